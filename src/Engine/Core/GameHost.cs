@@ -1,0 +1,182 @@
+using Avenida.Engine.Diagnostics;
+
+namespace Avenida.Engine;
+
+/// <summary>
+/// One running game: clock, scenes, behaviours, scheduler and engine systems, stepped frame by frame.
+/// The window drives it with real frame durations; tests and --headless step it with a fixed one.
+/// </summary>
+public sealed class GameHost
+{
+    [ThreadStatic] static GameHost? _current;
+
+    readonly List<IEngineSystem> _systems = [];
+    readonly Dictionary<Type, IEngineSystem> _systemsByType = [];
+    readonly List<(GameObject? Object, Component? Component, double DueAt)> _destroyQueue = [];
+
+    public GameHost()
+    {
+        _current = this;
+        Clock = new Clock();
+        Lifecycle = new Lifecycle(this);
+        Scheduler = new Scheduler(this);
+        Scenes = new SceneManager(this);
+    }
+
+    /// <summary>A host with one scene built from a delegate and started; behaviour errors are thrown.</summary>
+    public static GameHost StartHeadless(Action<Scene> build, string sceneName = "Test")
+    {
+        var host = new GameHost { ThrowBehaviourErrors = true };
+        host.Scenes.Register(sceneName, build);
+        host.Scenes.LoadNow(sceneName);
+        return host;
+    }
+
+    /// <summary>The host running on this thread.</summary>
+    public static GameHost Current => _current ?? throw new InvalidOperationException("No game host runs on this thread.");
+
+    public static bool HasCurrent => _current is not null;
+
+    public void MakeCurrent() => _current = this;
+
+    public Clock Clock { get; }
+    public SceneManager Scenes { get; }
+    internal Lifecycle Lifecycle { get; }
+    internal Scheduler Scheduler { get; }
+
+    /// <summary>Tests set this so a failing behaviour fails the test instead of being logged.</summary>
+    public bool ThrowBehaviourErrors { get; set; }
+
+    /// <summary>Raised first in every frame with the unscaled duration (input is read here).</summary>
+    public event Action<float>? FrameStarting;
+
+    /// <summary>Raised last in every frame (the store's periodic save runs here).</summary>
+    public event Action<float>? FrameEnded;
+
+    public int LiveBehaviourCount => Lifecycle.LiveCount;
+    public int RunningSequenceCount => Scheduler.RunningCount;
+
+    /// <summary>The host's single instance of an engine system, made on first use.</summary>
+    public T System<T>() where T : class, IEngineSystem, new()
+    {
+        if (_systemsByType.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var made = new T();
+        _systemsByType[typeof(T)] = made;
+        _systems.Add(made);
+        return made;
+    }
+
+    public T? SystemIfPresent<T>() where T : class, IEngineSystem =>
+        _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Puts a system in place before anything asks for it (a backend chosen by the App).</summary>
+    public void InstallSystem<T>(T system) where T : class, IEngineSystem
+    {
+        if (_systemsByType.TryGetValue(typeof(T), out var old)) _systems.Remove(old);
+        _systemsByType[typeof(T)] = system;
+        _systems.Add(system);
+    }
+
+    /// <summary>One frame: input, fixed steps, frame callbacks, sequences, late callbacks, end-of-frame work.</summary>
+    public void Step(float unscaledDt)
+    {
+        _current = this;
+        Clock.BeginFrame(unscaledDt);
+        FrameStarting?.Invoke(Clock.UnscaledDeltaTime);
+
+        Lifecycle.RunFirstFrames();
+        var steps = 0;
+        while (Clock.TryTakeFixedStep(ref steps))
+        {
+            Clock.InFixedStep = true;
+            try
+            {
+                Lifecycle.RunPhysicsSteps();
+                foreach (var s in _systems.ToArray()) s.FixedStep(Clock.FixedDeltaTime);
+            }
+            finally
+            {
+                Clock.InFixedStep = false;
+            }
+        }
+
+        foreach (var s in _systems.ToArray()) s.Frame(Clock.DeltaTime);
+        Lifecycle.RunFirstFrames();
+        Lifecycle.RunFrames();
+        Scheduler.Run();
+        Lifecycle.RunLateFrames();
+
+        RunDestroyQueue();
+        Scenes.EndOfFrame();
+        foreach (var s in _systems.ToArray()) s.LateFrame(Clock.DeltaTime);
+        FrameEnded?.Invoke(Clock.UnscaledDeltaTime);
+    }
+
+    public void RunFrames(int count, float dt)
+    {
+        for (var i = 0; i < count; i++) Step(dt);
+    }
+
+    /// <summary>Steps frames of dt until that much game time has passed (at least one frame).</summary>
+    public void RunSeconds(float seconds, float dt = 1f / 60f) => RunFrames(Math.Max(1, (int)Math.Ceiling(seconds / dt - 1e-6)), dt);
+
+    internal GameObject Instantiate(GameObject template, Transform? parent)
+    {
+        var scene = parent?.GameObject.Scene ?? Scenes.SceneForNewObjects;
+        var copy = Cloner.Clone(template, scene);
+        copy.Name = template.Name + "(Clone)";
+        if (parent is not null) copy.Transform.SetParent(parent, keepWorldPlacement: false);
+        else
+        {
+            scene.AddRoot(copy);
+            copy.RefreshActive();
+        }
+        return copy;
+    }
+
+    internal void QueueDestroy(GameObject? o, Component? c, float delay)
+    {
+        if (o is not null) o.DestroyQueued = true;
+        _destroyQueue.Add((o, c, Clock.GameTime + Math.Max(0f, delay)));
+    }
+
+    void RunDestroyQueue()
+    {
+        if (_destroyQueue.Count == 0) return;
+        var now = Clock.GameTime;
+        var due = _destroyQueue.FindAll(d => d.DueAt <= now);
+        _destroyQueue.RemoveAll(d => d.DueAt <= now);
+        foreach (var (o, c, _) in due)
+        {
+            if (o is not null) DestroyImmediately(o);
+            else if (c is not null) DestroyComponent(c);
+        }
+    }
+
+    internal void DestroyImmediately(GameObject o)
+    {
+        if (o.IsDestroyed) return;
+        foreach (var child in o.Transform.Children.ToArray()) DestroyImmediately(child.GameObject);
+        foreach (var c in o.Components.ToArray())
+            if (c is Behaviour b && !b.IsDestroyed) Lifecycle.Destroyed(b);
+            else c.IsDestroyed = true;
+        o.LiveActive = false;
+        o.IsDestroyed = true;
+        if (o.Transform.Parent is { } parent) parent.DetachChildForDestroy(o.Transform);
+        else o.Scene?.RemoveRoot(o);
+    }
+
+    void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c is Behaviour b) Lifecycle.Destroyed(b);
+        c.IsDestroyed = true;
+        c.Owner?.RemoveComponent(c);
+    }
+
+    internal void SceneUnloaded(Scene scene)
+    {
+        foreach (var s in _systems.ToArray()) s.SceneUnloaded(scene);
+        Log.Info($"Cena descarregada: {scene.Name}");
+    }
+}

@@ -1,0 +1,130 @@
+using Avenida.Engine.Diagnostics;
+
+namespace Avenida.Engine;
+
+/// <summary>Registered scene builders, the active scene, loads at the end of the frame, kept objects.</summary>
+public sealed class SceneManager
+{
+    readonly GameHost _host;
+    readonly Dictionary<string, ISceneBuilder> _builders = [];
+    readonly Scene _kept = new("KeptAcrossLoads");
+    Scene? _building;
+    string? _pendingLoad;
+    SceneLoad? _asyncLoad;
+
+    internal SceneManager(GameHost host)
+    {
+        _host = host;
+        Active = new Scene("Untitled");
+    }
+
+    public Scene Active { get; private set; }
+
+    /// <summary>Raised after a scene was built and its objects started.</summary>
+    public event Action<Scene>? Loaded;
+
+    public IReadOnlyCollection<string> Registered => _builders.Keys;
+
+    public void Register(ISceneBuilder builder) => _builders[builder.Name] = builder;
+
+    public void Register(string name, Action<Scene> build) => Register(new SceneBuilder(name, build));
+
+    public bool IsRegistered(string name) => _builders.ContainsKey(name);
+
+    internal Scene SceneForNewObjects => _building ?? Active;
+
+    internal bool IsBuilding(Scene scene) => _building == scene;
+
+    /// <summary>Loads the scene at the end of the current frame.</summary>
+    public void Load(string name)
+    {
+        if (!_builders.ContainsKey(name))
+        {
+            Log.Info($"Cena desconhecida: {name}");
+            return;
+        }
+        _pendingLoad = name;
+    }
+
+    public void Reload() => Load(Active.Name);
+
+    /// <summary>Loads a scene with its heavy preparation off the main thread.</summary>
+    public SceneLoad? LoadAsync(string name)
+    {
+        if (!_builders.TryGetValue(name, out var builder))
+        {
+            Log.Info($"Cena desconhecida: {name}");
+            return null;
+        }
+        var load = new SceneLoad(name);
+        load.Preparation = Task.Run(() => builder.Prepare(p => load.PreparedShare = Math.Clamp(p, 0f, 1f)));
+        _asyncLoad = load;
+        return load;
+    }
+
+    /// <summary>Builds and starts a scene right now (tests and the first scene of a run).</summary>
+    public Scene LoadNow(string name) => Switch(_builders[name], _builders[name].Prepare(_ => { }));
+
+    /// <summary>End-of-frame work: finishes a pending plain or asynchronous load.</summary>
+    internal void EndOfFrame()
+    {
+        if (_asyncLoad is { } load)
+        {
+            var task = load.Preparation!;
+            load.Progress = 0.9f * (task.IsCompleted ? 1f : load.PreparedShare);
+            if (task.IsCompleted && load.AllowActivation)
+            {
+                _asyncLoad = null;
+                object? prepared = null;
+                if (task.IsFaulted) Log.Info($"Falha ao preparar a cena {load.SceneName}: {task.Exception?.GetBaseException().Message}");
+                else prepared = task.Result;
+                Switch(_builders[load.SceneName], prepared);
+                load.Progress = 1f;
+                load.IsDone = true;
+                return;
+            }
+        }
+        if (_pendingLoad is { } name)
+        {
+            _pendingLoad = null;
+            _asyncLoad = null;
+            LoadNow(name);
+        }
+    }
+
+    Scene Switch(ISceneBuilder builder, object? prepared)
+    {
+        var old = Active;
+        foreach (var root in old.Roots.ToArray()) _host.DestroyImmediately(root);
+        old.IsLoaded = false;
+        _host.SceneUnloaded(old);
+
+        var scene = new Scene(builder.Name);
+        Active = scene;
+        _building = scene;
+        try
+        {
+            builder.Build(scene, prepared);
+        }
+        finally
+        {
+            _building = null;
+        }
+        foreach (var root in scene.Roots.ToArray()) root.RefreshActive();
+        Loaded?.Invoke(scene);
+        return scene;
+    }
+
+    internal void KeepAcrossLoads(GameObject o)
+    {
+        var root = o.Transform.Root.GameObject;
+        if (root.Scene != _kept) root.MoveRootToScene(_kept);
+    }
+
+    /// <summary>Roots of the active scene, then of the kept objects.</summary>
+    internal IEnumerable<GameObject> LiveRoots()
+    {
+        foreach (var r in Active.Roots) yield return r;
+        foreach (var r in _kept.Roots) yield return r;
+    }
+}
