@@ -1,0 +1,8 @@
+namespace Avenida.Engine.Audio;
+
+public enum PlayState
+{
+    Stopped,
+    Playing,
+    Paused,
+}
