@@ -1,0 +1,24 @@
+namespace Avenida.Engine.Scenarios;
+
+/// <summary>What a scenario needs beyond the scene itself: keys, clicks, texts, the store and the screen.</summary>
+public interface IScenarioEnvironment
+{
+    /// <summary>Holds a key by its name (e.g. "W", "LeftShift", "Enter"); false if the name is unknown.</summary>
+    bool HoldKey(string key);
+
+    bool ReleaseKey(string key);
+
+    /// <summary>Presses the button on that object as a pointer would; false with a reason if it cannot be pressed.</summary>
+    bool Click(GameObject button, out string why);
+
+    /// <summary>The text shown by a text element on that object, or null if it has none.</summary>
+    string? ReadText(GameObject o);
+
+    /// <summary>The stored value of a key as text (an integer or a text), or null if it is missing.</summary>
+    string? ReadPref(string key);
+
+    IEnumerable<string> DumpPrefs();
+
+    /// <summary>Saves a picture of the screen; false if there is no screen (headless).</summary>
+    bool Screenshot(string file);
+}

@@ -1,0 +1,121 @@
+using Avenida.Engine;
+using Avenida.Engine.Scenarios;
+
+namespace Avenida.Engine.Tests.Scenarios;
+
+public class ScenarioRunnerTests
+{
+    sealed class Counter : Behaviour
+    {
+        public int count;
+        public float speed;
+        public string label = "";
+        public void Add(int n) => count += n;
+        public void Bump() => count++;
+        protected internal override void OnFrame() => speed += 1f;
+    }
+
+    sealed class FakeEnvironment : IScenarioEnvironment
+    {
+        public readonly List<string> Events = [];
+        public readonly Dictionary<string, string> Prefs = new() { ["dinheiro"] = "300000" };
+        public bool HoldKey(string key) { Events.Add($"hold {key}"); return key != "Nope"; }
+        public bool ReleaseKey(string key) { Events.Add($"release {key}"); return true; }
+        public bool Click(GameObject button, out string why)
+        {
+            why = button.ActiveInHierarchy ? "" : "it is hidden";
+            if (why.Length == 0) Events.Add($"click {button.Name}");
+            return why.Length == 0;
+        }
+        public string? ReadText(GameObject o) => o.Name == "Label" ? "$ 300.000" : null;
+        public string? ReadPref(string key) => Prefs.GetValueOrDefault(key);
+        public IEnumerable<string> DumpPrefs() => Prefs.Select(p => $"{p.Key}={p.Value}");
+        public bool Screenshot(string file) => false;
+    }
+
+    static (GameHost, Counter, FakeEnvironment) Start()
+    {
+        Counter counter = null!;
+        var host = GameHost.StartHeadless(_ =>
+        {
+            var hud = new GameObject("HUD");
+            counter = new GameObject("Counter", hud.Transform).AddComponent<Counter>();
+            new GameObject("Label", hud.Transform);
+            new GameObject("Hidden", hud.Transform).SetActive(false);
+        });
+        return (host, counter, new FakeEnvironment());
+    }
+
+    static ScenarioRunner Run(GameHost host, FakeEnvironment env, string script, int maxFrames = 1000)
+    {
+        var runner = new ScenarioRunner(host, ScenarioScript.Parse(script), env);
+        for (var i = 0; i < maxFrames && runner.Status == ScenarioStatus.Running; i++)
+        {
+            runner.BeforeFrame();
+            if (runner.Status == ScenarioStatus.Running) host.Step(0.02f);
+        }
+        return runner;
+    }
+
+    [Fact]
+    public void A_script_drives_calls_fields_keys_and_expectations_to_a_pass()
+    {
+        var (host, counter, env) = Start();
+        var runner = Run(host, env, """
+            # a comment line
+            call HUD/Counter Counter.Add 5      # with an argument
+            call @Counter Counter.Bump
+            set HUD/Counter Counter.label "dois carros"
+            expect field HUD/Counter Counter.count == 6
+            expect field @Counter Counter.label == "dois carros"
+            press W
+            wait 1
+            expect field HUD/Counter Counter.speed >= 50
+            click HUD/Counter
+            expect active HUD/Hidden false
+            expect text HUD/Label == "$ 300.000"
+            expect pref dinheiro == 300000
+            expect scene Test
+            expect timescale 1
+            dump prefs
+            """);
+        Assert.Equal(ScenarioStatus.Passed, runner.Status);
+        Assert.Equal(6, counter.count);
+        Assert.Equal(["hold W", "release W", "click Counter"], env.Events);
+        Assert.Contains("dinheiro=300000", runner.Output);
+    }
+
+    [Theory]
+    [InlineData("expect field HUD/Counter Counter.count == 7", 1, "found \"0\"")]
+    [InlineData("wait 0.1\nclick HUD/Hidden", 2, "hidden")]
+    [InlineData("call HUD/Missing Counter.Bump", 1, "no object")]
+    [InlineData("call HUD/Counter Counter.Fly", 1, "no operation Fly")]
+    [InlineData("set HUD/Counter Counter.count lots", 1, "not a Int32")]
+    [InlineData("press Nope", 1, "unknown key")]
+    public void A_failing_line_stops_the_run_and_names_the_line(string script, int line, string reason)
+    {
+        var (host, _, env) = Start();
+        var runner = Run(host, env, script);
+        Assert.Equal(ScenarioStatus.Failed, runner.Status);
+        Assert.Contains($"line {line}", runner.Failure);
+        Assert.Contains(reason, runner.Failure);
+    }
+
+    [Fact]
+    public void Waiting_on_a_paused_game_still_ends()
+    {
+        var (host, _, env) = Start();
+        host.Clock.TimeScale = 0f;
+        var runner = Run(host, env, "wait 2\nexpect timescale 0", maxFrames: 200);
+        Assert.Equal(ScenarioStatus.Passed, runner.Status);
+        Assert.InRange(host.Clock.RealSinceStart, 1.99f, 2.1f);
+    }
+
+    [Fact]
+    public void Unknown_commands_and_open_quotes_are_rejected_when_parsing()
+    {
+        Assert.Contains("line 2", Assert.Throws<ScenarioException>(() => ScenarioScript.Parse("wait 1\njump 3")).Message);
+        Assert.Throws<ScenarioException>(() => ScenarioScript.Parse("expect text A == \"open"));
+        Assert.Empty(ScenarioScript.Parse("# only a comment\n\n"));
+    }
+}
