@@ -54,6 +54,11 @@ public sealed class GameHost
     public event Action<float>? FrameEnded;
 
     public int LiveBehaviourCount => Lifecycle.LiveCount;
+
+    /// <summary>Set by Application.Quit; the loop that drives the host stops after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    internal void RequestQuit() => QuitRequested = true;
     public int RunningSequenceCount => Scheduler.RunningCount;
 
     /// <summary>The host's single instance of an engine system, made on first use.</summary>
