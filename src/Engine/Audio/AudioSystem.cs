@@ -1,0 +1,49 @@
+namespace Avenida.Engine.Audio;
+
+/// <summary>
+/// The host's sound: owns the backend, moves it on every frame in real time (sound keeps going while the game's
+/// time is stopped) and applies the listener's volume and pause. Without a backend given, it plays silently.
+/// </summary>
+public sealed class AudioSystem : IEngineSystem
+{
+    readonly List<AudioListener> _listeners = [];
+    IAudioBackend? _backend;
+    float _listenerVolume = 1;
+
+    public AudioSystem()
+    {
+    }
+
+    public AudioSystem(IAudioBackend backend) => _backend = backend;
+
+    /// <summary>The device; made silent on first use when the window did not install one.</summary>
+    public IAudioBackend Backend => _backend ??= new NullAudioBackend();
+
+    /// <summary>0..1 over everything heard.</summary>
+    public float ListenerVolume
+    {
+        get => _listenerVolume;
+        set => _listenerVolume = Math.Clamp(float.IsNaN(value) ? 0 : value, 0, 1);
+    }
+
+    public bool ListenerPaused { get; set; }
+
+    /// <summary>
+    /// Sound is heard while a listener is active and enabled. A scene built without any listener is heard too,
+    /// so that only switching listeners off silences it.
+    /// </summary>
+    public bool IsHeard => _listeners.Count == 0 || _listeners.Exists(l => l.IsActiveAndEnabled);
+
+    public void Frame(float dt)
+    {
+        if (_backend is null)
+            return;
+        _backend.MasterVolume = IsHeard ? _listenerVolume : 0;
+        _backend.Paused = ListenerPaused;
+        _backend.Advance(GameHost.Current.Clock.UnscaledDeltaTime);
+    }
+
+    internal void Register(AudioListener listener) => _listeners.Add(listener);
+
+    internal void Unregister(AudioListener listener) => _listeners.Remove(listener);
+}
