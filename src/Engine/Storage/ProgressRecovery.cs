@@ -41,14 +41,13 @@ internal static class ProgressRecovery
 
     static Candidate Read(string path)
     {
-        if (!File.Exists(path)) return default;
+        if (!Path.Exists(path)) return default;
         try
         {
             return new Candidate(ProgressFormat.Decode(File.ReadAllBytes(path)), null);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            // InvalidDataException is an IOException: its message names what was wrong with the bytes.
             return new Candidate(null, e.Message);
         }
     }
@@ -61,13 +60,15 @@ internal static class ProgressRecovery
         for (var n = 2; File.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
         try
         {
-            File.Move(path, aside);
-            Log.Info($"Progress store: {Path.GetFileName(path)} is unreadable ({problem}); kept as {Path.GetFileName(aside)}; starting from {startingFrom}.");
+            // A folder in the file's place is unreadable too, and moved aside the same way.
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
+            Log.Info($"Progress store: {path} is unreadable ({problem}); kept as {Path.GetFileName(aside)}; starting from {startingFrom}.");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"Progress store: {Path.GetFileName(path)} is unreadable ({problem}) and could not be set aside ({e.Message}); starting from {startingFrom}.");
+            Log.Info($"Progress store: {path} is unreadable ({problem}) and could not be set aside ({e.Message}); starting from {startingFrom}.");
             return false;
         }
     }
@@ -81,7 +82,7 @@ internal static class ProgressRecovery
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"Progress store: could not finish the interrupted save ({e.Message}).");
+            Log.Info($"Progress store: could not finish the interrupted save in {paths.Folder} ({e.Message}).");
         }
     }
 }

@@ -1,0 +1,19 @@
+using Avenida.Engine.Diagnostics;
+
+namespace Avenida.StoreCrashChild;
+
+internal static class Program
+{
+    static int Main(string[] args)
+    {
+        if (args.Length != 1)
+        {
+            Console.Error.WriteLine("usage: Avenida.StoreCrashChild FOLDER (saves there until killed)");
+            return 2;
+        }
+        // Standard output carries only the child's reports.
+        Log.EchoToConsole = false;
+        SavingChild.Run(args[0]);
+        return 0;
+    }
+}
