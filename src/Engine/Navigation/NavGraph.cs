@@ -103,7 +103,7 @@ public sealed partial class NavGraph
         var route = Search(from, to, mask);
         if (route is null) return null;
         var positions = Array.ConvertAll(route, i => _positions[i]);
-        return new NavPath(this, Version, route, positions, start, end, EdgeSnapDistance);
+        return new NavPath(this, Version, mask, route, positions, start, end, EdgeSnapDistance);
     }
 
     /// <summary>Index of the usable node nearest to the point, or -1.</summary>

@@ -11,20 +11,22 @@ public sealed class NavPath
 {
     readonly Vector3[] _nodePositions;
     readonly float _snapDistance;
+    readonly float[] _lengthAfter;
 
-    internal NavPath(NavGraph graph, int version, int[] nodes, Vector3[] nodePositions, Vector3 start, Vector3 end, float snapDistance)
+    internal NavPath(NavGraph graph, int version, NavArea mask, int[] nodes, Vector3[] nodePositions, Vector3 start, Vector3 end, float snapDistance)
     {
         Graph = graph;
         Version = version;
+        Mask = mask;
         Nodes = nodes;
         _nodePositions = nodePositions;
         _snapDistance = snapDistance;
         Start = start;
         End = end;
-        Corners = BuildCorners();
-        var length = 0f;
-        for (var i = 1; i < Corners.Count; i++) length += Vector3.Distance(Corners[i - 1], Corners[i]);
-        Length = length;
+        var corners = BuildCorners();
+        Corners = corners;
+        _lengthAfter = new float[corners.Count];
+        for (var i = corners.Count - 2; i >= 0; i--) _lengthAfter[i] = _lengthAfter[i + 1] + Vector3.Distance(corners[i], corners[i + 1]);
     }
 
     public Vector3 Start { get; }
@@ -33,10 +35,14 @@ public sealed class NavPath
     /// <summary>The points to walk through, in order; the first is the start, the last the end.</summary>
     public IReadOnlyList<Vector3> Corners { get; }
 
-    public float Length { get; }
+    public float Length => _lengthAfter[0];
+
+    /// <summary>Length of the path from corner <paramref name="corner"/> to the end.</summary>
+    public float LengthAfter(int corner) => _lengthAfter[corner];
 
     internal NavGraph Graph { get; }
     internal int Version { get; }
+    internal NavArea Mask { get; }
 
     /// <summary>Graph node indices of the route, first to last.</summary>
     internal int[] Nodes { get; }
@@ -44,7 +50,7 @@ public sealed class NavPath
     internal int GoalNode => Nodes[^1];
 
     /// <summary>The same route with another end that is nearest to the same goal node.</summary>
-    internal NavPath WithEnd(Vector3 end) => new(Graph, Version, Nodes, _nodePositions, Start, end, _snapDistance);
+    internal NavPath WithEnd(Vector3 end) => new(Graph, Version, Mask, Nodes, _nodePositions, Start, end, _snapDistance);
 
     List<Vector3> BuildCorners()
     {

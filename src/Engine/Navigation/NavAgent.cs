@@ -1,0 +1,189 @@
+using System.Numerics;
+using Avenida.Engine.Mathematics;
+
+namespace Avenida.Engine.Navigation;
+
+/// <summary>
+/// Walks its scene object over the host's navigation graph to a destination: speeds up to Speed, turns
+/// to face where it goes at AngularSpeed (degrees a second), brakes so that it stops within
+/// StoppingDistance of the end, keeps to the height of its path and steps aside for other agents.
+/// It moves the transform itself; a disabled agent stays where it is.
+/// </summary>
+public sealed class NavAgent : Behaviour
+{
+    Vector3 _destination;
+    bool _hasDestination;
+    [RuntimeState] NavPath? _path;
+    [RuntimeState] int _corner;
+    [RuntimeState] Vector3 _velocity;
+    [RuntimeState] Vector3 _lastPosition;
+    [RuntimeState] NavigationSystem? _system;
+
+    public float Speed { get; set; } = 3.5f;
+    public float Acceleration { get; set; } = 8f;
+    public float AngularSpeed { get; set; } = 120f;
+    public float StoppingDistance { get; set; }
+    public float Radius { get; set; } = 0.5f;
+    public NavArea AreaMask { get; set; } = NavArea.Any;
+
+    /// <summary>Brakes to a halt and waits, keeping the path, until set back to false.</summary>
+    public bool IsStopped { get; set; }
+
+    public Vector3 Destination
+    {
+        get => _destination;
+        set => SetDestination(value);
+    }
+
+    public bool HasPath => _path is not null;
+
+    /// <summary>The path being followed, null when there is none (no destination, no graph, or no way there).</summary>
+    public NavPath? Path => _path;
+
+    /// <summary>Horizontal velocity the agent moves at.</summary>
+    public Vector3 Velocity => _velocity;
+
+    /// <summary>Distance left along the path; infinite when there is no path.</summary>
+    public float RemainingDistance =>
+        _path is null ? float.PositiveInfinity : Vector3.Distance(Transform.Position, _path.Corners[_corner]) + _path.LengthAfter(_corner);
+
+    NavigationSystem System => _system ??= GameHost.Current.System<NavigationSystem>();
+
+    float CornerReach => MathF.Max(Radius, 0.1f);
+
+    /// <summary>Sets the destination and finds a path to it; returns whether one was found.</summary>
+    public bool SetDestination(Vector3 target)
+    {
+        _destination = target;
+        _hasDestination = true;
+        // Chasers set a destination every frame; while it stays by the same goal node only the end moves.
+        if (!TryMoveEnd(target)) Repath();
+        return HasPath;
+    }
+
+    protected internal override void OnEnabled()
+    {
+        System.Register(this);
+        _velocity = Vector3.Zero;
+        Repath();
+    }
+
+    protected internal override void OnDisabled()
+    {
+        System.Unregister(this);
+        _velocity = Vector3.Zero;
+    }
+
+    /// <summary>Finds a new path from where the agent stands to its destination.</summary>
+    internal void Repath()
+    {
+        _path = null;
+        _corner = 1;
+        _lastPosition = Transform.Position;
+        if (_hasDestination) _path = System.Graph?.FindPath(_lastPosition, _destination, AreaMask);
+    }
+
+    bool TryMoveEnd(Vector3 target)
+    {
+        if (_path is not { } path || path.Graph != System.Graph || path.Version != path.Graph.Version || path.Mask != AreaMask) return false;
+        if (WasMovedAway(Transform.Position) || path.Graph.NearestIndex(target, AreaMask) != path.GoalNode) return false;
+        _path = path.WithEnd(target);
+        _corner = Math.Min(_corner, _path.Corners.Count - 1);
+        return true;
+    }
+
+    /// <summary>Something else put the agent far from where it left itself (a reset to a post, a teleport).</summary>
+    bool WasMovedAway(Vector3 position) => Flat(position - _lastPosition).Length() > MathF.Max(Radius, 1f);
+
+    internal void Move(float dt, IReadOnlyList<NavAgent> agents)
+    {
+        var position = Transform.Position;
+        if (_path is not null && WasMovedAway(position)) Repath();
+
+        var desired = AgentAvoidance.Steer(this, position, DesiredVelocity(position), agents);
+        _velocity = MathX.MoveTowards(_velocity, desired, Acceleration * dt);
+        var next = KeepShortOfEnd(position, position + _velocity * dt);
+        next = AgentAvoidance.Separate(this, next, agents);
+        if (_path is not null)
+        {
+            AdvanceCorners(next);
+            next.Y = PathHeight(next);
+        }
+
+        if (next != position) Transform.Position = next;
+        Turn(dt);
+        _lastPosition = next;
+    }
+
+    Vector3 DesiredVelocity(Vector3 position)
+    {
+        if (_path is null || IsStopped) return Vector3.Zero;
+        AdvanceCorners(position);
+        var corners = _path.Corners;
+        var toCorner = Flat(corners[_corner] - position);
+        var distance = toCorner.Length();
+        var brakingRoom = distance + _path.LengthAfter(_corner) - StoppingDistance;
+        if (brakingRoom <= 0 || distance < 1e-4f) return Vector3.Zero;
+
+        var speed = MathF.Min(Speed, MathF.Sqrt(2 * Acceleration * brakingRoom));
+        if (_corner < corners.Count - 1)
+        {
+            // Slow before a sharp corner so the turn does not swing wide: full speed straight on, none for a U-turn.
+            var onward = Vector3.Normalize(Flat(corners[_corner + 1] - corners[_corner]) + new Vector3(1e-6f, 0, 0));
+            var cornerSpeed = Speed * (1 + Vector3.Dot(toCorner / distance, onward)) / 2;
+            speed = MathF.Min(speed, cornerSpeed + MathF.Sqrt(2 * Acceleration * distance));
+        }
+        return toCorner / distance * speed;
+    }
+
+    /// <summary>The final corner is never overshot: a step that would pass it ends on it.</summary>
+    Vector3 KeepShortOfEnd(Vector3 position, Vector3 next)
+    {
+        if (_path is null || _corner < _path.Corners.Count - 1) return next;
+        var end = _path.Corners[^1];
+        if (Flat(next - position).Length() < Flat(end - position).Length()) return next;
+        _velocity = Vector3.Zero;
+        return new Vector3(end.X, position.Y, end.Z);
+    }
+
+    void AdvanceCorners(Vector3 position)
+    {
+        var corners = _path!.Corners;
+        while (_corner < corners.Count - 1)
+        {
+            var offset = Flat(position - corners[_corner]);
+            var reached = offset.Length() <= CornerReach;
+            var passed = Vector3.Dot(offset, Flat(corners[_corner] - corners[_corner - 1])) >= 0;
+            if (!reached && !passed) break;
+            _corner++;
+        }
+    }
+
+    /// <summary>Height of the path where the agent is: on the segment it heads along, or on the one before while it has not reached that segment's start.</summary>
+    float PathHeight(Vector3 position)
+    {
+        var corners = _path!.Corners;
+        var t = Along(corners[_corner - 1], corners[_corner], position);
+        if (t <= 0 && _corner >= 2) return HeightAt(corners[_corner - 2], corners[_corner - 1], position);
+        return HeightAt(corners[_corner - 1], corners[_corner], position);
+    }
+
+    static float HeightAt(Vector3 from, Vector3 to, Vector3 position) =>
+        from.Y + (to.Y - from.Y) * MathX.Clamp01(Along(from, to, position));
+
+    /// <summary>Where the position projects onto the segment on the ground plane: 0 at its start, 1 at its end.</summary>
+    static float Along(Vector3 from, Vector3 to, Vector3 position)
+    {
+        var segment = Flat(to - from);
+        var lengthSquared = segment.LengthSquared();
+        return lengthSquared < 1e-8f ? 1f : Vector3.Dot(Flat(position - from), segment) / lengthSquared;
+    }
+
+    void Turn(float dt)
+    {
+        if (_velocity.LengthSquared() < 0.01f) return;
+        Transform.Rotation = MathX.RotateTowards(Transform.Rotation, MathX.LookRotation(_velocity), AngularSpeed * dt);
+    }
+
+    internal static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+}

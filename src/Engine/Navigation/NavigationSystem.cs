@@ -1,0 +1,34 @@
+namespace Avenida.Engine.Navigation;
+
+/// <summary>
+/// A host's navigation: the graph its scene walks on and the agents that are enabled. Agents move once
+/// per frame, before the behaviours' frame callbacks, in the order they were enabled.
+/// </summary>
+public sealed class NavigationSystem : IEngineSystem
+{
+    readonly List<NavAgent> _agents = [];
+    NavGraph? _graph;
+
+    /// <summary>The graph agents find paths on; replacing it re-paths every agent that has a destination.</summary>
+    public NavGraph? Graph
+    {
+        get => _graph;
+        set
+        {
+            _graph = value;
+            foreach (var agent in _agents) agent.Repath();
+        }
+    }
+
+    public IReadOnlyList<NavAgent> Agents => _agents;
+
+    internal void Register(NavAgent agent) => _agents.Add(agent);
+
+    internal void Unregister(NavAgent agent) => _agents.Remove(agent);
+
+    public void Frame(float dt)
+    {
+        if (dt <= 0) return;
+        foreach (var agent in _agents) agent.Move(dt, _agents);
+    }
+}
