@@ -47,7 +47,12 @@ public sealed class ProgressStore : IDisposable
 
     public bool HasUnsavedChanges => _unsaved;
 
-    internal IReadOnlyDictionary<string, StoredValue> Values => _values;
+    /// <summary>Every key, in ordinal order; for dumps and tools, the game never lists keys.</summary>
+    public IReadOnlyList<string> Keys() => [.. _values.Keys.Order(StringComparer.Ordinal)];
+
+    /// <summary>The stored value as a boxed int or a string, or null if the key is missing; for dumps and tools.</summary>
+    public object? Lookup(string key) =>
+        _values.TryGetValue(key, out var value) ? value.Text ?? (object)value.Number : null;
 
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out var value) && !value.IsText ? value.Number : defaultValue;
