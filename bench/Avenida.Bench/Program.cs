@@ -5,5 +5,11 @@ namespace Avenida.Bench;
 internal static class Program
 {
     // Code-path benchmarks: `dotnet run -c Release --project bench/Avenida.Bench -- --filter '*'`.
-    static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    // The progress store under 10,000 kills: `... -- store-crash [N]`.
+    static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "store-crash") return StoreCrashCommand.Run(args[1..]);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }
