@@ -1,0 +1,35 @@
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace Avenida.Engine.Physics;
+
+/// <summary>
+/// The layer mask and trigger choice of the running query, with the filter delegates made once:
+/// a capturing lambda per query would allocate on every ray. Queries run on the main thread only.
+/// </summary>
+internal sealed class QueryFilter
+{
+    public int LayerMask;
+    public bool HitTriggers;
+
+    public QueryFilter()
+    {
+        RayPre = Accepts;
+        RayPost = AcceptsRay;
+        SweepPre = Accepts;
+        SweepPost = AcceptsSweep;
+    }
+
+    public DynamicTree.RayCastFilterPre RayPre { get; }
+    public DynamicTree.RayCastFilterPost RayPost { get; }
+    public DynamicTree.SweepCastFilterPre SweepPre { get; }
+    public DynamicTree.SweepCastFilterPost SweepPost { get; }
+
+    bool Accepts(IDynamicTreeProxy proxy) =>
+        proxy is ColliderShape s && (LayerMask & (1 << s.Layer)) != 0 && (HitTriggers || !s.IsTrigger);
+
+    // A query that starts inside a collider does not report it (Jitter gives a zero normal there).
+    static bool AcceptsRay(DynamicTree.RayCastResult r) => r.Normal != JVector.Zero;
+
+    static bool AcceptsSweep(DynamicTree.SweepCastResult r) => r.Lambda > 0f;
+}
