@@ -1,0 +1,97 @@
+namespace Avenida.Engine.Rendering;
+
+/// <summary>
+/// Draws the object's <see cref="MeshFilter"/> mesh, sub-mesh i with material slot i.
+/// <see cref="SharedMaterials"/> are the materials as assigned, possibly used by many renderers;
+/// <see cref="Materials"/> and <see cref="Material"/> first replace them with copies of this renderer's own.
+/// Static renderers are merged with their neighbours into chunk meshes (their material colour is baked in).
+/// </summary>
+public sealed class MeshRenderer : Behaviour
+{
+    Material[] _slots = [new Material("Default")];
+    bool _isStatic;
+
+    [RuntimeState] List<Material>? _ownCopies;
+    [RuntimeState] internal bool Registered;
+    [RuntimeState] internal ChunkKey? Chunk;
+
+    public bool CastShadows { get; set; } = true;
+
+    /// <summary>Scenery that never moves: merged into chunk meshes while enabled.</summary>
+    public bool IsStatic
+    {
+        get => _isStatic;
+        set
+        {
+            if (_isStatic == value) return;
+            _isStatic = value;
+            Reregister();
+        }
+    }
+
+    /// <summary>A copy of the slot list; assigning replaces every slot.</summary>
+    public Material[] SharedMaterials
+    {
+        get => [.. _slots];
+        set
+        {
+            _slots = value is { Length: > 0 } ? [.. value] : [new Material("Default")];
+            Reregister();
+        }
+    }
+
+    public Material SharedMaterial
+    {
+        get => _slots[0];
+        set
+        {
+            _slots[0] = value;
+            Reregister();
+        }
+    }
+
+    /// <summary>Every slot as this renderer's own copy (made on first access), as a copied list.</summary>
+    public Material[] Materials
+    {
+        get
+        {
+            for (var i = 0; i < _slots.Length; i++) OwnSlot(i);
+            return [.. _slots];
+        }
+        set => SharedMaterials = value;
+    }
+
+    /// <summary>Slot 0 as this renderer's own copy; changing it changes no other renderer.</summary>
+    public Material Material
+    {
+        get => OwnSlot(0);
+        set => SharedMaterial = value;
+    }
+
+    public MeshData? Mesh => Owner is null ? null : GetComponent<MeshFilter>()?.Mesh;
+
+    /// <summary>World-space box of the mesh as placed now.</summary>
+    public Bounds WorldBounds => Mesh is { } m ? m.Bounds.Transformed(Transform.LocalToWorld) : new Bounds(Transform.Position, Transform.Position);
+
+    Material OwnSlot(int i)
+    {
+        _ownCopies ??= [];
+        if (_ownCopies.Contains(_slots[i])) return _slots[i];
+        var copy = _slots[i].Clone();
+        _ownCopies.Add(copy);
+        _slots[i] = copy;
+        Reregister();
+        return copy;
+    }
+
+    internal void Reregister()
+    {
+        if (!Registered) return;
+        var world = RenderWorld.Current;
+        world.Remove(this);
+        world.Add(this);
+    }
+
+    protected internal override void OnEnabled() => RenderWorld.Current.Add(this);
+    protected internal override void OnDisabled() => RenderWorld.Current.Remove(this);
+}

@@ -1,0 +1,14 @@
+namespace Avenida.Engine.Rendering;
+
+/// <summary>Ambient light and linear fog of the running host, as behaviours set them.</summary>
+public static class RenderSettings
+{
+    static SceneLighting Lighting => RenderWorld.Current.Lighting;
+
+    public static Color AmbientColor { get => Lighting.AmbientColor; set => Lighting.AmbientColor = value; }
+    public static Color FogColor { get => Lighting.FogColor; set => Lighting.FogColor = value; }
+    public static bool FogEnabled { get => Lighting.FogEnabled; set => Lighting.FogEnabled = value; }
+    public static float FogStart { get => Lighting.FogStart; set => Lighting.FogStart = value; }
+    public static float FogEnd { get => Lighting.FogEnd; set => Lighting.FogEnd = value; }
+    public static DirectionalLight? Sun { get => Lighting.Sun; set => Lighting.Sun = value; }
+}

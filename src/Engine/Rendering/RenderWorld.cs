@@ -1,0 +1,107 @@
+using System.Numerics;
+
+namespace Avenida.Engine.Rendering;
+
+/// <summary>
+/// What there is to draw in a host, kept up to date as renderers, cameras and lights are enabled and
+/// disabled, so the window never walks the scene tree. Static mesh renderers are merged into chunks.
+/// </summary>
+public sealed class RenderWorld : IEngineSystem
+{
+    public const float ChunkSize = 64f;
+
+    readonly List<MeshRenderer> _renderers = [];
+    readonly StaticChunker _chunker = new(ChunkSize);
+    readonly List<Camera> _byDepth = [];
+
+    internal readonly List<Camera> CameraList = [];
+    internal readonly List<DirectionalLight> LightList = [];
+    internal readonly List<SpriteRenderer> SpriteList = [];
+    internal readonly List<LineRenderer> LineList = [];
+    internal readonly List<ParticleSystem> ParticleList = [];
+
+    public static RenderWorld Current => GameHost.Current.System<RenderWorld>();
+
+    public SceneLighting Lighting { get; } = new();
+    public QualityState Quality { get; } = new();
+
+    /// <summary>The window's drawing size in pixels; headless it stays at its default.</summary>
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>Enabled mesh renderers drawn one by one (not merged into a chunk).</summary>
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+    /// <summary>Merged static scenery, ordered by cell; rebuilt here when members changed.</summary>
+    public IReadOnlyList<StaticChunk> StaticChunks => _chunker.Chunks;
+    /// <summary>Enabled cameras in the order they were enabled.</summary>
+    public IReadOnlyList<Camera> Cameras => CameraList;
+    public IReadOnlyList<DirectionalLight> Lights => LightList;
+    public IReadOnlyList<SpriteRenderer> Sprites => SpriteList;
+    public IReadOnlyList<LineRenderer> Lines => LineList;
+    public IReadOnlyList<ParticleSystem> ParticleSystems => ParticleList;
+
+    /// <summary>A chunk mesh that is no longer drawn; the window frees its GPU copy.</summary>
+    public event Action<MeshData>? MeshRetired
+    {
+        add => _chunker.MeshRetired += value;
+        remove => _chunker.MeshRetired -= value;
+    }
+
+    /// <summary>The scene's sun if it is on, else the first enabled directional light.</summary>
+    public DirectionalLight? Sun =>
+        Lighting.Sun is { IsActiveAndEnabled: true } sun ? sun : LightList.Count > 0 ? LightList[0] : null;
+
+    /// <summary>Enabled cameras by depth; equal depths keep the order they were enabled in.</summary>
+    public IReadOnlyList<Camera> CamerasByDepth()
+    {
+        _byDepth.Clear();
+        _byDepth.AddRange(CameraList);
+        for (var i = 1; i < _byDepth.Count; i++)
+            for (var j = i; j > 0 && _byDepth[j - 1].Depth > _byDepth[j].Depth; j--)
+                (_byDepth[j - 1], _byDepth[j]) = (_byDepth[j], _byDepth[j - 1]);
+        return _byDepth;
+    }
+
+    internal void Add(MeshRenderer r)
+    {
+        if (r.Registered) return;
+        r.Registered = true;
+        if (r.IsStatic && StaticChunker.CanMerge(r)) _chunker.Add(r);
+        else _renderers.Add(r);
+    }
+
+    internal void Remove(MeshRenderer r)
+    {
+        if (!r.Registered) return;
+        r.Registered = false;
+        if (r.Chunk is not null) _chunker.Remove(r);
+        else _renderers.Remove(r);
+    }
+
+    /// <summary>Chunks a camera sees: in its frustum, on its layers, within the draw distance.</summary>
+    public void VisibleChunks(Camera camera, float drawDistance, List<StaticChunk> into)
+    {
+        into.Clear();
+        var view = new CameraView(camera, drawDistance);
+        foreach (var chunk in StaticChunks)
+            if (camera.DrawsLayer(chunk.Layer) && view.Sees(chunk.Bounds)) into.Add(chunk);
+    }
+
+    /// <summary>One-by-one renderers a camera sees, as <see cref="VisibleChunks"/>.</summary>
+    public void VisibleRenderers(Camera camera, float drawDistance, List<MeshRenderer> into)
+    {
+        into.Clear();
+        var view = new CameraView(camera, drawDistance);
+        foreach (var r in _renderers)
+            if (r.Mesh is not null && camera.DrawsLayer(r.GameObject.Layer) && view.Sees(r.WorldBounds)) into.Add(r);
+    }
+
+    readonly struct CameraView(Camera camera, float drawDistance)
+    {
+        readonly float _reach = Math.Min(camera.FarClip, drawDistance);
+        readonly Vector3 _eye = camera.Transform.Position;
+        readonly Frustum _frustum = new(camera.ViewMatrix * camera.ProjectionFor(camera.Aspect, Math.Min(camera.FarClip, drawDistance)));
+
+        public bool Sees(Bounds b) => b.DistanceTo(_eye) <= _reach && _frustum.Intersects(b);
+    }
+}

@@ -1,0 +1,222 @@
+using System.Numerics;
+using Avenida.Engine.Rendering;
+
+namespace Avenida.Engine.Tests.Rendering;
+
+public class RenderWorldTests
+{
+    static readonly MeshData UnitBox = MeshShapes.Box(1, 1, 1, Color32.White);
+
+    static MeshRenderer Block(string name, Vector3 at, Color color, bool isStatic = true, int layer = 0, Transform? parent = null)
+    {
+        var o = new GameObject(name, parent) { Layer = layer };
+        o.Transform.Position = at;
+        o.AddComponent<MeshFilter>().Mesh = UnitBox;
+        var r = o.AddComponent<MeshRenderer>();
+        r.SharedMaterial = new Material(name, color);
+        r.IsStatic = isStatic;
+        return r;
+    }
+
+    static void City(Scene _)
+    {
+        Block("a", new(10, 0, 10), Color.Red);
+        Block("b", new(20, 0, 30), Color.Green);
+        Block("c", new(100, 0, 10), Color.Blue);
+        Block("car", new(5, 0, 5), Color.White, isStatic: false);
+        Block("map", new(12, 0, 12), Color.White, layer: 9);
+    }
+
+    [Fact]
+    public void Static_renderers_are_merged_per_cell_and_layer_with_their_colour_baked_in()
+    {
+        GameHost.StartHeadless(City);
+        var world = RenderWorld.Current;
+
+        var chunks = world.StaticChunks;
+
+        Assert.Equal([new ChunkKey(0, 0, 0), new ChunkKey(0, 0, 9), new ChunkKey(1, 0, 0)], chunks.Select(c => c.Key));
+        var first = chunks[0];
+        Assert.Equal(2, first.MemberCount);
+        Assert.Equal(2 * UnitBox.VertexCount, first.Mesh.VertexCount);
+        Assert.Equal(new Color32(255, 0, 0), first.Mesh.Colors[0]);
+        Assert.Equal(new Color32(0, 255, 0), first.Mesh.Colors[^1]);
+        Assert.Equal(new Bounds(new(9.5f, -0.5f, 9.5f), new(20.5f, 0.5f, 30.5f)), first.Bounds);
+        Assert.Equal("car", Assert.Single(world.Renderers).Name);
+    }
+
+    [Fact]
+    public void Switching_a_static_object_off_rebuilds_only_its_chunk_and_retires_the_old_mesh()
+    {
+        GameHost.StartHeadless(City);
+        var world = RenderWorld.Current;
+        var before = world.StaticChunks.ToArray();
+        var retired = new List<MeshData>();
+        world.MeshRetired += retired.Add;
+
+        var c = GameObject.Find("c")!;
+        GameObject.Find("b")!.SetActive(false);
+        c.SetActive(false);
+        var after = world.StaticChunks;
+
+        Assert.Equal([before[0].Mesh, before[2].Mesh], retired);
+        Assert.Equal(2, after.Count);
+        Assert.Equal(1, after[0].MemberCount);
+        Assert.Same(before[1], after[1]);
+
+        c.SetActive(true);
+        Assert.Equal(3, world.StaticChunks.Count);
+    }
+
+    [Fact]
+    public void The_same_scene_always_merges_into_the_same_meshes()
+    {
+        static Vector3[] Build()
+        {
+            GameHost.StartHeadless(_ =>
+            {
+                var root = new GameObject("quarteirao");
+                for (var i = 0; i < 40; i++) Block($"p{i}", new(i * 7 % 50, i % 3, i * 13 % 60), Color.Gray, parent: root.Transform);
+            });
+            return [.. RenderWorld.Current.StaticChunks.SelectMany(c => c.Mesh.Positions)];
+        }
+        Assert.Equal(Build(), Build());
+    }
+
+    [Fact]
+    public void Textured_transparent_or_multi_material_static_renderers_are_drawn_one_by_one()
+    {
+        GameHost.StartHeadless(_ =>
+        {
+            Block("textured", Vector3.Zero, Color.White).SharedMaterial.Texture = new Texture2D(1, 1);
+            Block("glass", Vector3.Zero, Color.White.WithAlpha(0.5f));
+            Block("plain", Vector3.Zero, Color.White);
+        });
+        var world = RenderWorld.Current;
+        Assert.Equal(["textured", "glass"], world.Renderers.Select(r => r.Name));
+        Assert.Equal(1, Assert.Single(world.StaticChunks).MemberCount);
+    }
+
+    [Fact]
+    public void A_renderer_given_a_mesh_after_it_was_enabled_still_joins_its_chunk()
+    {
+        GameHost.StartHeadless(_ =>
+        {
+            var o = new GameObject("late");
+            o.AddComponent<MeshRenderer>().IsStatic = true;
+            o.AddComponent<MeshFilter>();
+        });
+        var world = RenderWorld.Current;
+        Assert.Empty(world.StaticChunks);
+        GameObject.Find("late")!.GetComponent<MeshFilter>()!.Mesh = UnitBox;
+        Assert.Single(world.StaticChunks);
+        Assert.Empty(world.Renderers);
+    }
+
+    static Camera CameraAt(Vector3 at, Vector3 forward)
+    {
+        var o = new GameObject("cam") { Tag = Camera.MainCameraTag };
+        o.Transform.Position = at;
+        o.Transform.Forward = forward;
+        return o.AddComponent<Camera>();
+    }
+
+    [Fact]
+    public void A_camera_sees_chunks_ahead_on_its_layers_within_the_draw_distance()
+    {
+        Camera cam = null!;
+        GameHost.StartHeadless(_ =>
+        {
+            Block("ahead", new(0, 0, 40), Color.Gray);
+            Block("behind", new(0, 0, -100), Color.Gray);
+            Block("far", new(0, 0, 700), Color.Gray);
+            Block("map", new(10, 0, 140), Color.Gray, layer: 9);
+            Block("car", new(0, 0, 20), Color.Gray, isStatic: false);
+            Block("car behind", new(0, 0, -20), Color.Gray, isStatic: false);
+            cam = CameraAt(Vector3.Zero, Vector3.UnitZ);
+        });
+        var world = RenderWorld.Current;
+        var chunks = new List<StaticChunk>();
+        var renderers = new List<MeshRenderer>();
+
+        world.VisibleChunks(cam, 500f, chunks);
+        Assert.Equal([new ChunkKey(0, 0, 0), new ChunkKey(0, 2, 9)], chunks.Select(c => c.Key));
+
+        world.VisibleRenderers(cam, 500f, renderers);
+        Assert.Equal("car", Assert.Single(renderers).Name);
+
+        cam.CullingMask = 1 << 9;
+        world.VisibleChunks(cam, 1000f, chunks);
+        Assert.Equal([new ChunkKey(0, 2, 9)], chunks.Select(c => c.Key));
+
+        cam.CullingMask = -1;
+        world.VisibleChunks(cam, 1000f, chunks);
+        Assert.Equal(3, chunks.Count);
+    }
+
+    [Fact]
+    public void Cameras_are_drawn_by_depth_and_the_main_camera_is_the_first_enabled_tagged_one()
+    {
+        Camera low = null!, high = null!, untagged = null!;
+        GameHost.StartHeadless(_ =>
+        {
+            high = CameraAt(Vector3.Zero, Vector3.UnitZ);
+            high.Depth = 5;
+            low = CameraAt(Vector3.Zero, Vector3.UnitZ);
+            low.Depth = -1;
+            untagged = new GameObject("ui").AddComponent<Camera>();
+        });
+        Assert.Equal([low, untagged, high], RenderWorld.Current.CamerasByDepth());
+        Assert.Same(high, Camera.Main);
+        high.Enabled = false;
+        Assert.Same(low, Camera.Main);
+        low.GameObject.SetActive(false);
+        Assert.Null(Camera.Main);
+    }
+
+    [Fact]
+    public void A_world_point_maps_to_the_pixel_whose_ray_passes_through_it()
+    {
+        Camera cam = null!;
+        GameHost.StartHeadless(_ => cam = CameraAt(new(0, 5, -10), Vector3.Normalize(new Vector3(0.2f, -0.3f, 1f))));
+        var target = new Vector3(3, 1, 20);
+
+        var screen = cam.WorldToScreenPoint(target);
+        var (origin, dir) = cam.ScreenPointToRay(new Vector2(screen.X, screen.Y));
+
+        var closest = origin + dir * Vector3.Dot(target - origin, dir);
+        Assert.True(Vector3.Distance(closest, target) < 0.01f);
+        Assert.True(screen.Z > 0);
+        var centre = cam.WorldToScreenPoint(cam.Transform.Position + cam.Transform.Forward * 7);
+        Assert.Equal(640f, centre.X, 1);
+        Assert.Equal(360f, centre.Y, 1);
+    }
+
+    [Fact]
+    public void Lighting_and_quality_belong_to_their_host()
+    {
+        GameHost.StartHeadless(_ => { });
+        RenderSettings.FogColor = Color.Red;
+        QualitySettings.SetLevel(0);
+        GameHost.StartHeadless(_ => { });
+        Assert.NotEqual(Color.Red, RenderSettings.FogColor);
+        Assert.Equal(QualityLevel.DefaultLevel, QualitySettings.CurrentLevel);
+    }
+
+    [Fact]
+    public void The_scene_sun_wins_over_the_first_light_while_it_is_on()
+    {
+        DirectionalLight first = null!, sun = null!;
+        GameHost.StartHeadless(_ =>
+        {
+            first = new GameObject("lamp").AddComponent<DirectionalLight>();
+            sun = new GameObject("sol").AddComponent<DirectionalLight>();
+        });
+        var world = RenderWorld.Current;
+        Assert.Same(first, world.Sun);
+        RenderSettings.Sun = sun;
+        Assert.Same(sun, world.Sun);
+        sun.Enabled = false;
+        Assert.Same(first, world.Sun);
+    }
+}
