@@ -11,11 +11,15 @@ namespace Avenida.Engine.Navigation;
 /// </summary>
 public sealed class NavAgent : Behaviour
 {
+    /// <summary>Sideways speed when stepping aside for another agent, as a share of Speed.</summary>
+    const float SideStepShare = 0.5f;
+
     Vector3 _destination;
     bool _hasDestination;
     [RuntimeState] NavPath? _path;
     [RuntimeState] int _corner;
     [RuntimeState] Vector3 _velocity;
+    [RuntimeState] float _sideOffset;
     [RuntimeState] Vector3 _lastPosition;
     [RuntimeState] NavigationSystem? _system;
 
@@ -100,8 +104,7 @@ public sealed class NavAgent : Behaviour
         var position = Transform.Position;
         if (_path is not null && WasMovedAway(position)) Repath();
 
-        var desired = AgentAvoidance.Steer(this, position, DesiredVelocity(position), agents);
-        _velocity = MathX.MoveTowards(_velocity, desired, Acceleration * dt);
+        _velocity = MathX.MoveTowards(_velocity, DesiredVelocity(position, dt, agents), Acceleration * dt);
         var next = KeepShortOfEnd(position, position + _velocity * dt);
         next = AgentAvoidance.Separate(this, next, agents);
         if (_path is not null)
@@ -115,12 +118,18 @@ public sealed class NavAgent : Behaviour
         _lastPosition = next;
     }
 
-    Vector3 DesiredVelocity(Vector3 position)
+    Vector3 DesiredVelocity(Vector3 position, float dt, IReadOnlyList<NavAgent> agents)
     {
         if (_path is null || IsStopped) return Vector3.Zero;
         AdvanceCorners(position);
         var corners = _path.Corners;
-        var toCorner = Flat(corners[_corner] - position);
+        var segment = Flat(corners[_corner] - corners[_corner - 1]);
+        var along = segment.LengthSquared() > 1e-8f ? Vector3.Normalize(segment) : Vector3.Zero;
+        var wantedOffset = along == Vector3.Zero ? 0 : AgentAvoidance.SideOffset(this, position, corners[_corner], along, _sideOffset, agents);
+        _sideOffset = MathX.MoveTowards(_sideOffset, wantedOffset, Speed * SideStepShare * dt);
+
+        var aim = corners[_corner] + new Vector3(along.Z, 0, -along.X) * _sideOffset;
+        var toCorner = Flat(aim - position);
         var distance = toCorner.Length();
         var brakingRoom = distance + _path.LengthAfter(_corner) - StoppingDistance;
         if (brakingRoom <= 0 || distance < 1e-4f) return Vector3.Zero;

@@ -260,29 +260,35 @@ public class NavAgentTests
         Assert.InRange(copy.Transform.Position.X, 11.5f, 13.5f);
     }
 
-    [Fact]
-    public void Two_agents_walking_head_on_pass_each_other_without_overlapping()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_agent_gets_past_another_in_its_way_without_overlapping_it_keeping_to_its_right(bool otherComesTowardsIt)
     {
-        var graph = AgentWorld.Street(11, 2);
-        var (west, east) = (new Vector3(0, 0, 0), new Vector3(20, 0, 0));
-        var world = new AgentWorld(graph, west, east);
+        var (west, middle, east) = (new Vector3(0, 0, 0), new Vector3(10, 0, 0), new Vector3(20, 0, 0));
+        var world = new AgentWorld(AgentWorld.Street(11, 2), west, otherComesTowardsIt ? east : middle);
         var (a, b) = (world.Agents[0], world.Agents[1]);
         a.Destination = east;
-        b.Destination = west;
+        if (otherComesTowardsIt) b.Destination = west;
 
         var closest = float.MaxValue;
+        var sidesAtClosest = (0f, 0f);
         var arrived = world.RunUntil(
-            () => AgentWorld.FlatDistance(a.Transform.Position, east) < 0.05f && AgentWorld.FlatDistance(b.Transform.Position, west) < 0.05f,
+            () => a.Transform.Position == east && (!otherComesTowardsIt || b.Transform.Position == west),
             20,
             () =>
             {
                 var (pa, pb) = (a.Transform.Position, b.Transform.Position);
-                closest = MathF.Min(closest, AgentWorld.FlatDistance(pa, pb));
+                var distance = AgentWorld.FlatDistance(pa, pb);
+                if (distance < closest) (closest, sidesAtClosest) = (distance, (pa.Z, pb.Z));
                 Assert.InRange(pa.Z, -1.5f, 1.5f);
                 Assert.InRange(pb.Z, -1.5f, 1.5f);
             });
 
-        Assert.True(arrived, $"they did not get past each other: {a.Transform.Position}, {b.Transform.Position}");
+        Assert.True(arrived, $"did not get past: {a.Transform.Position}, {b.Transform.Position}");
         Assert.True(closest >= a.Radius + b.Radius - 1e-3f, $"they overlapped: {closest}");
+        Assert.True(sidesAtClosest.Item1 < 0, "walking along +x, its right is -z");
+        if (otherComesTowardsIt) Assert.True(sidesAtClosest.Item2 > 0, "the other keeps to its own right");
+        else Assert.True(AgentWorld.FlatDistance(b.Transform.Position, middle) < 0.05f, "the standing agent was barged aside");
     }
 }
