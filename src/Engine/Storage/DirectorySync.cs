@@ -11,11 +11,18 @@ internal static partial class DirectorySync
     public static void Flush(string folder)
     {
         if (!OperatingSystem.IsLinux()) return;
-        var descriptor = Open(folder, 0 /* O_RDONLY */);
-        if (descriptor < 0) return;
-        // Some file systems refuse fsync on a folder; the rename itself is already done.
-        _ = Fsync(descriptor);
-        _ = Close(descriptor);
+        try
+        {
+            var descriptor = Open(folder, 0 /* O_RDONLY */);
+            if (descriptor < 0) return;
+            // Some file systems refuse fsync on a folder; the rename itself is already done.
+            _ = Fsync(descriptor);
+            _ = Close(descriptor);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A C library under another name: the same as a file system that refuses.
+        }
     }
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
