@@ -32,18 +32,18 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
 
     public bool GetIgnoreLayerCollision(int a, int b) => !World.Layers.Collide(a, b);
 
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, bool hitTriggers)
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, bool hitTriggers, RigidBody? ignore = null)
     {
         Flush();
-        var found = World.Raycast(origin, direction, maxDistance, layerMask, hitTriggers, out var h);
+        var found = World.Raycast(origin, direction, maxDistance, layerMask, hitTriggers, out var h, ignore?.Body);
         hit = found ? ToHit(h) : default;
         return found;
     }
 
-    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, bool hitTriggers)
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, bool hitTriggers, RigidBody? ignore = null)
     {
         Flush();
-        var found = World.SphereCast(origin, radius, direction, maxDistance, layerMask, hitTriggers, out var h);
+        var found = World.SphereCast(origin, radius, direction, maxDistance, layerMask, hitTriggers, out var h, ignore?.Body);
         hit = found ? ToHit(h) : default;
         return found;
     }
@@ -234,6 +234,12 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
             c.StaticBody.Position = c.Transform.Position;
             c.StaticBody.Orientation = c.Transform.Rotation;
             c.PlacedVersion = c.Transform.Version;
+            // What rests on it must wake to follow or fall.
+            foreach (var arbiter in c.StaticBody.Contacts)
+            {
+                var other = arbiter.Body1 == c.StaticBody ? arbiter.Body2 : arbiter.Body1;
+                if (other.MotionType == MotionType.Dynamic) other.SetActivationState(true);
+            }
         }
     }
 

@@ -81,14 +81,18 @@ public sealed class RigidBody : Behaviour
 
     public Vector3 WorldCenterOfMass => Body is null ? Transform.TransformPoint(_centerOfMass) : Body.Position;
 
+    /// <summary>A body made kinematic stops where it is; it then moves only by the velocity it is given.</summary>
     public bool IsKinematic
     {
         get => _isKinematic;
         set
         {
+            if (_isKinematic == value) return;
             _isKinematic = value;
+            if (value) _velocity = _angularVelocity = Vector3.Zero;
             if (Body is null) return;
             Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+            if (value) Body.Velocity = Body.AngularVelocity = JVector.Zero;
             Body.SetActivationState(true);
             MassDirty = true;
         }

@@ -87,6 +87,19 @@ public class TriggerTests
     }
 
     [Fact]
+    public void Two_triggers_meet_once_when_one_of_them_moves_with_a_body()
+    {
+        var (host, zone, _, visitor, visitorLog) = Zone();
+        visitor.GameObject.GetComponent<BoxCollider>()!.IsTrigger = true;
+        visitor.Velocity = new Vector3(5f, 0f, 0f);
+
+        host.Run(2.2f);
+
+        Assert.Equal(["enter visitor", "leave visitor"], zone.Events);
+        Assert.Equal(["enter zone", "leave zone"], visitorLog.Events);
+    }
+
+    [Fact]
     public void A_static_collider_does_not_trigger_a_static_trigger()
     {
         var host = Host();

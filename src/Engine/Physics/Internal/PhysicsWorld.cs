@@ -122,12 +122,11 @@ internal sealed class PhysicsWorld : IDisposable
 
     public ColliderShape? ShapeById(ulong id) => _shapesById.GetValueOrDefault(id);
 
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out RayHit hit)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out RayHit hit, JRigidBody? ignore = null)
     {
         hit = default;
         if (!Normalise(ref direction) || !(maxDistance > 0f)) return false;
-        _query.LayerMask = layerMask;
-        _query.HitTriggers = hitTriggers;
+        _query.Set(layerMask, hitTriggers, ignore);
         if (!World.DynamicTree.RayCast(origin, direction, Finite(maxDistance), _query.RayPre, _query.RayPost,
                 out var proxy, out var normal, out var lambda))
             return false;
@@ -135,12 +134,11 @@ internal sealed class PhysicsWorld : IDisposable
         return true;
     }
 
-    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out RayHit hit)
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out RayHit hit, JRigidBody? ignore = null)
     {
         hit = default;
         if (!Normalise(ref direction) || !(maxDistance > 0f) || !(radius > 0f)) return false;
-        _query.LayerMask = layerMask;
-        _query.HitTriggers = hitTriggers;
+        _query.Set(layerMask, hitTriggers, ignore);
         if (!World.DynamicTree.SweepCastSphere(radius, origin, direction, Finite(maxDistance), _query.SweepPre, _query.SweepPost,
                 out var proxy, out _, out var pointB, out var normal, out var lambda))
             return false;
