@@ -192,6 +192,22 @@ public class NavAgentTests
     }
 
     [Fact]
+    public void Agents_hold_still_while_the_game_s_time_is_stopped()
+    {
+        var world = new AgentWorld(AgentWorld.Street(5, 10), Vector3.Zero);
+        world.Agent.Destination = new Vector3(30, 0, 0);
+        world.Track(1);
+        var held = world.Agent.Transform.Position;
+
+        Time.TimeScale = 0;
+        var paused = world.Track(2);
+        Time.TimeScale = 1;
+
+        Assert.All(paused, p => Assert.Equal(held, p));
+        Assert.True(world.RunUntil(() => world.Agent.Transform.Position == new Vector3(30, 0, 0), 15));
+    }
+
+    [Fact]
     public void A_stopped_agent_brakes_keeps_its_path_and_resumes()
     {
         var world = new AgentWorld(AgentWorld.Street(5, 10), Vector3.Zero);
