@@ -175,12 +175,8 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
     {
         if (_dirty.Count > 0)
         {
-            // Index loop: building never adds colliders, but stay safe if it ever does.
-            for (var i = 0; i < _dirty.Count; i++)
-            {
-                var c = _dirty[i];
+            foreach (var c in _dirty)
                 if (c.IsRegistered && c.NeedsBuild) Build(c);
-            }
             _dirty.Clear();
         }
         foreach (var body in _bodies)

@@ -83,6 +83,19 @@ public class QueryTests
         Assert.Equal("new", hit.Collider.Name);
     }
 
+    [Fact]
+    public void A_collider_reports_its_world_bounds_and_its_body()
+    {
+        Column();
+        var box = GameObject.Find("box")!.GetComponent<BoxCollider>()!;
+        Assert.Equal(new Vector3(0f, 4.5f, 0f), box.Bounds.Center);
+        Assert.Equal(Vector3.One, box.Bounds.Size);
+        Assert.Null(box.AttachedRigidBody);
+
+        var body = Body(box.GameObject);
+        Assert.Same(body, box.AttachedRigidBody);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
