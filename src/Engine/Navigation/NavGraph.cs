@@ -110,8 +110,8 @@ public sealed partial class NavGraph
     internal int NearestIndex(Vector3 point, NavArea mask)
     {
         if (_nodes.Count == 0 || !float.IsFinite(point.X) || !float.IsFinite(point.Y) || !float.IsFinite(point.Z)) return -1;
-        _grid ??= new NodeGrid(_positions);
-        return _grid.Nearest(point, _positions, i => Usable(i, mask));
+        _grid ??= new NodeGrid(_nodes);
+        return _grid.Nearest(point, _nodes, mask);
     }
 
     bool Usable(int index, NavArea mask) => (_nodes[index].Area & mask) != NavArea.None;

@@ -19,12 +19,13 @@ internal sealed class NodeGrid
     readonly int[] _cellStart;
     readonly int[] _cellNodes;
 
-    public NodeGrid(IReadOnlyList<Vector3> positions)
+    public NodeGrid(IReadOnlyList<NavNode> nodes)
     {
-        var count = positions.Count;
+        var count = nodes.Count;
         float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
-        foreach (var p in positions)
+        foreach (var node in nodes)
         {
+            var p = node.Position;
             minX = MathF.Min(minX, p.X);
             minZ = MathF.Min(minZ, p.Z);
             maxX = MathF.Max(maxX, p.X);
@@ -49,7 +50,7 @@ internal sealed class NodeGrid
         _cellStart = new int[_columns * _rows + 1];
         for (var i = 0; i < count; i++)
         {
-            var (cx, cz) = CellOf(positions[i]);
+            var (cx, cz) = CellOf(nodes[i].Position);
             cellOfNode[i] = cz * _columns + cx;
             _cellStart[cellOfNode[i] + 1]++;
         }
@@ -59,8 +60,8 @@ internal sealed class NodeGrid
         for (var i = 0; i < count; i++) _cellNodes[fill[cellOfNode[i]]++] = i;
     }
 
-    /// <summary>Index of the node nearest to <paramref name="point"/> that passes the filter, or -1.</summary>
-    public int Nearest(Vector3 point, IReadOnlyList<Vector3> positions, Func<int, bool> usable)
+    /// <summary>Index of the node nearest to <paramref name="point"/> whose area is in the mask, or -1.</summary>
+    public int Nearest(Vector3 point, IReadOnlyList<NavNode> nodes, NavArea mask)
     {
         var (qx, qz) = CellOf(point);
         var best = -1;
@@ -82,11 +83,11 @@ internal sealed class NodeGrid
                     var cell = cz * _columns + cx;
                     for (var k = _cellStart[cell]; k < _cellStart[cell + 1]; k++)
                     {
-                        var node = _cellNodes[k];
-                        var d = Vector3.DistanceSquared(point, positions[node]);
-                        if (d < bestDistanceSquared && usable(node))
+                        var node = nodes[_cellNodes[k]];
+                        var d = Vector3.DistanceSquared(point, node.Position);
+                        if (d < bestDistanceSquared && (node.Area & mask) != NavArea.None)
                         {
-                            best = node;
+                            best = _cellNodes[k];
                             bestDistanceSquared = d;
                         }
                     }
