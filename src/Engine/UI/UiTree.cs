@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace Avenida.Engine.UI;
+
+/// <summary>The shown UI in drawing order: canvases by sort order (ties in hierarchy order), then each tree
+/// parent first and later siblings on top.</summary>
+internal static class UiTree
+{
+    public static List<UiNode> Collect(Vector2 screen)
+    {
+        var nodes = new List<UiNode>();
+        if (!GameHost.HasCurrent) return nodes;
+        var whole = new Rect(0, 0, screen.X, screen.Y);
+        foreach (var canvas in RootCanvases())
+            Visit(canvas.GameObject, UiMap.CanvasToScreen(screen), whole, canvas, screen, nodes);
+        return nodes;
+    }
+
+    /// <summary>Enabled outermost canvases on active objects, ordered for drawing.</summary>
+    public static IEnumerable<Canvas> RootCanvases()
+    {
+        var found = new List<Canvas>();
+        foreach (var root in GameHost.Current.Scenes.LiveRoots())
+            if (root.ActiveInHierarchy)
+                foreach (var c in root.GetComponentsInChildren<Canvas>())
+                    if (c.Enabled && c.IsRoot) found.Add(c);
+        return found.OrderBy(c => c.SortOrder);
+    }
+
+    static void Visit(GameObject o, UiMap map, Rect clip, Canvas canvas, Vector2 screen, List<UiNode> into)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed) return;
+        if (o != canvas.GameObject)
+        {
+            if (o.GetComponent<Canvas>() is { Enabled: false }) return;
+            map = map.Child(UiMap.PlacementOf(o, screen), UiMap.ScaleOf(o));
+        }
+        var rect = map.Map(LocalRectOf(o, screen));
+        into.Add(new UiNode(o, rect, clip, canvas));
+        if (o.GetComponent<RectMask>() is { Enabled: true }) clip = clip.Intersect(rect);
+        foreach (var child in o.Transform.Children) Visit(child.GameObject, map, clip, canvas, screen, into);
+    }
+
+    public static Rect LocalRectOf(GameObject o, Vector2 screen)
+    {
+        if (o.GetComponent<Canvas>() is { IsRoot: true }) return Canvas.LocalRect(screen);
+        return o.GetComponent<RectTransform>()?.LocalRect(screen) ?? default;
+    }
+
+    /// <summary>Why an object's UI is not shown, or null when it is.</summary>
+    public static string? WhyHidden(GameObject o)
+    {
+        if (o.IsDestroyed) return $"{o.Name} was destroyed";
+        for (var t = o.Transform; t is not null; t = t.Parent)
+            if (!t.GameObject.ActiveSelf) return t.GameObject == o ? $"{o.Name} is switched off" : $"its parent {t.GameObject.Name} is switched off";
+        if (o.Scene is null || !o.Scene.IsLoaded) return $"{o.Name} is not in a loaded scene";
+        if (Canvas.RootOf(o) is null) return $"{o.Name} is not under a canvas";
+        for (var t = o.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Canvas>() is { Enabled: false } c) return $"its canvas {c.Name} is disabled";
+        return null;
+    }
+}
