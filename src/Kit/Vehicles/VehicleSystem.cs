@@ -1,0 +1,34 @@
+using Avenida.Engine;
+
+namespace Avenida.Kit.Vehicles;
+
+/// <summary>
+/// Steps every vehicle's wheels each physics step, also while its controller is disabled: a held car still
+/// stands on its springs and brakes. Vehicles on switched-off objects are skipped.
+/// </summary>
+public sealed class VehicleSystem : IEngineSystem
+{
+    readonly List<IWheeledVehicle> _vehicles = [];
+
+    internal void Add(IWheeledVehicle vehicle)
+    {
+        if (!_vehicles.Contains(vehicle)) _vehicles.Add(vehicle);
+    }
+
+    internal void Remove(IWheeledVehicle vehicle) => _vehicles.Remove(vehicle);
+
+    public void FixedStep(float dt)
+    {
+        foreach (var vehicle in _vehicles.ToArray())
+            if (vehicle.GameObject.ActiveInHierarchy) vehicle.WheelStep(dt);
+    }
+
+    public void SceneUnloaded(Scene scene) => _vehicles.RemoveAll(v => v.GameObject.Scene == scene || v.GameObject.IsDestroyed);
+}
+
+internal interface IWheeledVehicle
+{
+    GameObject GameObject { get; }
+
+    void WheelStep(float dt);
+}
