@@ -3,8 +3,9 @@ using Avenida.Engine.Diagnostics;
 namespace Avenida.Engine.Audio;
 
 /// <summary>
-/// Reads windows of one channel out of a clip, keeping its decoder open between calls so that a window
-/// that moves forward frame by frame decodes only the new part.
+/// Reads windows of one channel out of a clip. The decoder stays open between calls and the frames decoded last
+/// are kept, so windows that overlap and move forward a frame's worth at a time (a spectrum each frame) decode
+/// only the new part.
 /// </summary>
 internal sealed class SampleWindowReader(string clipName, Func<IPcmDecoder> open) : IDisposable
 {
@@ -12,6 +13,10 @@ internal sealed class SampleWindowReader(string clipName, Func<IPcmDecoder> open
 
     IPcmDecoder? _decoder;
     float[] _scratch = [];
+    // the last decoded frames, interleaved, frame f at (f % _historyFrames); valid from _historyStart to the decoder's position
+    float[] _history = [];
+    int _historyFrames;
+    long _historyStart;
     bool _failed;
 
     public int Read(long startFrame, int channel, Span<float> into)
@@ -26,26 +31,25 @@ internal sealed class SampleWindowReader(string clipName, Func<IPcmDecoder> open
             var decoder = _decoder ??= open();
             if (channel < 0 || channel >= decoder.Channels)
                 return 0;
-            if (_scratch.Length == 0)
-                _scratch = new float[ScratchFrames * decoder.Channels];
-            decoder.Seek(first);
-            while (decoder.Position < first)
-            {
-                if (decoder.Read(Scratch(decoder, first - decoder.Position)) == 0)
-                    return 0;
-            }
-            int filled = 0;
             var target = into[leadingSilence..];
-            while (filled < target.Length)
+            long end = first + target.Length;
+            Prepare(decoder, target.Length);
+
+            if (first < _historyStart || first > decoder.Position)
             {
-                int got = decoder.Read(Scratch(decoder, target.Length - filled));
-                if (got == 0)
-                    break;
-                for (int f = 0; f < got; f++)
-                    target[filled + f] = _scratch[f * decoder.Channels + channel];
-                filled += got;
+                long before = decoder.Position;
+                decoder.Seek(first);
+                if (decoder.Position != before)
+                    _historyStart = decoder.Position;
             }
-            return filled;
+            while (decoder.Position < end && Decode(decoder, end - decoder.Position) > 0)
+            {
+            }
+
+            long last = Math.Min(end, decoder.Position);
+            for (long f = first; f < last; f++)
+                target[(int)(f - first)] = _history[(int)(f % _historyFrames) * decoder.Channels + channel];
+            return (int)Math.Max(last - first, 0);
         }
 #pragma warning disable CA1031 // the decoders throw many kinds of exception on damaged data; a bad song must not stop the game
         catch (Exception e)
@@ -58,8 +62,27 @@ internal sealed class SampleWindowReader(string clipName, Func<IPcmDecoder> open
         }
     }
 
-    Span<float> Scratch(IPcmDecoder decoder, long frames) =>
-        _scratch.AsSpan(0, (int)Math.Min(frames, ScratchFrames) * decoder.Channels);
+    void Prepare(IPcmDecoder decoder, int windowFrames)
+    {
+        if (_scratch.Length == 0)
+            _scratch = new float[ScratchFrames * decoder.Channels];
+        if (windowFrames <= _historyFrames)
+            return;
+        _historyFrames = Math.Max(windowFrames, ScratchFrames);
+        _history = new float[_historyFrames * decoder.Channels];
+        _historyStart = decoder.Position;
+    }
+
+    int Decode(IPcmDecoder decoder, long frames)
+    {
+        long at = decoder.Position;
+        int got = decoder.Read(_scratch.AsSpan(0, (int)Math.Min(frames, ScratchFrames) * decoder.Channels));
+        int channels = decoder.Channels;
+        for (int f = 0; f < got; f++)
+            _scratch.AsSpan(f * channels, channels).CopyTo(_history.AsSpan((int)((at + f) % _historyFrames) * channels));
+        _historyStart = Math.Max(_historyStart, at + got - _historyFrames);
+        return got;
+    }
 
     public void Dispose() => _decoder?.Dispose();
 }

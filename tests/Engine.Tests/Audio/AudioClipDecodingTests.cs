@@ -139,19 +139,22 @@ public class AudioClipDecodingTests
     [InlineData("procedural")]
     public void Reading_windows_out_of_order_gives_the_samples_of_a_straight_read(string source)
     {
-        var clip = source switch
+        AudioClip? Load() => source switch
         {
             "wav" => AudioClip.Decode("wav", TestSounds.Wav(TestSounds.Sine(300, 8000, 9000, channels: 2), 2, 8000, 16, isFloat: false)),
             "procedural" => AudioClip.Procedural("procedural", 8000, TestSounds.Sine(300, 8000, 9000)),
             _ => AudioClip.Decode(source, TestSounds.File(source)),
         };
-        Assert.NotNull(clip);
-        var whole = new float[clip.FrameCount];
-        clip.ReadSamples(0, 0, whole);
+        var straight = Load();
+        Assert.NotNull(straight);
+        var whole = new float[straight.FrameCount];
+        straight.ReadSamples(0, 0, whole);
 
-        var window = new float[700];
-        foreach (long at in new long[] { 5000, 100, 7000, 7300, 2500, 0, 3000 })
+        var clip = Load()!;
+        // overlapping steps forward, jumps back, and windows longer than any read before
+        foreach (var (at, length) in new (long, int)[] { (5000, 700), (100, 700), (7000, 700), (7300, 700), (2500, 700), (0, 700), (3000, 700), (1000, 6000), (1500, 6000) })
         {
+            var window = new float[length];
             clip.ReadSamples(at, 0, window);
             for (int i = 0; i < window.Length && at + i < whole.Length; i++)
                 Assert.Equal(whole[at + i], window[i], 1e-3);

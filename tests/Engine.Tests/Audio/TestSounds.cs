@@ -70,14 +70,18 @@ internal static class TestSounds
     public static byte[] File(string name, [CallerFilePath] string here = "") =>
         System.IO.File.ReadAllBytes(Path.Combine(Path.GetDirectoryName(here)!, "data", name));
 
-    /// <summary>Collects the log lines that mention <paramref name="marker"/> while <paramref name="act"/> runs.</summary>
+    /// <summary>
+    /// Collects the log lines that mention <paramref name="marker"/> while <paramref name="act"/> runs, written on
+    /// this thread only: tests running beside it log too.
+    /// </summary>
     public static List<string> LogLinesDuring(string marker, Action act)
     {
         var lines = new List<string>();
+        int thread = Environment.CurrentManagedThreadId;
         void Collect(string line)
         {
-            if (line.Contains(marker, StringComparison.Ordinal))
-                lock (lines) lines.Add(line);
+            if (Environment.CurrentManagedThreadId == thread && line.Contains(marker, StringComparison.Ordinal))
+                lines.Add(line);
         }
         Avenida.Engine.Diagnostics.Log.LineWritten += Collect;
         try
