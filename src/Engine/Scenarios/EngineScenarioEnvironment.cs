@@ -1,0 +1,44 @@
+using System.Globalization;
+using Avenida.Engine.Input;
+using Avenida.Engine.Storage;
+using Avenida.Engine.UI;
+
+namespace Avenida.Engine.Scenarios;
+
+/// <summary>A scenario's keys go through a scripted input source, clicks through the UI, prefs through the store.</summary>
+public sealed class EngineScenarioEnvironment(GameHost host, ProgressStore store, ScriptedInputSource keys, Func<string, bool>? screenshot = null)
+    : IScenarioEnvironment
+{
+    public bool HoldKey(string key)
+    {
+        if (!TryKey(key, out var k)) return false;
+        keys.Hold(k);
+        return true;
+    }
+
+    public bool ReleaseKey(string key)
+    {
+        if (!TryKey(key, out var k)) return false;
+        keys.Release(k);
+        return true;
+    }
+
+    static bool TryKey(string name, out Key key) =>
+        Enum.TryParse(name, ignoreCase: true, out key) && key != Key.None && !int.TryParse(name, out _)
+        || (name.Length == 1 && char.IsAsciiDigit(name[0]) && Enum.TryParse("Alpha" + name, out key));
+
+    public bool Click(GameObject button, out string why) => host.System<UiSystem>().Click(button, out why);
+
+    public string? ReadText(GameObject o) => o.GetComponent<Text>()?.Value ?? o.GetComponentInChildren<Text>()?.Value;
+
+    public string? ReadPref(string key) => store.Lookup(key) switch
+    {
+        null => null,
+        int i => i.ToString(CultureInfo.InvariantCulture),
+        var v => v.ToString(),
+    };
+
+    public IEnumerable<string> DumpPrefs() => store.Keys().Select(k => $"{k}={ReadPref(k)}");
+
+    public bool Screenshot(string file) => screenshot?.Invoke(file) ?? false;
+}
