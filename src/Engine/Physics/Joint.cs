@@ -7,7 +7,7 @@ namespace Avenida.Engine.Physics;
 
 /// <summary>
 /// Ties the rigid body on this object to ConnectedBody. Setting ConnectedBody connects at the next physics
-/// step from the bodies' poses at that moment (so place them first); clearing it lets go. While
+/// step from the bodies' poses at that moment (so place them first); clearing it lets go at once. While
 /// connected the two bodies do not collide with each other unless EnableCollision is set.
 /// </summary>
 public abstract class Joint : Behaviour
@@ -26,7 +26,12 @@ public abstract class Joint : Behaviour
     public RigidBody? ConnectedBody
     {
         get => _connectedBody;
-        set => Changed(ref _connectedBody, value);
+        set
+        {
+            Changed(ref _connectedBody, value);
+            // Letting go needs no poses, so it happens at once.
+            if (value is null) System?.Disconnect(this);
+        }
     }
 
     /// <summary>The joint's point in this object's local space.</summary>

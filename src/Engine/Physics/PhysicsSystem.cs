@@ -266,7 +266,7 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
         other.WakeUp();
     }
 
-    void Disconnect(Joint j)
+    internal void Disconnect(Joint j)
     {
         if (j.Constraints is null) return;
         foreach (var c in j.Constraints)

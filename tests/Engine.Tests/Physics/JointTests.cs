@@ -30,8 +30,8 @@ public class JointTests
             host.Step(Step);
             Assert.True(joint.IsConnected);
             joint.ConnectedBody = null;
-            host.Step(Step);
             Assert.False(joint.IsConnected);
+            host.Step(Step);
             weight.Position = new Vector3(0f, 8.5f, 0f);
             weight.Velocity = Vector3.Zero;
         }
