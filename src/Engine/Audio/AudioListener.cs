@@ -6,23 +6,23 @@ namespace Avenida.Engine.Audio;
 /// </summary>
 public sealed class AudioListener : Behaviour
 {
-    static AudioSystem System => GameHost.Current.System<AudioSystem>();
+    static AudioSystem Sound => GameHost.Current.System<AudioSystem>();
 
     /// <summary>0..1 over everything heard.</summary>
     public static float Volume
     {
-        get => System.ListenerVolume;
-        set => System.ListenerVolume = value;
+        get => Sound.ListenerVolume;
+        set => Sound.ListenerVolume = value;
     }
 
     /// <summary>Holds every playing sound where it is.</summary>
     public static bool Pause
     {
-        get => System.ListenerPaused;
-        set => System.ListenerPaused = value;
+        get => Sound.ListenerPaused;
+        set => Sound.ListenerPaused = value;
     }
 
-    protected internal override void OnCreated() => System.Register(this);
+    protected internal override void OnCreated() => Sound.Register(this);
 
-    protected internal override void OnDestroyed() => System.Unregister(this);
+    protected internal override void OnDestroyed() => Sound.Unregister(this);
 }

@@ -15,6 +15,7 @@ public sealed class AudioSource : Behaviour
 
     [RuntimeState] IAudioBackend? _backend;
     [RuntimeState] VoiceHandle _voice;
+    [RuntimeState] float[]? _spectrumWindow;
 
     /// <summary>Starts the clip when the source is enabled, as a scene's looping engine hum needs.</summary>
     public bool PlayOnEnable { get; set; } = true;
@@ -104,7 +105,10 @@ public sealed class AudioSource : Behaviour
         ArgumentNullException.ThrowIfNull(samples);
         if (!Spectrum.IsValidBinCount(samples.Length))
             throw new ArgumentException($"A spectrum has a power of two from {Spectrum.MinBins} to {Spectrum.MaxBins} bins, not {samples.Length}.", nameof(samples));
-        var window = new float[Spectrum.WindowLength(samples.Length)];
+        int length = Spectrum.WindowLength(samples.Length);
+        if (_spectrumWindow is null || _spectrumWindow.Length != length)
+            _spectrumWindow = new float[length];
+        var window = _spectrumWindow;
         if (Voice() is { } b && b.ReadRecentSamples(_voice, channel, window))
             Spectrum.Compute(window, samples);
         else

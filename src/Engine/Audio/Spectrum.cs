@@ -17,6 +17,9 @@ public static class Spectrum
 
     static readonly ConcurrentDictionary<int, double[]> Windows = new();
 
+    // one buffer per thread: spectra are taken every frame and should not feed the garbage collector
+    [ThreadStatic] static Complex[]? _buffer;
+
     public static bool IsValidBinCount(int bins) => bins is >= MinBins and <= MaxBins && BitOperations.IsPow2(bins);
 
     /// <summary>The number of samples a spectrum of <paramref name="bins"/> bins reads.</summary>
@@ -37,7 +40,9 @@ public static class Spectrum
 
         var window = Windows.GetOrAdd(length, n => new FftSharp.Windows.Blackman().Create(n));
         double scale = 2.0 / window.Sum();
-        var buffer = new Complex[length];
+        if (_buffer is null || _buffer.Length != length)
+            _buffer = new Complex[length];
+        var buffer = _buffer;
         for (int i = 0; i < length; i++)
             buffer[i] = new Complex(samples[i] * window[i], 0);
         FFT.Forward(buffer);
