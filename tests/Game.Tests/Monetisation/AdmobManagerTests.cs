@@ -212,7 +212,7 @@ public class AdmobManagerTests
         Assert.Equal(0, s.Loja.moedas);
         Assert.Equal(
             ["PrefNameVideo", "RecompensaChoose", "carroLock2", "carroLock3"],
-            Prefs.Store.Keys.Order(StringComparer.Ordinal));
+            Prefs.Store.Keys());
     }
 
     [Theory]
@@ -252,7 +252,7 @@ public class AdmobManagerTests
         s.WatchToTheEnd();
         Assert.Equal(0, liberou);
         Assert.Equal(0, s.Loja!.alertas);
-        Assert.DoesNotContain("", Prefs.Store.Keys);
+        Assert.DoesNotContain("", Prefs.Store.Keys());
     }
 
     [Fact]
