@@ -68,7 +68,22 @@ internal static class TestSounds
 
     /// <summary>Half a second of a 1 kHz tone made with lame (22.05 kHz mono) and oggenc (44.1 kHz mono).</summary>
     public static byte[] File(string name, [CallerFilePath] string here = "") =>
-        System.IO.File.ReadAllBytes(Path.Combine(Path.GetDirectoryName(here)!, "data", name));
+        System.IO.File.ReadAllBytes(Path.Combine(DataFolder(here), name));
+
+    // beside this source file; when the build maps source paths away, found above the test binaries instead
+    static string DataFolder(string here)
+    {
+        var beside = Path.Combine(Path.GetDirectoryName(here) ?? "", "data");
+        if (Directory.Exists(beside))
+            return beside;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "tests", "Engine.Tests", "Audio", "data");
+            if (Directory.Exists(candidate))
+                return candidate;
+        }
+        throw new DirectoryNotFoundException("The audio test files (tests/Engine.Tests/Audio/data) are missing.");
+    }
 
     /// <summary>
     /// Collects the log lines that mention <paramref name="marker"/> while <paramref name="act"/> runs, written on
