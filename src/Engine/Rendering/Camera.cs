@@ -42,12 +42,17 @@ public sealed class Camera : Behaviour
 
     public bool DrawsLayer(int layer) => (CullingMask & (1 << layer)) != 0;
 
+    /// <summary>
+    /// World to view space with the object's right (+X) on the right of the picture. The engine's
+    /// objects have +X right of +Z forward (like a left-handed world), so the usual right-handed look-at
+    /// is mirrored in X; the window culls front faces to match.
+    /// </summary>
     public Matrix4x4 ViewMatrix
     {
         get
         {
             var t = Transform;
-            return Matrix4x4.CreateLookAt(t.Position, t.Position + t.Forward, t.Up);
+            return Matrix4x4.CreateLookAt(t.Position, t.Position + t.Forward, t.Up) * Matrix4x4.CreateScale(-1f, 1f, 1f);
         }
     }
 

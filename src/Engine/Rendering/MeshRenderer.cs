@@ -68,6 +68,9 @@ public sealed class MeshRenderer : Behaviour
         set => SharedMaterial = value;
     }
 
+    /// <summary>The slots themselves, for the window to draw without copying.</summary>
+    internal Material[] Slots => _slots;
+
     public MeshData? Mesh => Owner is null ? null : GetComponent<MeshFilter>()?.Mesh;
 
     /// <summary>World-space box of the mesh as placed now.</summary>

@@ -193,6 +193,21 @@ public class RenderWorldTests
     }
 
     [Fact]
+    public void What_lies_to_a_cameras_right_and_above_it_shows_right_of_and_above_the_centre()
+    {
+        Camera cam = null!;
+        GameHost.StartHeadless(_ => cam = CameraAt(Vector3.Zero, Vector3.UnitZ));
+        var t = cam.Transform;
+        Assert.Equal(Vector3.UnitX, t.Right);
+
+        var right = cam.WorldToScreenPoint(t.Forward * 10 + t.Right * 2);
+        var above = cam.WorldToScreenPoint(t.Forward * 10 + t.Up * 2);
+
+        Assert.True(right.X > 700f, $"x = {right.X}");
+        Assert.True(above.Y < 300f, $"y = {above.Y}");
+    }
+
+    [Fact]
     public void Lighting_and_quality_belong_to_their_host()
     {
         GameHost.StartHeadless(_ => { });

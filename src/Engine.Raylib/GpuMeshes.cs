@@ -1,0 +1,99 @@
+using Avenida.Engine.Rendering;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Avenida.Engine.Raylib;
+
+/// <summary>
+/// GPU copies of our meshes: each sub-mesh uploaded as raylib meshes of at most 65,535 vertices.
+/// A mesh is re-uploaded when its version moves and freed when retired or no longer referenced.
+/// </summary>
+internal sealed class GpuMeshes : IDisposable
+{
+    sealed class Entry(WeakReference<MeshData> source, int version, Mesh[][] slots)
+    {
+        public readonly WeakReference<MeshData> Source = source;
+        public readonly int Version = version;
+        public readonly Mesh[][] Slots = slots;
+    }
+
+    readonly Dictionary<int, Entry> _entries = [];
+    int _framesSinceSweep;
+
+    public int Count => _entries.Count;
+
+    /// <summary>The raylib meshes of one material slot (empty when the mesh has no such slot).</summary>
+    public Mesh[] Slot(MeshData mesh, int slot)
+    {
+        if (!_entries.TryGetValue(mesh.Id, out var e) || e.Version != mesh.Version)
+        {
+            if (e is not null) Free(mesh.Id);
+            e = Upload(mesh);
+            _entries[mesh.Id] = e;
+        }
+        return slot < e.Slots.Length ? e.Slots[slot] : [];
+    }
+
+    public void Retire(MeshData mesh) => Free(mesh.Id);
+
+    /// <summary>Once in a while, frees meshes the game let go of.</summary>
+    public void EndFrame()
+    {
+        if (++_framesSinceSweep < 300) return;
+        _framesSinceSweep = 0;
+        foreach (var (id, e) in _entries.ToArray())
+            if (!e.Source.TryGetTarget(out _)) Free(id);
+    }
+
+    static Entry Upload(MeshData mesh)
+    {
+        var pieces = mesh.Split();
+        var slots = new Mesh[mesh.SubMeshes.Count][];
+        for (var s = 0; s < slots.Length; s++)
+            slots[s] = [.. pieces.Where(p => p.SubMeshes[s].IndexCount > 0).Select(p => UploadPiece(p, p.SubMeshes[s]))];
+        return new Entry(new WeakReference<MeshData>(mesh), mesh.Version, slots);
+    }
+
+    static unsafe Mesh UploadPiece(MeshData piece, SubMesh range)
+    {
+        var m = new Mesh(piece.VertexCount, range.IndexCount / 3);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocColors();
+        m.AllocIndices();
+        var v = m.VerticesAs<float>();
+        var n = m.NormalsAs<float>();
+        var c = m.ColorsAs<byte>();
+        for (var i = 0; i < piece.VertexCount; i++)
+        {
+            var p = piece.Positions[i];
+            var q = piece.Normals[i];
+            var k = piece.Colors[i];
+            (v[i * 3], v[i * 3 + 1], v[i * 3 + 2]) = (p.X, p.Y, p.Z);
+            (n[i * 3], n[i * 3 + 1], n[i * 3 + 2]) = (q.X, q.Y, q.Z);
+            (c[i * 4], c[i * 4 + 1], c[i * 4 + 2], c[i * 4 + 3]) = (k.R, k.G, k.B, k.A);
+        }
+        if (piece.Uvs is { } uvs)
+        {
+            m.AllocTexCoords();
+            var t = m.TexCoordsAs<float>();
+            for (var i = 0; i < uvs.Length; i++) (t[i * 2], t[i * 2 + 1]) = (uvs[i].X, uvs[i].Y);
+        }
+        var ix = m.IndicesAs<ushort>();
+        for (var i = 0; i < range.IndexCount; i++) ix[i] = (ushort)piece.Indices[range.IndexStart + i];
+        Rl.UploadMesh(ref m, false);
+        return m;
+    }
+
+    void Free(int id)
+    {
+        if (!_entries.Remove(id, out var e)) return;
+        foreach (var slot in e.Slots)
+            foreach (var m in slot) Rl.UnloadMesh(m);
+    }
+
+    public void Dispose()
+    {
+        foreach (var id in _entries.Keys.ToArray()) Free(id);
+    }
+}

@@ -1,0 +1,121 @@
+using Avenida.Engine.Rendering;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Avenida.Engine.Raylib;
+
+/// <summary>
+/// The game's window. A frame is: the shadow map and target cameras, then BeginDrawing, the screen
+/// cameras by depth, the <see cref="Overlays"/> in order (the UI), EndDrawing. F11 toggles a
+/// borderless full-screen window.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    bool _disposed;
+
+    RaylibWindow(SceneRenderer renderer) => Renderer = renderer;
+
+    /// <summary>Why no window can open here, or null when a display is reachable.</summary>
+    public static string? DisplayProblem(Func<string, string?>? environment = null)
+    {
+        environment ??= Environment.GetEnvironmentVariable;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        return string.IsNullOrEmpty(environment("DISPLAY")) && string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
+            ? "Nenhuma tela gráfica disponível (DISPLAY e WAYLAND_DISPLAY vazios). Rode numa sessão gráfica, com xvfb-run, ou use --headless."
+            : null;
+    }
+
+    /// <summary>
+    /// Opens the window, or explains why it cannot. Opening without a display would crash the process
+    /// inside the native library, so that is checked first.
+    /// </summary>
+    public static bool TryOpen(WindowOptions options, out RaylibWindow? window, out string? error)
+    {
+        window = null;
+        error = DisplayProblem();
+        if (error is not null) return false;
+
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(options.Width, options.Height, options.Title);
+        if (!Rl.IsWindowReady())
+        {
+            error = "A janela não pôde ser aberta (sem OpenGL 3.3?).";
+            return false;
+        }
+        Rl.SetWindowMinSize(320, 240);
+        // Esc belongs to the game's menus, not to quitting.
+        Rl.SetExitKey(KeyboardKey.Null);
+        try
+        {
+            window = new RaylibWindow(new SceneRenderer());
+            return true;
+        }
+        catch (InvalidOperationException e)
+        {
+            Rl.CloseWindow();
+            error = e.Message;
+            return false;
+        }
+    }
+
+    public SceneRenderer Renderer { get; }
+
+    /// <summary>Drawn after the 3D cameras, in order, inside the frame (the UI goes here).</summary>
+    public List<Action> Overlays { get; } = [];
+
+    public bool ShouldClose => Rl.WindowShouldClose();
+
+    /// <summary>Seconds the last frame took, as the host's step wants it.</summary>
+    public static float FrameSeconds => Rl.GetFrameTime();
+
+    public static int Width => Rl.GetScreenWidth();
+    public static int Height => Rl.GetScreenHeight();
+
+    /// <summary>Draws one frame of the host's scene and the overlays.</summary>
+    public void DrawFrame(GameHost host)
+    {
+        if (Rl.IsKeyPressed(KeyboardKey.F11)) Rl.ToggleBorderlessWindowed();
+        // The engine's "platform default" (-1) is a steady 60 rather than a busy loop.
+        var target = host.Clock.TargetFrameRate;
+        Rl.SetTargetFPS(target > 0 ? target : 60);
+
+        var world = host.System<RenderWorld>();
+        world.ScreenWidth = Math.Max(1, Rl.GetScreenWidth());
+        world.ScreenHeight = Math.Max(1, Rl.GetScreenHeight());
+
+        Renderer.RenderOffscreen(world);
+        Rl.BeginDrawing();
+        Renderer.RenderScreen(world);
+        foreach (var overlay in Overlays) overlay();
+        Rl.EndDrawing();
+    }
+
+    /// <summary>Saves what the last frame drew to exactly this path (PNG); false when it could not be written.</summary>
+    public static bool Screenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var image = Rl.LoadImageFromScreen();
+        try
+        {
+            return Rl.ExportImage(image, full) && File.Exists(full);
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Renderer.Dispose();
+        Rl.CloseWindow();
+    }
+}

@@ -1,0 +1,206 @@
+using System.Numerics;
+using Avenida.Engine.Rendering;
+using Raylib_cs;
+using Material = Raylib_cs.Material;
+using Rl = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+using Texture2D = Raylib_cs.Texture2D;
+
+namespace Avenida.Engine.Raylib;
+
+/// <summary>
+/// Draws a host's <see cref="RenderWorld"/>: the sun's shadow map and the cameras that draw into
+/// targets first (<see cref="RenderOffscreen"/>, outside BeginDrawing), then the screen cameras by depth
+/// (<see cref="RenderScreen"/>). Static chunks and renderers outside a camera's view or beyond the
+/// quality level's draw distance are skipped.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    readonly LitShader _lit = new();
+    readonly GpuMeshes _meshes = new();
+    readonly EffectsDrawer _effects = new();
+    readonly List<StaticChunk> _chunks = [];
+    readonly List<MeshRenderer> _renderers = [];
+    readonly List<MeshRenderer> _transparent = [];
+    ShadowMap? _shadow;
+    bool _shadowReady;
+    RenderWorld? _world;
+
+    public GpuTextures Textures { get; } = new();
+
+    /// <summary>What the last frame drew, for the benchmark and the log.</summary>
+    public int DrawCalls { get; private set; }
+    public int ChunksDrawn { get; private set; }
+    public int RenderersDrawn { get; private set; }
+
+    /// <summary>Shadow map and target cameras; call before BeginDrawing.</summary>
+    public void RenderOffscreen(RenderWorld world)
+    {
+        Attach(world);
+        DrawCalls = ChunksDrawn = RenderersDrawn = 0;
+        RenderShadows(world);
+        foreach (var camera in world.CamerasByDepth())
+        {
+            if (camera.TargetTexture is not { } target) continue;
+            Rl.BeginTextureMode(Textures.Target(target));
+            DrawCamera(world, camera, withShadows: false);
+            Rl.EndTextureMode();
+        }
+    }
+
+    /// <summary>The screen cameras by depth; call between BeginDrawing and EndDrawing.</summary>
+    public void RenderScreen(RenderWorld world)
+    {
+        Attach(world);
+        var any = false;
+        foreach (var camera in world.CamerasByDepth())
+        {
+            if (camera.TargetTexture is not null) continue;
+            DrawCamera(world, camera, withShadows: _shadowReady);
+            any = true;
+        }
+        if (!any) Rl.ClearBackground(RlColor.Black);
+        _meshes.EndFrame();
+        Textures.EndFrame();
+    }
+
+    void Attach(RenderWorld world)
+    {
+        if (ReferenceEquals(_world, world)) return;
+        if (_world is not null) _world.MeshRetired -= _meshes.Retire;
+        _world = world;
+        world.MeshRetired += _meshes.Retire;
+    }
+
+    /// <summary>The camera the shadows are laid out around: the top screen camera.</summary>
+    static Rendering.Camera? ShadowCamera(RenderWorld world)
+    {
+        Rendering.Camera? top = null;
+        foreach (var c in world.CamerasByDepth())
+            if (c.TargetTexture is null) top = c;
+        return top;
+    }
+
+    void RenderShadows(RenderWorld world)
+    {
+        _shadowReady = false;
+        var level = world.Quality.Current;
+        var sun = world.Sun;
+        var camera = ShadowCamera(world);
+        if (level.ShadowMapSize <= 0 || sun is not { CastShadows: true } || camera is null || sun.Direction.Y > -0.1f)
+        {
+            if (level.ShadowMapSize <= 0) FreeShadowMap();
+            return;
+        }
+        if (_shadow?.Size != level.ShadowMapSize)
+        {
+            FreeShadowMap();
+            _shadow = new ShadowMap(level.ShadowMapSize);
+        }
+
+        var reach = level.ShadowDistance;
+        var focus = camera.Transform.Position + camera.Transform.Forward * (reach * 0.5f);
+        _shadow.Render(focus, sun.Direction, reach, depth =>
+        {
+            foreach (var chunk in world.StaticChunks)
+                if (chunk.CastShadows && chunk.Bounds.DistanceTo(focus) <= reach * 1.5f)
+                    DrawCalls += DrawParts(_meshes.Slot(chunk.Mesh, 0), depth, Matrix4x4.Identity);
+            foreach (var r in world.Renderers)
+                if (r.CastShadows && r.Mesh is { } mesh && r.WorldBounds.DistanceTo(focus) <= reach * 1.5f)
+                {
+                    var m = r.Transform.LocalToWorld.ToRaylib();
+                    for (var s = 0; s < mesh.SubMeshes.Count; s++) DrawCalls += DrawParts(_meshes.Slot(mesh, s), depth, m);
+                }
+        });
+        _shadowReady = true;
+    }
+
+    void FreeShadowMap()
+    {
+        _shadow?.Dispose();
+        _shadow = null;
+    }
+
+    void DrawCamera(RenderWorld world, Rendering.Camera camera, bool withShadows)
+    {
+        var level = world.Quality.Current;
+        var reach = Math.Min(camera.FarClip, level.DrawDistance);
+        var view = ToRaylib(camera);
+
+        Rl.ClearBackground(camera.ClearColor.ToRaylib());
+        Rlgl.SetClipPlanes(camera.NearClip, Math.Max(reach, camera.NearClip + 0.01f));
+        Rl.BeginMode3D(view);
+        // Mirror X so an object's +X (its right) shows on the right, as Camera.ViewMatrix does;
+        // the mirror turns windings around, so front faces are the ones to cull.
+        Rlgl.SetMatrixProjection(Raymath.MatrixMultiply(Rlgl.GetMatrixProjection(), Raymath.MatrixScale(-1f, 1f, 1f)));
+        Rlgl.SetCullFace(0);
+
+        var sun = world.Sun;
+        var sunColor = sun is null ? Vector3.Zero : sun.Color.ToVector3() * sun.Intensity;
+        var lighting = world.Lighting;
+        _lit.SetLighting(sun?.Direction ?? -Vector3.UnitY, sunColor, lighting.AmbientColor.ToVector3(), camera.Transform.Position);
+        // Distance fog means nothing in a top-down orthographic view (the minimap) and would wash it out.
+        _lit.SetFog(lighting.FogEnabled && level.Fog && !camera.Orthographic, lighting.FogColor.ToVector3(), lighting.FogStart, lighting.FogEnd);
+        _lit.SetShadows(withShadows ? _shadow : null);
+
+        world.VisibleChunks(camera, reach, _chunks);
+        _lit.SetSurface(RlColor.White, GpuTextures.White);
+        foreach (var chunk in _chunks) DrawCalls += DrawParts(_meshes.Slot(chunk.Mesh, 0), _lit.Material, Matrix4x4.Identity);
+        ChunksDrawn += _chunks.Count;
+
+        world.VisibleRenderers(camera, reach, _renderers);
+        _transparent.Clear();
+        foreach (var r in _renderers)
+        {
+            if (Array.Exists(r.Slots, m => m.Color.A < 1f)) _transparent.Add(r);
+            else DrawRenderer(r);
+        }
+        var eye = camera.Transform.Position;
+        _transparent.Sort((a, b) => Vector3.DistanceSquared(b.Transform.Position, eye).CompareTo(Vector3.DistanceSquared(a.Transform.Position, eye)));
+        foreach (var r in _transparent) DrawRenderer(r);
+        RenderersDrawn += _renderers.Count;
+
+        _lit.SetShadows(null);
+        _effects.Draw(world, camera, view, _meshes, Textures);
+        Rl.EndMode3D();
+        Rlgl.SetCullFace(1);
+    }
+
+    void DrawRenderer(MeshRenderer r)
+    {
+        var mesh = r.Mesh!;
+        var matrix = r.Transform.LocalToWorld.ToRaylib();
+        var slots = r.Slots;
+        for (var s = 0; s < mesh.SubMeshes.Count; s++)
+        {
+            var material = slots[Math.Min(s, slots.Length - 1)];
+            _lit.SetSurface(material.Color.ToRaylib(), Textures.Get(material.Texture));
+            DrawCalls += DrawParts(_meshes.Slot(mesh, s), _lit.Material, matrix);
+        }
+    }
+
+    static int DrawParts(Mesh[] parts, Material material, Matrix4x4 raylibMatrix)
+    {
+        foreach (var part in parts) Rl.DrawMesh(part, material, raylibMatrix);
+        return parts.Length;
+    }
+
+    internal static Camera3D ToRaylib(Rendering.Camera camera)
+    {
+        var t = camera.Transform;
+        var position = t.Position;
+        return new Camera3D(position, position + t.Forward, t.Up,
+            camera.Orthographic ? 2f * camera.OrthographicSize : camera.FieldOfView,
+            camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
+    }
+
+    public void Dispose()
+    {
+        if (_world is not null) _world.MeshRetired -= _meshes.Retire;
+        FreeShadowMap();
+        _effects.Dispose();
+        _meshes.Dispose();
+        Textures.Dispose();
+        _lit.Dispose();
+    }
+}

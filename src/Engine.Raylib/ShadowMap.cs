@@ -1,0 +1,86 @@
+using System.Numerics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Avenida.Engine.Raylib;
+
+/// <summary>
+/// The sun's depth picture: an orthographic view along the sun around a focus point, drawn each frame
+/// before the cameras, then sampled by the lit shader.
+/// </summary>
+internal sealed class ShadowMap : IDisposable
+{
+    const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    RenderTexture2D _target;
+    readonly Shader _depthShader;
+    Material _depthMaterial;
+
+    public ShadowMap(int size)
+    {
+        Size = size;
+        _target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        _target.Depth = new Texture2D
+        {
+            Id = Rlgl.LoadTextureDepth(size, size, false),
+            Width = size,
+            Height = size,
+            Mipmaps = 1,
+            Format = (PixelFormat)19, // raylib's depth component format
+        };
+        Rlgl.FramebufferAttach(_target.Id, _target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(_target.Id)) throw new InvalidOperationException("The shadow map framebuffer is incomplete.");
+        // BeginTextureMode takes its viewport from the colour texture's size.
+        _target.Texture.Width = size;
+        _target.Texture.Height = size;
+
+        _depthShader = Rl.LoadShaderFromMemory(DepthVertex, DepthFragment);
+        _depthMaterial = Rl.LoadMaterialDefault();
+        _depthMaterial.Shader = _depthShader;
+    }
+
+    public int Size { get; }
+    public Texture2D DepthTexture => _target.Depth;
+
+    /// <summary>View then projection of the last depth pass, in raylib's layout.</summary>
+    public Matrix4x4 LightViewProjection { get; private set; }
+
+    /// <summary>Draws the casters into the depth picture; <paramref name="drawCasters"/> draws meshes with the given material.</summary>
+    public void Render(Vector3 focus, Vector3 sunDirection, float halfExtent, Action<Material> drawCasters)
+    {
+        var dir = Vector3.Normalize(sunDirection);
+        // Step the focus in whole texels so the shadows do not crawl as the camera moves.
+        var texel = 2f * halfExtent / Size;
+        focus = new Vector3(MathF.Round(focus.X / texel) * texel, MathF.Round(focus.Y / texel) * texel, MathF.Round(focus.Z / texel) * texel);
+        var back = halfExtent * 3f;
+        var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var camera = new Camera3D(focus - dir * back, focus, up, 2f * halfExtent, CameraProjection.Orthographic);
+
+        Rlgl.SetClipPlanes(0.5, back + halfExtent * 2f);
+        Rl.BeginTextureMode(_target);
+        Rl.ClearBackground(RlColor.White);
+        Rl.BeginMode3D(camera);
+        LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        drawCasters(_depthMaterial);
+        Rl.EndMode3D();
+        Rl.EndTextureMode();
+    }
+
+    public void Dispose()
+    {
+        Rl.UnloadMaterial(_depthMaterial); // frees the depth shader too
+        Rlgl.UnloadFramebuffer(_target.Id); // deletes the attached depth texture too
+    }
+}

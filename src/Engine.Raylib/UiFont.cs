@@ -1,0 +1,28 @@
+using Avenida.Engine.Diagnostics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Avenida.Engine.Raylib;
+
+/// <summary>The UI font: DejaVu Sans shipped beside the program, with every Latin-1 letter (ç ã é õ …).</summary>
+public static class UiFont
+{
+    public const string RelativePath = "assets/fonts/DejaVuSans.ttf";
+
+    /// <summary>Codepoints 32..255; without a list raylib loads ASCII only and accents show as '?'.</summary>
+    public static int[] Latin1Codepoints { get; } = [.. Enumerable.Range(32, 224)];
+
+    /// <summary>Loads the font at a base size (needs the window); falls back to raylib's own font, which has the accents too.</summary>
+    public static Font Load(int baseSize = 32)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, RelativePath);
+        var font = File.Exists(path) ? Rl.LoadFontEx(path, baseSize, Latin1Codepoints, Latin1Codepoints.Length) : default;
+        if (!Rl.IsFontValid(font))
+        {
+            Log.Info($"Fonte não encontrada em {RelativePath}; usando a fonte padrão.");
+            return Rl.GetFontDefault();
+        }
+        Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+}
