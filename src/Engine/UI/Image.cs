@@ -1,4 +1,5 @@
 using System.Numerics;
+using Avenida.Engine.Rendering;
 
 namespace Avenida.Engine.UI;
 
@@ -6,12 +7,13 @@ public enum ImageType { Simple, Filled }
 
 public enum FillMethod { Horizontal, Vertical, Radial360 }
 
-/// <summary>A sprite (or a flat colour without one) over its rectangle; filled images show only a share of it.</summary>
+/// <summary>A picture (or a flat colour without one) over its rectangle; filled images show only a share of it.</summary>
 public sealed class Image : Graphic
 {
     float _fillAmount = 1f;
 
-    public Sprite? Sprite { get; set; }
+    /// <summary>The picture; without one the image is a flat colour.</summary>
+    public Texture? Sprite { get; set; }
     public ImageType Type { get; set; } = ImageType.Simple;
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 

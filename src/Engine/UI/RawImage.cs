@@ -1,7 +1,9 @@
+using Avenida.Engine.Rendering;
+
 namespace Avenida.Engine.UI;
 
-/// <summary>A texture stretched over its rectangle, tinted by its colour (the bulletin's channel pictures).</summary>
+/// <summary>A texture stretched over its rectangle, tinted by its colour (the bulletin's channel pictures, a camera's target).</summary>
 public sealed class RawImage : Graphic
 {
-    public Sprite? Texture { get; set; }
+    public Texture? Texture { get; set; }
 }

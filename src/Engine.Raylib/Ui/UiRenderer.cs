@@ -1,0 +1,161 @@
+using System.Numerics;
+using Avenida.Engine.Rendering;
+using Avenida.Engine.UI;
+using Raylib_cs;
+using Image = Avenida.Engine.UI.Image;
+using Rect = Avenida.Engine.UI.Rect;
+using Rl = Raylib_cs.Raylib;
+
+namespace Avenida.Engine.Raylib.Ui;
+
+/// <summary>
+/// Draws the host's shown UI over the frame, canvas by canvas in drawing order, scaled from the
+/// 1920×1080 reference to the window. Call Draw inside the frame's drawing, after the 3D view.
+/// </summary>
+public sealed class UiRenderer : IDisposable
+{
+    readonly UiFonts _fonts = new();
+    readonly UiTextures _textures = new();
+    readonly UiClip _clip = new();
+
+    /// <summary>The window's GPU texture for textures it manages (a camera's render target); null to load them here.</summary>
+    public Func<Texture, Raylib_cs.Texture2D?>? ResolveTexture
+    {
+        get => _textures.Resolve;
+        set => _textures.Resolve = value;
+    }
+
+    public void Draw(int screenWidth, int screenHeight)
+    {
+        if (!GameHost.HasCurrent) return;
+        var ui = GameHost.Current.System<UiSystem>();
+        ui.SetScreenSize(screenWidth, screenHeight);
+        var scale = Canvas.ScaleFactor(screenWidth, screenHeight);
+        _clip.Begin(screenWidth, screenHeight);
+        foreach (var node in ui.Nodes())
+        {
+            _clip.Set(node.Clip);
+            foreach (var component in node.Object.Components)
+            {
+                if (component.IsDestroyed || component is not Behaviour { Enabled: true }) continue;
+                switch (component)
+                {
+                    case Image image: DrawImage(image, node.ScreenRect, scale); break;
+                    case RawImage raw: DrawPicture(raw.Texture, new Vector2[] { new(0, 0), new(1, 0), new(1, 1), new(0, 1) }, node.ScreenRect, raw.ShownColor); break;
+                    case Text text: DrawText(text, node.ScreenRect, scale); break;
+                    case Slider slider: ControlPainter.Slider(slider, node.ScreenRect); break;
+                    case Scrollbar bar: ControlPainter.Scrollbar(bar, node.ScreenRect); break;
+                    case InputField field: ControlPainter.InputField(field, node.ScreenRect, node.Clip, scale, _fonts, _clip); break;
+                }
+            }
+        }
+        _clip.End();
+    }
+
+    void DrawImage(Image image, Rect r, float scale)
+    {
+        var shape = image.FillShape();
+        if (shape.Count == 0) return;
+        var color = image.ShownColor;
+        if (image.Sprite is null && shape.Count == 4 && image.CornerRadius > 0f)
+        {
+            var part = Rect.FromMinMax(ToScreen(shape[0] with { Y = shape[2].Y }, r), ToScreen(shape[2] with { Y = shape[0].Y }, r));
+            ControlPainter.Box(part, image.CornerRadius * scale, color);
+            return;
+        }
+        DrawPicture(image.Sprite, shape, r, color);
+    }
+
+    /// <summary>A fan of normalised points (y up) over a screen rectangle, textured with the same coordinates.</summary>
+    void DrawPicture(Texture? texture, IReadOnlyList<Vector2> shape, Rect r, Color color)
+    {
+        if (color.A <= 0f || r.Width <= 0f || r.Height <= 0f) return;
+        var tint = ControlPainter.ToRaylib(color);
+        if (texture is null)
+        {
+            if (shape.Count == 4) Rl.DrawRectangleRec(Rectangle(Rect.FromMinMax(ToScreen(shape[3], r), ToScreen(shape[1], r))), tint);
+            else Fan(shape, r, tint, null, false);
+            return;
+        }
+        if (!_textures.TryGet(texture, out var gpu, out var upsideDown)) return;
+        if (shape.Count == 4)
+        {
+            var min = shape[0];
+            var max = shape[2];
+            var source = new Rectangle(min.X * gpu.Width, (1f - max.Y) * gpu.Height, (max.X - min.X) * gpu.Width, (max.Y - min.Y) * gpu.Height);
+            if (upsideDown) source = new Rectangle(source.X, gpu.Height - source.Y, source.Width, -source.Height);
+            var dest = Rect.FromMinMax(ToScreen(new Vector2(min.X, max.Y), r), ToScreen(new Vector2(max.X, min.Y), r));
+            Rl.DrawTexturePro(gpu, source, Rectangle(dest), Vector2.Zero, 0f, tint);
+            return;
+        }
+        Fan(shape, r, tint, gpu, upsideDown);
+    }
+
+    const int GlQuads = 7;
+
+    /// <summary>
+    /// The fan as quads with a repeated corner: raylib keeps a texture only within its usual quads mode
+    /// (changing the mode starts a draw with its default texture).
+    /// </summary>
+    static void Fan(IReadOnlyList<Vector2> shape, Rect r, Raylib_cs.Color tint, Raylib_cs.Texture2D? texture, bool upsideDown)
+    {
+        var plain = ShapesUv();
+        Rlgl.CheckRenderBatchLimit(4 * shape.Count);
+        Rlgl.SetTexture(texture?.Id ?? Rl.GetShapesTexture().Id);
+        Rlgl.Begin(GlQuads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (var i = 1; i + 1 < shape.Count; i++)
+        {
+            var (a, b, c) = (shape[0], shape[i], shape[i + 1]);
+            // raylib's front faces wind anticlockwise on the screen (y down)
+            if (Cross(ToScreen(b, r) - ToScreen(a, r), ToScreen(c, r) - ToScreen(a, r)) > 0f) (b, c) = (c, b);
+            foreach (var p in new[] { a, b, c, c })
+            {
+                var uv = texture is null ? plain : new Vector2(p.X, upsideDown ? p.Y : 1f - p.Y);
+                Rlgl.TexCoord2f(uv.X, uv.Y);
+                var s = ToScreen(p, r);
+                Rlgl.Vertex2f(s.X, s.Y);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // the centre of raylib's white shapes texture, so untextured fans take the plain colour
+    static Vector2 ShapesUv()
+    {
+        var t = Rl.GetShapesTexture();
+        var area = Rl.GetShapesTextureRectangle();
+        return t.Width > 0 ? new Vector2((area.X + area.Width / 2f) / t.Width, (area.Y + area.Height / 2f) / t.Height) : Vector2.Zero;
+    }
+
+    static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
+    static Vector2 ToScreen(Vector2 normalised, Rect r) => new(r.X + normalised.X * r.Width, r.Y + (1f - normalised.Y) * r.Height);
+
+    internal static Rectangle Rectangle(Rect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    void DrawText(Text text, Rect r, float scale)
+    {
+        if (string.IsNullOrEmpty(text.Value) || text.Color.A <= 0f) return;
+        var size = MathF.Max(1f, text.FontSize * scale);
+        var bold = text.Bold;
+        var lines = TextLayout.Lines(text.Value, text.Wrap ? r.Width : float.PositiveInfinity, s => _fonts.Measure(s, size, bold).X);
+        var lineHeight = size * 1.15f;
+        var (h, v) = text.AlignmentFractions;
+        var top = r.Y + (r.Height - lines.Count * lineHeight) * v;
+        var color = ControlPainter.ToRaylib(text.ShownColor);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var width = _fonts.Measure(lines[i], size, bold).X;
+            var at = new Vector2(r.X + (r.Width - width) * h, top + i * lineHeight + (lineHeight - size) / 2f);
+            _fonts.Draw(lines[i], new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), size, bold, color);
+        }
+    }
+
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _textures.Dispose();
+    }
+}
