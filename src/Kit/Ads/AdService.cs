@@ -15,6 +15,7 @@ public sealed class AdService : IEngineSystem
     readonly List<PendingLoad> _loads = [];
     readonly List<BannerView> _banners = [];
     GameHost? _host;
+    AdOverlay? _overlay;
     AdSettings _settings = new();
     Random _random = new();
 
@@ -49,6 +50,9 @@ public sealed class AdService : IEngineSystem
     public IReadOnlyList<BannerView> Banners => _banners;
 
     public int PendingLoadCount => _loads.Count;
+
+    /// <summary>The screens of the ads; made at the first frame after the service is initialised.</summary>
+    public AdOverlay? Overlay => _overlay.IsAlive() ? _overlay : null;
 
     /// <summary>Readies the service; <paramref name="completed"/> hears it between frames. Later calls only notify.</summary>
     public void Initialize(Action? completed = null)
@@ -97,6 +101,7 @@ public sealed class AdService : IEngineSystem
 
     void BetweenFrames(float unscaledDt)
     {
+        if (IsInitialized && !_overlay.IsAlive()) _overlay = AdOverlay.Build(this);
         OnScreen?.Advance(unscaledDt);
         AnswerDueLoads();
         // Notifications posted while these run wait for the next frame, so a handler cannot loop forever.
