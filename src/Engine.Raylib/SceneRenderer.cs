@@ -124,7 +124,7 @@ public sealed class SceneRenderer : IDisposable
     void DrawCamera(RenderWorld world, Rendering.Camera camera, bool withShadows)
     {
         var level = world.Quality.Current;
-        var reach = Math.Min(camera.FarClip, level.DrawDistance);
+        var reach = world.DrawReach(camera);
         var view = ToRaylib(camera);
 
         Rl.ClearBackground(camera.ClearColor.ToRaylib());
@@ -143,12 +143,12 @@ public sealed class SceneRenderer : IDisposable
         _lit.SetFog(lighting.FogEnabled && level.Fog && !camera.Orthographic, lighting.FogColor.ToVector3(), lighting.FogStart, lighting.FogEnd);
         _lit.SetShadows(withShadows ? _shadow : null);
 
-        world.VisibleChunks(camera, reach, _chunks);
+        world.VisibleChunks(camera, _chunks);
         _lit.SetSurface(RlColor.White, GpuTextures.White);
         foreach (var chunk in _chunks) DrawCalls += DrawParts(_meshes.Slot(chunk.Mesh, 0), _lit.Material, Matrix4x4.Identity);
         ChunksDrawn += _chunks.Count;
 
-        world.VisibleRenderers(camera, reach, _renderers);
+        world.VisibleRenderers(camera, _renderers);
         _transparent.Clear();
         foreach (var r in _renderers)
         {

@@ -78,29 +78,36 @@ public sealed class RenderWorld : IEngineSystem
         else _renderers.Remove(r);
     }
 
-    /// <summary>Chunks a camera sees: in its frustum, on its layers, within the draw distance.</summary>
-    public void VisibleChunks(Camera camera, float drawDistance, List<StaticChunk> into)
+    /// <summary>
+    /// How far a camera draws: its far clip, cut to the quality level's draw distance for perspective
+    /// views (an orthographic view such as the minimap looks down from afar and keeps its far clip).
+    /// </summary>
+    public float DrawReach(Camera camera) =>
+        camera.Orthographic ? camera.FarClip : Math.Min(camera.FarClip, Quality.Current.DrawDistance);
+
+    /// <summary>Chunks a camera sees: in its frustum, on its layers, within its reach.</summary>
+    public void VisibleChunks(Camera camera, List<StaticChunk> into)
     {
         into.Clear();
-        var view = new CameraView(camera, drawDistance);
+        var view = new CameraView(camera, DrawReach(camera));
         foreach (var chunk in StaticChunks)
             if (camera.DrawsLayer(chunk.Layer) && view.Sees(chunk.Bounds)) into.Add(chunk);
     }
 
     /// <summary>One-by-one renderers a camera sees, as <see cref="VisibleChunks"/>.</summary>
-    public void VisibleRenderers(Camera camera, float drawDistance, List<MeshRenderer> into)
+    public void VisibleRenderers(Camera camera, List<MeshRenderer> into)
     {
         into.Clear();
-        var view = new CameraView(camera, drawDistance);
+        var view = new CameraView(camera, DrawReach(camera));
         foreach (var r in _renderers)
             if (r.Mesh is not null && camera.DrawsLayer(r.GameObject.Layer) && view.Sees(r.WorldBounds)) into.Add(r);
     }
 
-    readonly struct CameraView(Camera camera, float drawDistance)
+    readonly struct CameraView(Camera camera, float reach)
     {
-        readonly float _reach = Math.Min(camera.FarClip, drawDistance);
+        readonly float _reach = reach;
         readonly Vector3 _eye = camera.Transform.Position;
-        readonly Frustum _frustum = new(camera.ViewMatrix * camera.ProjectionFor(camera.Aspect, Math.Min(camera.FarClip, drawDistance)));
+        readonly Frustum _frustum = new(camera.ViewMatrix * camera.ProjectionFor(camera.Aspect, reach));
 
         public bool Sees(Bounds b) => b.DistanceTo(_eye) <= _reach && _frustum.Intersects(b);
     }

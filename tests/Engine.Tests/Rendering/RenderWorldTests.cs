@@ -122,7 +122,7 @@ public class RenderWorldTests
     }
 
     [Fact]
-    public void A_camera_sees_chunks_ahead_on_its_layers_within_the_draw_distance()
+    public void A_camera_sees_chunks_ahead_on_its_layers_within_the_quality_levels_draw_distance()
     {
         Camera cam = null!;
         GameHost.StartHeadless(_ =>
@@ -138,20 +138,45 @@ public class RenderWorldTests
         var world = RenderWorld.Current;
         var chunks = new List<StaticChunk>();
         var renderers = new List<MeshRenderer>();
+        QualitySettings.SetLevel(3);
 
-        world.VisibleChunks(cam, 500f, chunks);
+        world.VisibleChunks(cam, chunks);
         Assert.Equal([new ChunkKey(0, 0, 0), new ChunkKey(0, 2, 9)], chunks.Select(c => c.Key));
 
-        world.VisibleRenderers(cam, 500f, renderers);
+        world.VisibleRenderers(cam, renderers);
         Assert.Equal("car", Assert.Single(renderers).Name);
 
         cam.CullingMask = 1 << 9;
-        world.VisibleChunks(cam, 1000f, chunks);
+        world.VisibleChunks(cam, chunks);
         Assert.Equal([new ChunkKey(0, 2, 9)], chunks.Select(c => c.Key));
 
         cam.CullingMask = -1;
-        world.VisibleChunks(cam, 1000f, chunks);
+        QualitySettings.SetLevel(5);
+        world.VisibleChunks(cam, chunks);
         Assert.Equal(3, chunks.Count);
+
+        cam.FarClip = 600f;
+        world.VisibleChunks(cam, chunks);
+        Assert.Equal(2, chunks.Count);
+    }
+
+    [Fact]
+    public void A_top_down_orthographic_camera_keeps_its_far_clip_whatever_the_draw_distance()
+    {
+        Camera map = null!;
+        GameHost.StartHeadless(_ =>
+        {
+            Block("quarteirao", new(30, 0, 30), Color.Gray);
+            map = CameraAt(new(0, 300, 0), -Vector3.UnitY);
+            map.Orthographic = true;
+            map.OrthographicSize = 100f;
+            map.FarClip = 500f;
+        });
+        QualitySettings.SetLevel(0);
+        var chunks = new List<StaticChunk>();
+        RenderWorld.Current.VisibleChunks(map, chunks);
+        Assert.Single(chunks);
+        Assert.Equal(500f, RenderWorld.Current.DrawReach(map));
     }
 
     [Fact]
