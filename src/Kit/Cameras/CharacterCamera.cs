@@ -1,0 +1,54 @@
+using System.Numerics;
+using Avenida.Engine;
+using Avenida.Engine.Input;
+using Avenida.Engine.Physics;
+using Avenida.Kit.Character;
+
+namespace Avenida.Kit.Cameras;
+
+/// <summary>
+/// The on-foot camera: orbits the character with the mouse ("Mouse X"/"Mouse Y", or the right stick), zooms
+/// with the wheel, and is pulled in front of any wall between the character and itself.
+/// </summary>
+public sealed class CharacterCamera : Behaviour
+{
+    /// <summary>What it orbits; when unset, the walking character found by type.</summary>
+    public Transform? Target;
+
+    public float Distance = 4f;
+    public float MinDistance = 1.5f;
+    public float MaxDistance = 9f;
+
+    /// <summary>Degrees of heading (0 looks along +Z) and of height above the horizon.</summary>
+    public float Yaw;
+    public float Pitch = 15f;
+    public float MinPitch = -20f;
+    public float MaxPitch = 70f;
+
+    /// <summary>Degrees per unit of the mouse axes.</summary>
+    public float Sensitivity = 3f;
+
+    /// <summary>Metres per unit of the scroll axis (a wheel notch is 0.1).</summary>
+    public float ZoomStep = 10f;
+
+    /// <summary>Height above the character's feet that the camera looks at.</summary>
+    public float PivotHeight = 1.5f;
+
+    public int ObstacleLayers = Physics.AllLayers;
+    public float WallMargin = 0.2f;
+
+    protected override void OnLateFrame()
+    {
+        var target = Target.IsAlive() && Target!.GameObject.ActiveInHierarchy ? Target : Objects.FindByType<CharacterMotor>()?.Transform;
+        if (target is null) return;
+
+        Yaw = (Yaw + Input.GetAxis(Axis.MouseX) * Sensitivity) % 360f;
+        Pitch = Math.Clamp(Pitch - Input.GetAxis(Axis.MouseY) * Sensitivity, MinPitch, MaxPitch);
+        Distance = Math.Clamp(Distance - Input.GetAxis(Axis.MouseScrollWheel) * ZoomStep, MinDistance, MaxDistance);
+
+        var pivot = target.Position + Vector3.UnitY * PivotHeight;
+        var wanted = FollowMath.Orbit(pivot, Yaw, Pitch, Distance);
+        Transform.Position = CameraPlacement.Unblocked(pivot, wanted, target, ObstacleLayers, WallMargin);
+        CameraPlacement.LookAt(Transform, pivot);
+    }
+}
