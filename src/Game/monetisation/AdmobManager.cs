@@ -96,7 +96,7 @@ public sealed class AdmobManager : Behaviour
         interstitial = novo;
         novo.LoadAd();
         novo.OnAdLoaded += Vivo(HandleOnAdLoaded);
-        novo.OnAdFailedToLoad += _ => Vivo(HandleOnAdFailedToLoad)();
+        novo.OnAdFailedToLoad += Vivo<string>(_ => HandleOnAdFailedToLoad());
         novo.OnAdOpening += Vivo(HandleOnAdOpened);
         novo.OnAdClosed += Vivo(HandleOnAdClosed);
         indexAds++;
@@ -111,7 +111,7 @@ public sealed class AdmobManager : Behaviour
         novo.LoadAd();
         novo.OnAdLoaded += Vivo(HandleRewardedAdLoaded);
         novo.OnAdOpening += Vivo(HandleRewardedAdOpening);
-        novo.OnAdFailedToShow += _ => Vivo(HandleRewardedAdFailedToShow)();
+        novo.OnAdFailedToShow += Vivo<string>(_ => HandleRewardedAdFailedToShow());
         novo.OnUserEarnedReward += Vivo(HandleUserEarnedReward);
         novo.OnAdClosed += Vivo(HandleRewardedAdClosed);
         Log.Info("Carregou anuncio Premiado: " + 1);
@@ -210,5 +210,10 @@ public sealed class AdmobManager : Behaviour
     Action Vivo(Action handler) => () =>
     {
         if (!IsDestroyed) handler();
+    };
+
+    Action<T> Vivo<T>(Action<T> handler) => motivo =>
+    {
+        if (!IsDestroyed) handler(motivo);
     };
 }

@@ -49,7 +49,7 @@ public sealed class AdOverlay : Behaviour
         RectTransform.Of(close).AnchorAt(new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(240f, 90f));
         overlay.CloseButton = close.AddComponent<Button>();
         overlay.CloseButton.Shortcut = Key.Escape;
-        overlay.CloseButton.OnClick.AddPersistentCall(overlay, nameof(Fechar));
+        overlay.CloseButton.OnClick.AddPersistentCall(overlay, nameof(CloseShownAd));
         var closeText = Label("Texto", close.Transform, 40f);
         closeText.Value = CloseLabel;
         closeText.Color = new Color(0.1f, 0.1f, 0.1f);
@@ -60,7 +60,7 @@ public sealed class AdOverlay : Behaviour
     }
 
     /// <summary>The close button: the player gives up the ad on screen.</summary>
-    public void Fechar() => _service?.OnScreen?.Close();
+    public void CloseShownAd() => _service?.OnScreen?.Close();
 
     // After the frame's game code, so an ad shown or closed this frame is drawn this frame.
     protected override void OnLateFrame() => Refresh();

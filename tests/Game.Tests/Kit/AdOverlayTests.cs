@@ -1,4 +1,6 @@
+using System.Numerics;
 using Avenida.Engine;
+using Avenida.Engine.Input;
 using Avenida.Engine.UI;
 using Avenida.Kit.Ads;
 
@@ -134,5 +136,31 @@ public class AdOverlayTests
         host.RunSeconds(2f, Frame);
         Assert.Equal(0, earned);
         Assert.False(overlay.Card.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_escape_key_and_a_click_on_the_close_button_close_the_card_but_a_click_elsewhere_does_not()
+    {
+        var (host, ads) = Start();
+        var keys = new ScriptedInputSource();
+        host.AttachInput(keys);
+        var overlay = ads.Overlay!;
+        var card = Loaded(host, new InterstitialAd("teste-intersticial", ads));
+        card.Show();
+        keys.Click(new Vector2(960f, 540f));
+        host.RunFrames(5, Frame);
+        Assert.True(card.IsShowing);
+
+        var close = RectTransform.Of(overlay.CloseButton.GameObject).ScreenRect(1920, 1080);
+        keys.Click(new Vector2(close.X + close.Width / 2f, close.Y + close.Height / 2f));
+        host.RunFrames(5, Frame);
+        Assert.False(card.IsShowing);
+
+        var second = Loaded(host, new InterstitialAd("teste-intersticial", ads));
+        second.Show();
+        host.Step(Frame);
+        keys.Press(Key.Escape);
+        host.RunFrames(5, Frame);
+        Assert.False(second.IsShowing);
     }
 }
