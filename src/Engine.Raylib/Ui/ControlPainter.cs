@@ -61,7 +61,7 @@ internal static class ControlPainter
         var size = MathF.Max(1f, field.FontSize * scale);
         var showPlaceholder = field.Text.Length == 0 && !field.IsFocused;
         var shown = showPlaceholder ? field.Placeholder : field.Text;
-        var caretX = fonts.Measure(field.Text[..field.CaretPosition], size, false).X;
+        var caretX = fonts.Measure(field.Text[..field.CaretPosition], size).X;
         // long texts slide left so the caret stays inside the box
         var shift = field.IsFocused ? MathF.Max(0f, caretX - inner.Width) : 0f;
         var y = r.Y + (r.Height - size) / 2f;

@@ -10,20 +10,16 @@ namespace Avenida.Engine.Raylib.Ui;
 
 /// <summary>
 /// Draws the host's shown UI over the frame, canvas by canvas in drawing order, scaled from the
-/// 1920×1080 reference to the window. Call Draw inside the frame's drawing, after the 3D view.
+/// 1920×1080 reference to the window. Add Draw to the window's overlays: <c>window.Overlays.Add(() => ui.Draw(RaylibWindow.Width, RaylibWindow.Height))</c>.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
     readonly UiFonts _fonts = new();
-    readonly UiTextures _textures = new();
     readonly UiClip _clip = new();
+    readonly GpuTextures _textures;
 
-    /// <summary>The window's GPU texture for textures it manages (a camera's render target); null to load them here.</summary>
-    public Func<Texture, Raylib_cs.Texture2D?>? ResolveTexture
-    {
-        get => _textures.Resolve;
-        set => _textures.Resolve = value;
-    }
+    /// <summary>Draws with the window's texture cache (the scene renderer's), which also holds cameras' targets.</summary>
+    public UiRenderer(GpuTextures textures) => _textures = textures;
 
     public void Draw(int screenWidth, int screenHeight)
     {
@@ -77,7 +73,9 @@ public sealed class UiRenderer : IDisposable
             else Fan(shape, r, tint, null, false);
             return;
         }
-        if (!_textures.TryGet(texture, out var gpu, out var upsideDown)) return;
+        var gpu = _textures.Get(texture);
+        // cameras' targets are stored upside down
+        var upsideDown = texture is RenderTarget;
         if (shape.Count == 4)
         {
             var min = shape[0];
@@ -140,22 +138,19 @@ public sealed class UiRenderer : IDisposable
         if (string.IsNullOrEmpty(text.Value) || text.Color.A <= 0f) return;
         var size = MathF.Max(1f, text.FontSize * scale);
         var bold = text.Bold;
-        var lines = TextLayout.Lines(text.Value, text.Wrap ? r.Width : float.PositiveInfinity, s => _fonts.Measure(s, size, bold).X);
+        var lines = TextLayout.Lines(text.Value, text.Wrap ? r.Width : float.PositiveInfinity, s => _fonts.Measure(s, size).X);
         var lineHeight = size * 1.15f;
         var (h, v) = text.AlignmentFractions;
         var top = r.Y + (r.Height - lines.Count * lineHeight) * v;
         var color = ControlPainter.ToRaylib(text.ShownColor);
         for (var i = 0; i < lines.Count; i++)
         {
-            var width = _fonts.Measure(lines[i], size, bold).X;
+            var width = _fonts.Measure(lines[i], size).X;
             var at = new Vector2(r.X + (r.Width - width) * h, top + i * lineHeight + (lineHeight - size) / 2f);
             _fonts.Draw(lines[i], new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), size, bold, color);
         }
     }
 
-    public void Dispose()
-    {
-        _fonts.Dispose();
-        _textures.Dispose();
-    }
+    /// <summary>Frees the font; call it before the window closes.</summary>
+    public void Dispose() => _fonts.Dispose();
 }

@@ -48,5 +48,7 @@ public sealed class Canvas : Behaviour
 
     internal bool IsRoot => Transform.Parent is null || Transform.Parent.GameObject.GetComponentInParent<Canvas>() is null;
 
-    protected internal override void OnCreated() => GameHost.Current.System<UiSystem>();
+    protected internal override void OnEnabled() => GameHost.Current.System<UiSystem>().Canvases.Add(this);
+
+    protected internal override void OnDisabled() => GameHost.Current.System<UiSystem>().Canvases.Remove(this);
 }

@@ -13,7 +13,13 @@ public sealed class Text : Graphic
 {
     public Text() => Color = Color.FromBytes(50, 50, 50);
 
-    public string Value { get; set; } = "";
+    string _value = "";
+
+    public string Value
+    {
+        get => _value;
+        set => _value = value ?? "";
+    }
     public float FontSize { get; set; } = 32f;
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
     public bool Bold { get; set; }

@@ -20,6 +20,9 @@ public sealed class UiSystem : IEngineSystem
     Vector2 _last;
     readonly List<char> _typed = [];
 
+    /// <summary>Enabled canvases on live objects; they add and remove themselves.</summary>
+    internal readonly List<Canvas> Canvases = [];
+
     /// <summary>The window's size in pixels; headless it stays at the reference resolution.</summary>
     public Vector2 ScreenSize { get; private set; } = Canvas.ReferenceResolution;
 
@@ -31,7 +34,7 @@ public sealed class UiSystem : IEngineSystem
     internal static Vector2 ScreenOf() => GameHost.HasCurrent ? GameHost.Current.System<UiSystem>().ScreenSize : Canvas.ReferenceResolution;
 
     /// <summary>The shown UI in drawing order for the current window size.</summary>
-    public IReadOnlyList<UiNode> Nodes() => UiTree.Collect(ScreenSize);
+    public IReadOnlyList<UiNode> Nodes() => UiTree.Collect(Canvases, ScreenSize);
 
     /// <summary>Characters typed since the last frame (the window passes them on); the focused field takes them.</summary>
     public void EnterText(string characters)
@@ -44,7 +47,7 @@ public sealed class UiSystem : IEngineSystem
     /// The topmost shown object under a screen point that catches the pointer, with its handling control.
     /// Controls that are not interactable let the pointer through; plain panels stop it.
     /// </summary>
-    public UiHit? HitTest(Vector2 point) => HitTest(UiTree.Collect(ScreenSize), point);
+    public UiHit? HitTest(Vector2 point) => HitTest(UiTree.Collect(Canvases, ScreenSize), point);
 
     static UiHit? HitTest(List<UiNode> nodes, Vector2 point)
     {
@@ -120,7 +123,7 @@ public sealed class UiSystem : IEngineSystem
     void IEngineSystem.Frame(float dt)
     {
         PlaceCanvases();
-        var nodes = UiTree.Collect(ScreenSize);
+        var nodes = UiTree.Collect(Canvases, ScreenSize);
         var input = InputFacade.State;
         // what was typed belongs to the field focused before this frame's clicks
         var typing = Focused;
@@ -143,7 +146,7 @@ public sealed class UiSystem : IEngineSystem
     {
         var scale = Canvas.ScaleFactor((int)ScreenSize.X, (int)ScreenSize.Y);
         var position = new Vector3(ScreenSize / 2f, 0f);
-        foreach (var canvas in UiTree.RootCanvases())
+        foreach (var canvas in UiTree.RootCanvases(Canvases))
         {
             var t = canvas.Transform;
             if (t.Parent is not null) continue;

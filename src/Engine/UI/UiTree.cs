@@ -6,25 +6,39 @@ namespace Avenida.Engine.UI;
 /// parent first and later siblings on top.</summary>
 internal static class UiTree
 {
-    public static List<UiNode> Collect(Vector2 screen)
+    public static List<UiNode> Collect(IEnumerable<Canvas> canvases, Vector2 screen)
     {
         var nodes = new List<UiNode>();
-        if (!GameHost.HasCurrent) return nodes;
         var whole = new Rect(0, 0, screen.X, screen.Y);
-        foreach (var canvas in RootCanvases())
+        foreach (var canvas in RootCanvases(canvases))
             Visit(canvas.GameObject, UiMap.CanvasToScreen(screen), whole, canvas, screen, nodes);
         return nodes;
     }
 
-    /// <summary>Enabled outermost canvases on active objects, ordered for drawing.</summary>
-    public static IEnumerable<Canvas> RootCanvases()
+    /// <summary>The shown outermost canvases among the enabled ones, ordered for drawing.</summary>
+    public static List<Canvas> RootCanvases(IEnumerable<Canvas> canvases)
     {
-        var found = new List<Canvas>();
-        foreach (var root in GameHost.Current.Scenes.LiveRoots())
-            if (root.ActiveInHierarchy)
-                foreach (var c in root.GetComponentsInChildren<Canvas>())
-                    if (c.Enabled && c.IsRoot) found.Add(c);
-        return found.OrderBy(c => c.SortOrder);
+        var shown = canvases.Where(c => c.IsAlive() && c.GameObject.ActiveInHierarchy && c.IsRoot && c.GameObject.Scene is { IsLoaded: true }).ToList();
+        var paths = shown.ToDictionary(c => c, c => HierarchyPath(c.GameObject));
+        shown.Sort((a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : ComparePaths(paths[a], paths[b]));
+        return shown;
+    }
+
+    // the active scene's roots come before those kept across loads, then sibling order all the way down
+    static List<int> HierarchyPath(GameObject o)
+    {
+        var path = new List<int>();
+        for (var t = o.Transform; t is not null; t = t.Parent) path.Add(t.GetSiblingIndex());
+        path.Add(o.Scene == GameHost.Current.Scenes.Active ? 0 : 1);
+        path.Reverse();
+        return path;
+    }
+
+    static int ComparePaths(List<int> a, List<int> b)
+    {
+        for (var i = 0; i < Math.Min(a.Count, b.Count); i++)
+            if (a[i] != b[i]) return a[i].CompareTo(b[i]);
+        return a.Count.CompareTo(b.Count);
     }
 
     static void Visit(GameObject o, UiMap map, Rect clip, Canvas canvas, Vector2 screen, List<UiNode> into)

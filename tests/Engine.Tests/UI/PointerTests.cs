@@ -74,6 +74,24 @@ public class PointerTests
     }
 
     [Fact]
+    public void Canvases_of_equal_sort_order_stack_in_hierarchy_order_wherever_they_sit()
+    {
+        var ui = new UiFixture();
+        var car = new GameObject("Car");
+        var carCanvas = new GameObject("CarCanvas", car.Transform).AddComponent<Canvas>();
+        var onCar = ui.Button("OnCar", Vector2.Zero, new Vector2(100, 100), carCanvas.Transform);
+        ui.Button("OnFirst", Vector2.Zero, new Vector2(100, 100));
+
+        // the car comes after the first canvas among the scene's roots
+        Assert.Same(onCar, ui.Ui.HitTest(Middle)?.Handler);
+        car.Transform.SetAsFirstSibling();
+        Assert.Equal("OnFirst", ui.Ui.HitTest(Middle)?.Node.Object.Name);
+        carCanvas.Enabled = false;
+        carCanvas.Enabled = true;
+        Assert.Equal("OnFirst", ui.Ui.HitTest(Middle)?.Node.Object.Name);
+    }
+
+    [Fact]
     public void A_text_on_a_button_hands_the_pointer_to_the_button()
     {
         var ui = new UiFixture();
