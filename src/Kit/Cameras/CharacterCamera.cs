@@ -37,9 +37,11 @@ public sealed class CharacterCamera : Behaviour
     public int ObstacleLayers = Physics.AllLayers;
     public float WallMargin = 0.2f;
 
+    [RuntimeState] SparseFind<CharacterMotor> _character;
+
     protected override void OnLateFrame()
     {
-        var target = Target.IsAlive() && Target!.GameObject.ActiveInHierarchy ? Target : Objects.FindByType<CharacterMotor>()?.Transform;
+        var target = Target.IsAlive() && Target!.GameObject.ActiveInHierarchy ? Target : _character.Get(static _ => true)?.Transform;
         if (target is null) return;
 
         Yaw = (Yaw + Input.GetAxis(Axis.MouseX) * Sensitivity) % 360f;

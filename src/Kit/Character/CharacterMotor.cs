@@ -48,6 +48,7 @@ public sealed class CharacterMotor : Behaviour
     const int SlideIterations = 3;
 
     [RuntimeState] float _fallSpeed;
+    [RuntimeState] SparseFind<CharacterCamera> _camera;
 
     public bool IsGrounded { get; private set; }
 
@@ -96,10 +97,7 @@ public sealed class CharacterMotor : Behaviour
 
     float CameraYaw()
     {
-        var camera = CameraTransform;
-        if (camera is null)
-            foreach (var c in Objects.FindAllByType<CharacterCamera>())
-                if (c.Enabled) { camera = c.Transform; break; }
+        var camera = CameraTransform ?? _camera.Get(static c => c.Enabled)?.Transform;
         if (camera is null) return 0f;
         var f = camera.Forward;
         return MathF.Atan2(f.X, f.Z) * (180f / MathF.PI);

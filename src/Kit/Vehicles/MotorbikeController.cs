@@ -52,6 +52,7 @@ public sealed class MotorbikeController : Behaviour, IWheeledVehicle
 
     [RuntimeState] RigidBody? _body;
     [RuntimeState] RaycastWheel[]? _wheels;
+    [RuntimeState] int _drivenWheels;
     [RuntimeState] float _steerAngle;
     [RuntimeState] float _lean;
     [RuntimeState] Quaternion _leanRest;
@@ -78,6 +79,7 @@ public sealed class MotorbikeController : Behaviour, IWheeledVehicle
         body.EnableContinuousCollision = true;
         if (Wheels.Count == 0) Wheels = DefaultWheels();
         _wheels = [.. Wheels.Select(w => RaycastWheel.For(Transform, w))];
+        _drivenWheels = Wheels.Count(w => w.Driven);
         LeanVisual ??= Hierarchy.FindDescendant(Transform, "Visual");
         _leanRest = LeanVisual?.LocalRotation ?? Quaternion.Identity;
         _sounds = GetComponentsInChildren<AudioSource>(includeInactive: true);
@@ -128,8 +130,7 @@ public sealed class MotorbikeController : Behaviour, IWheeledVehicle
         var pedals = riding ? Pedals.From(Throttle, forwardSpeed) : Pedals.Held;
         _steerAngle = Steering.Step(_steerAngle, Steer, forwardSpeed, dt);
         var chassis = new Chassis(Suspension, Tyres, GroundLayers, CenterOfMass.Y - TyreForceDepth, Mass / _wheels.Length);
-        var driven = _wheels.Count(w => w.Settings.Driven);
-        var drive = driven == 0 ? 0f : Engine.Force(pedals.Drive, forwardSpeed) / driven;
+        var drive = _drivenWheels == 0 ? 0f : Engine.Force(pedals.Drive, forwardSpeed) / _drivenWheels;
         foreach (var wheel in _wheels)
         {
             var s = wheel.Settings;

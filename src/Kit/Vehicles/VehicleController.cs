@@ -63,6 +63,7 @@ public sealed class VehicleController : Behaviour, IWheeledVehicle
 
     [RuntimeState] RigidBody? _body;
     [RuntimeState] RaycastWheel[]? _wheels;
+    [RuntimeState] int _drivenWheels;
     [RuntimeState] float _steerAngle;
 
     public RigidBody Body => _body ??= GetComponent<RigidBody>() ?? GameObject.AddComponent<RigidBody>();
@@ -87,6 +88,7 @@ public sealed class VehicleController : Behaviour, IWheeledVehicle
         body.EnableContinuousCollision = true;
         if (Wheels.Count == 0) Wheels = WheelSettings.FromChildren(Transform);
         _wheels = [.. Wheels.Select(w => RaycastWheel.For(Transform, w))];
+        _drivenWheels = Wheels.Count(w => w.Driven);
         EngineSound ??= GetComponent<AudioSource>();
         GameHost.Current.System<VehicleSystem>().Add(this);
     }
@@ -127,8 +129,7 @@ public sealed class VehicleController : Behaviour, IWheeledVehicle
         var pedals = driving ? Pedals.From(throttle, forwardSpeed) : Pedals.Held;
         _steerAngle = Steering.Step(_steerAngle, steer, forwardSpeed, dt);
 
-        var driven = _wheels.Count(w => w.Settings.Driven);
-        var driveForce = driven == 0 ? 0f : Engine.Force(pedals.Drive, forwardSpeed) / driven;
+        var driveForce = _drivenWheels == 0 ? 0f : Engine.Force(pedals.Drive, forwardSpeed) / _drivenWheels;
         var chassis = new Chassis(Suspension, Tyres, GroundLayers, CenterOfMass.Y - TyreForceDepth, Mass / _wheels.Length);
         foreach (var wheel in _wheels)
         {

@@ -19,8 +19,8 @@ public sealed class VehicleSystem : IEngineSystem
 
     public void FixedStep(float dt)
     {
-        foreach (var vehicle in _vehicles.ToArray())
-            if (vehicle.GameObject.ActiveInHierarchy) vehicle.WheelStep(dt);
+        for (var i = 0; i < _vehicles.Count; i++)
+            if (_vehicles[i].GameObject.ActiveInHierarchy) _vehicles[i].WheelStep(dt);
     }
 
     public void SceneUnloaded(Scene scene) => _vehicles.RemoveAll(v => v.GameObject.Scene == scene || v.GameObject.IsDestroyed);

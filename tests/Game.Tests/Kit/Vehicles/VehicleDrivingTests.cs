@@ -170,11 +170,11 @@ public class VehicleDrivingTests(ITestOutputHelper output)
         host.Run(1f);
 
         var rearLocal = Quaternion.Inverse(car.Transform.Rotation) * rear.Rotation;
-        var frontForward = car.Transform.InverseTransformDirection(front.Transform.Forward);
         Assert.True(MathF.Abs(rearLocal.X) > 0.01f, "the rear wheel has turned about its axle");
         Assert.True(car.SteerAngle > 10f);
-        // steered to the right: the wheel's heading leans towards +X (its spin tilts it, so read it flat)
-        Assert.True(frontForward.X / MathF.Max(new Vector2(frontForward.X, frontForward.Z).Length(), 1e-3f) > 0.15f);
+        // steered to the right: the axle turns with the wheel (spinning leaves the axle alone), its end towards the back
+        Assert.True(Vector3.Dot(front.Right, car.Transform.Forward) < -0.15f);
+        Assert.True(MathF.Abs(Vector3.Dot(rear.Right, car.Transform.Forward)) < 0.01f, "the rear wheels do not steer");
         // the wheel stands on the ground: its centre one radius up
         Assert.InRange(rear.Position.Y, 0.28f, 0.40f);
     }
