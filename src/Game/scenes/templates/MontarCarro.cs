@@ -1,0 +1,116 @@
+using System.Numerics;
+using Avenida.Engine;
+using Avenida.Engine.Physics;
+using Avenida.Engine.Rendering;
+using Avenida.Kit.Vehicles;
+
+namespace Avenida.Game.Scenes.Templates;
+
+/// <summary>Turns a car model into its scene-object tree: body parts, wheels, lowering markers, physics.</summary>
+internal static class MontarCarro
+{
+    const float LarguraPneu = 0.24f;
+    static readonly Color32 CorPneu = new(28, 28, 30);
+    static readonly Color32 CorAro = new(200, 204, 210);
+    static readonly Color32 CorCubo = new(90, 92, 98);
+
+    static readonly (string Nome, bool Frente, float Lado)[] Cantos =
+    [
+        (WheelSettings.FrontLeft, true, -1f), (WheelSettings.FrontRight, true, 1f),
+        (WheelSettings.RearLeft, false, -1f), (WheelSettings.RearRight, false, 1f),
+    ];
+
+    public static GameObject Montar(ModeloCarro modelo, bool paraDirigir, Transform? pai)
+    {
+        var carro = new GameObject(modelo.Nome, pai);
+        var pecas = new PecasCarro();
+        modelo.Forma(pecas);
+
+        var body = new GameObject(PartesCarro.Body, carro.Transform);
+        var pintura = Parte(PartesCarro.Carroceria(modelo.Nome), body, pecas.Pintura, new Material("Pintura" + modelo.Nome, modelo.Pintura));
+        Parte(PartesCarro.Vidros(modelo.Nome), body, pecas.Vidros, new Material("Vidro" + modelo.Nome, modelo.Vidros));
+        Parte(PartesCarro.Farois, body, pecas.Farois, null);
+        Parte(PartesCarro.Lanternas, body, pecas.Lanternas, null);
+        Parte(PartesCarro.Parachoques, body, pecas.Parachoques, null);
+        Parte(PartesCarro.Detalhes, body, pecas.Detalhes, null);
+        new GameObject(PartesCarro.Aerofolio, body.Transform).Transform.LocalPosition = modelo.Aerofolio;
+
+        var rodas = Rodas(modelo, carro);
+        Marcadores(carro, rodas);
+        Fisica(carro, modelo, pintura.Mesh!.Bounds, paraDirigir);
+        return carro;
+    }
+
+    static MeshFilter Parte(string nome, GameObject body, List<(MeshData, Matrix4x4, Color32?)> partes, Material? material)
+    {
+        var parte = new GameObject(nome, body.Transform);
+        var filtro = parte.AddComponent<MeshFilter>();
+        filtro.Mesh = MeshData.Combine(partes, nome);
+        var renderer = parte.AddComponent<MeshRenderer>();
+        if (material is not null) renderer.SharedMaterial = material;
+        return filtro;
+    }
+
+    static List<Transform> Rodas(ModeloCarro modelo, GameObject carro)
+    {
+        var grupo = new GameObject(PartesCarro.Rodas, carro.Transform);
+        var malha = Roda(modelo.Raio);
+        var rodas = new List<Transform>(Cantos.Length);
+        foreach (var (nome, frente, lado) in Cantos)
+        {
+            var roda = new GameObject(nome, grupo.Transform) { Tag = PartesCarro.TagRodas };
+            roda.Transform.LocalPosition = new Vector3(lado * modelo.Bitola / 2f, modelo.Raio, (frente ? 1f : -1f) * modelo.EntreEixos / 2f);
+            roda.AddComponent<MeshFilter>().Mesh = malha;
+            roda.AddComponent<MeshRenderer>();
+            rodas.Add(roda.Transform);
+        }
+        return rodas;
+    }
+
+    // Tyre, rim and hub around the X axis, so a wheel spins about its own x like the tuning spinner turns it.
+    static MeshData Roda(float raio)
+    {
+        var eixoX = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
+        return MeshData.Combine(
+        [
+            (MeshShapes.Cylinder(raio, LarguraPneu, CorPneu, 20), eixoX, null),
+            (MeshShapes.Cylinder(raio * 0.62f, LarguraPneu + 0.02f, CorAro, 20), eixoX, null),
+            (MeshShapes.Cylinder(raio * 0.2f, LarguraPneu + 0.04f, CorCubo, 8), eixoX, null),
+        ], "Roda");
+    }
+
+    static void Marcadores(GameObject carro, List<Transform> rodas)
+    {
+        var grupo = new GameObject(PartesCarro.Rebaixar, carro.Transform);
+        new GameObject(PartesCarro.BodyOriginal, grupo.Transform);
+        new GameObject(PartesCarro.BodyRebaixado, grupo.Transform).Transform.LocalPosition = new Vector3(0f, -PartesCarro.Rebaixamento, 0f);
+        foreach (var roda in rodas)
+        {
+            var normal = roda.LocalPosition;
+            new GameObject(PartesCarro.RodaOriginal(roda.GameObject.Name), grupo.Transform).Transform.LocalPosition = normal;
+            new GameObject(PartesCarro.RodaRebaixada(roda.GameObject.Name), grupo.Transform).Transform.LocalPosition =
+                normal + new Vector3(MathF.Sign(normal.X) * PartesCarro.AfastamentoRodas, 0f, 0f);
+        }
+    }
+
+    static void Fisica(GameObject carro, ModeloCarro modelo, Engine.Rendering.Bounds corpo, bool paraDirigir)
+    {
+        var caixa = carro.AddComponent<BoxCollider>();
+        caixa.Size = corpo.Size;
+        caixa.Center = corpo.Center;
+
+        var body = carro.AddComponent<RigidBody>();
+        body.IsKinematic = !paraDirigir;
+        body.UseGravity = paraDirigir;
+
+        var controle = carro.AddComponent<VehicleController>();
+        controle.Mass = modelo.Massa;
+        controle.CenterOfMass = new Vector3(0f, modelo.Raio + 0.15f, 0f);
+        controle.Wheels = [.. Cantos.Select(c => new WheelSettings(
+            new Vector3(c.Lado * modelo.Bitola / 2f, modelo.Raio, (c.Frente ? 1f : -1f) * modelo.EntreEixos / 2f),
+            modelo.Raio, Steered: c.Frente, Driven: !c.Frente, Handbrake: !c.Frente, Visual: c.Nome))];
+        // held on its brakes until the player gets in
+        controle.Enabled = false;
+        if (paraDirigir) carro.Tag = PartesCarro.TagCarro;
+    }
+}
