@@ -61,7 +61,6 @@ public sealed class GpuTextures : IDisposable
 
     static unsafe Texture2D Upload(Model.Texture2D picture)
     {
-        Image image;
         if (picture.Pixels is { } pixels)
         {
             fixed (byte* p = pixels)
@@ -72,7 +71,7 @@ public sealed class GpuTextures : IDisposable
                 return texture;
             }
         }
-        image = picture.Encoded is { Length: > 0 } bytes ? Rl.LoadImageFromMemory(".png", bytes) : default;
+        var image = picture.Encoded is { Length: > 0 } bytes ? Rl.LoadImageFromMemory(FileType(bytes), bytes) : default;
         if (!Rl.IsImageValid(image))
         {
             Log.Info($"Imagem inválida ({picture.Width}x{picture.Height}); desenhada em branco.");
@@ -83,6 +82,9 @@ public sealed class GpuTextures : IDisposable
         Rl.SetTextureFilter(uploaded, TextureFilter.Bilinear);
         return uploaded;
     }
+
+    static string FileType(byte[] data) =>
+        data is [0xFF, 0xD8, ..] ? ".jpg" : data is [(byte)'B', (byte)'M', ..] ? ".bmp" : ".png";
 
     /// <summary>Once in a while, frees textures the game let go of.</summary>
     internal void EndFrame()

@@ -22,7 +22,8 @@ public sealed class RenderWorld : IEngineSystem
 
     public static RenderWorld Current => GameHost.Current.System<RenderWorld>();
 
-    public SceneLighting Lighting { get; } = new();
+    /// <summary>Ambient, fog and sun of the active scene; a newly loaded scene starts from the defaults.</summary>
+    public SceneLighting Lighting { get; private set; } = new();
     public QualityState Quality { get; } = new();
 
     /// <summary>The window's drawing size in pixels; headless it stays at its default.</summary>
@@ -61,6 +62,8 @@ public sealed class RenderWorld : IEngineSystem
                 (_byDepth[j - 1], _byDepth[j]) = (_byDepth[j], _byDepth[j - 1]);
         return _byDepth;
     }
+
+    void IEngineSystem.SceneUnloaded(Scene scene) => Lighting = new SceneLighting();
 
     internal void Add(MeshRenderer r)
     {

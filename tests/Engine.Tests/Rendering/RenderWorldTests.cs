@@ -244,6 +244,25 @@ public class RenderWorldTests
     }
 
     [Fact]
+    public void Each_loaded_scene_starts_from_the_default_lighting_while_the_quality_level_stays()
+    {
+        var host = GameHost.StartHeadless(_ =>
+        {
+            RenderSettings.FogEnabled = true;
+            RenderSettings.AmbientColor = Color.Red;
+        }, "SampleScene");
+        var seenByNext = Color.Black;
+        host.Scenes.Register("Carregando", _ => seenByNext = RenderSettings.AmbientColor);
+        QualitySettings.SetLevel(4);
+
+        host.Scenes.LoadNow("Carregando");
+
+        Assert.Equal(new SceneLighting().AmbientColor, seenByNext);
+        Assert.False(RenderSettings.FogEnabled);
+        Assert.Equal(4, QualitySettings.CurrentLevel);
+    }
+
+    [Fact]
     public void The_scene_sun_wins_over_the_first_light_while_it_is_on()
     {
         DirectionalLight first = null!, sun = null!;
