@@ -120,8 +120,10 @@ public class VehicleDrivingTests(ITestOutputHelper output)
         Assert.True(car.SpeedKmh > 15f);
     }
 
-    [Fact]
-    public void A_kinematic_police_car_at_30_kmh_pushes_the_parked_car_without_launching_it()
+    [Theory]
+    [InlineData("side")]
+    [InlineData("rear")]
+    public void A_kinematic_police_car_at_30_kmh_pushes_the_parked_car_without_launching_it(string from)
     {
         var host = KitScene.Host(out _);
         KitScene.Ground();
@@ -129,13 +131,16 @@ public class VehicleDrivingTests(ITestOutputHelper output)
         host.RunUntil(() => car.Body.IsSleeping, 10f);
         var rest = car.Transform.Position;
 
-        // rams the car's side
-        var police = KitScene.Block("police", new Vector3(-6f, 0.9f, 0f), new Vector3(4.4f, 1.3f, 1.9f));
+        var side = from == "side";
+        var direction = side ? Vector3.UnitX : Vector3.UnitZ;
+        var police = side
+            ? KitScene.Block("police", new Vector3(-6f, 0.9f, 0f), new Vector3(4.4f, 1.3f, 1.9f))
+            : KitScene.Block("police", new Vector3(0f, 0.9f, -7.5f), new Vector3(1.9f, 1.3f, 4.4f));
         var body = police.AddComponent<RigidBody>();
         body.IsKinematic = true;
         body.Mass = 1500f;
         host.Step(KitScene.Frame);
-        body.Velocity = new Vector3(30f / 3.6f, 0f, 0f);
+        body.Velocity = direction * (30f / 3.6f);
 
         var highest = 0f;
         var fastestSpin = 0f;
@@ -146,14 +151,36 @@ public class VehicleDrivingTests(ITestOutputHelper output)
             fastestSpin = MathF.Max(fastestSpin, car.Body.AngularVelocity.Length());
             lowestUp = MathF.Min(lowestUp, car.Transform.Up.Y);
         });
-        var pushed = car.Transform.Position.X - rest.X;
-        output.WriteLine($"police at 30 km/h: car pushed {pushed:F2} m, rose at most {highest:F3} m, " +
+        var pushed = Vector3.Dot(car.Transform.Position - rest, direction);
+        output.WriteLine($"police at 30 km/h into the {from}: car pushed {pushed:F2} m, rose at most {highest:F3} m, " +
                          $"spun at most {fastestSpin:F2} rad/s, lowest up.y {lowestUp:F3}");
 
         Assert.True(pushed > 2f, "the car is pushed along");
         Assert.True(highest < 0.3f, $"rose {highest} m");
         Assert.True(fastestSpin < 2f, $"spun at {fastestSpin} rad/s");
         Assert.True(lowestUp > 0.8f);
+    }
+
+    [Fact]
+    public void Space_pulls_the_handbrake_and_slows_the_car_much_more_than_coasting()
+    {
+        var host = KitScene.Host(out var input);
+        KitScene.Ground();
+        var player = KitScene.Car(new Vector3(-5f, 0f, -200f));
+        var coasting = KitScene.Car(new Vector3(5f, 0f, -200f), name: "coasting");
+        coasting.ScriptedInput = true;
+        host.Run(1f);
+        input.Hold(Key.W);
+        host.RunUntil(() => player.SpeedKmh >= 50f, 10f, () => coasting.HoldSpeed(50f));
+        input.Release(Key.W);
+        coasting.Throttle = 0f;
+        input.Hold(Key.Space);
+        host.Run(1.5f);
+
+        output.WriteLine($"after 1.5 s from 50 km/h: handbrake {player.SpeedKmh:F1} km/h, coasting {coasting.SpeedKmh:F1} km/h");
+        Assert.True(player.Handbrake);
+        Assert.True(player.SpeedKmh < 38f);
+        Assert.True(coasting.SpeedKmh > 45f);
     }
 
     [Fact]
