@@ -61,11 +61,14 @@ internal sealed class ShadowMap : IDisposable
     public void Render(Vector3 focus, Vector3 sunDirection, float halfExtent, Action<Material> drawCasters)
     {
         var dir = Vector3.Normalize(sunDirection);
-        // Step the focus in whole texels so the shadows do not crawl as the camera moves.
-        var texel = 2f * halfExtent / Size;
-        focus = new Vector3(MathF.Round(focus.X / texel) * texel, MathF.Round(focus.Y / texel) * texel, MathF.Round(focus.Z / texel) * texel);
-        var back = halfExtent * 3f;
         var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        // Step the focus in whole texels across the light's view so the shadows do not crawl as the camera moves.
+        var texel = 2f * halfExtent / Size;
+        var across = Vector3.Normalize(Vector3.Cross(dir, up));
+        var upward = Vector3.Cross(across, dir);
+        float Snap(float v) => MathF.Round(v / texel) * texel;
+        focus = across * Snap(Vector3.Dot(focus, across)) + upward * Snap(Vector3.Dot(focus, upward)) + dir * Vector3.Dot(focus, dir);
+        var back = halfExtent * 3f;
         var camera = new Camera3D(focus - dir * back, focus, up, 2f * halfExtent, CameraProjection.Orthographic);
 
         Rlgl.SetClipPlanes(0.5, back + halfExtent * 2f);
