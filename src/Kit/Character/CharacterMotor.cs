@@ -52,7 +52,7 @@ public sealed class CharacterMotor : Behaviour
 
     public bool IsGrounded { get; private set; }
 
-    /// <summary>World velocity over the last physics step, m/s.</summary>
+    /// <summary>World velocity over the last frame, m/s.</summary>
     public Vector3 Velocity { get; private set; }
 
     public bool IsWalking => IsGrounded && MoveInput != Vector2.Zero && !RunInput;
@@ -76,9 +76,10 @@ public sealed class CharacterMotor : Behaviour
         }
     }
 
-    protected override void OnPhysicsStep()
+    // moved every frame rather than every physics step: nothing pushes it, and it stays smooth at any frame rate
+    protected override void OnFrame()
     {
-        var dt = Time.FixedDeltaTime;
+        var dt = Time.DeltaTime;
         if (dt <= 0f) return;
         if (!ScriptedInput)
         {

@@ -64,6 +64,25 @@ public class CharacterMotorTests(ITestOutputHelper output)
     }
 
     [Theory]
+    [InlineData(1f / 144f)]
+    [InlineData(1f / 30f)]
+    [InlineData(0.1f)]
+    public void Walking_speed_and_the_wall_stop_hold_at_any_frame_rate(float frame)
+    {
+        var host = KitScene.Host(out var input);
+        KitScene.Ground();
+        KitScene.Block("wall", new Vector3(0f, 1.5f, 3f), new Vector3(20f, 3f, 0.5f));
+        var walker = Walker(Vector3.Zero);
+        host.RunSeconds(0.2f, frame);
+        input.Hold(Key.W);
+        host.RunSeconds(0.5f, frame);
+        Assert.Equal(2f, walker.Velocity.Z, 0.05f);
+        host.RunSeconds(2f, frame);
+        Assert.InRange(walker.Transform.Position.Z, 2.35f, 2.45f);
+        Assert.Equal(0f, walker.Transform.Position.Y, 0.02f);
+    }
+
+    [Theory]
     [InlineData(0.15f, true)]
     [InlineData(0.28f, true)]
     [InlineData(0.5f, false)]
