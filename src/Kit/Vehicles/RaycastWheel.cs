@@ -22,11 +22,8 @@ internal sealed class RaycastWheel(WheelSettings settings, Transform? visual, Qu
     public Transform? Visual { get; } = visual;
     public bool Grounded { get; private set; }
     public float Compression { get; private set; }
-    public float Load { get; private set; }
     public float SteerAngle { get; private set; }
     public float SpinAngle { get; private set; }
-    public Vector3 ContactPoint { get; private set; }
-    public Collider? Ground { get; private set; }
 
     float _travel;
 
@@ -50,18 +47,15 @@ internal sealed class RaycastWheel(WheelSettings settings, Transform? visual, Qu
         Grounded = Physics.Raycast(mount, -up, out var hit, reach, chassis.GroundLayers);
         if (!Grounded)
         {
-            Compression = Load = 0f;
-            Ground = null;
+            Compression = 0f;
             return;
         }
 
-        Ground = hit.Collider;
-        ContactPoint = hit.Point;
         Compression = reach - hit.Distance;
         var groundVelocity = hit.RigidBody is { } other ? other.GetPointVelocity(hit.Point) : Vector3.Zero;
         var compressionSpeed = -Vector3.Dot(body.GetPointVelocity(mount) - groundVelocity, up);
-        Load = chassis.Suspension.Load(Compression, compressionSpeed);
-        body.AddForceAtPosition(up * Load, mount, ForceMode.Force, wakeUp: false);
+        var load = chassis.Suspension.Load(Compression, compressionSpeed);
+        body.AddForceAtPosition(up * load, mount, ForceMode.Force, wakeUp: false);
 
         var normal = hit.Normal;
         var heading = Vector3.Transform(t.Forward, Quaternion.CreateFromAxisAngle(up, SteerAngle * MathX.Deg2Rad));
@@ -73,7 +67,7 @@ internal sealed class RaycastWheel(WheelSettings settings, Transform? visual, Qu
         var velocity = body.GetPointVelocity(hit.Point) - groundVelocity;
         var forwardSpeed = Vector3.Dot(velocity, forward);
         var tyre = chassis.Tyre.Forces(new TyreState(
-            Load, forwardSpeed, Vector3.Dot(velocity, right), command.Drive, command.Brake, chassis.MassShare, dt, command.Grip));
+            load, forwardSpeed, Vector3.Dot(velocity, right), command.Drive, command.Brake, chassis.MassShare, dt, command.Grip));
         var at = t.TransformPoint(new Vector3(Settings.Position.X, chassis.ForceHeight, Settings.Position.Z));
         body.AddForceAtPosition(forward * tyre.X + right * tyre.Y, at, ForceMode.Force, wakeUp: false);
 
