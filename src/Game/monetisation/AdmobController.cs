@@ -23,7 +23,8 @@ public sealed class AdmobController : Behaviour
         foreach (var botao in btn_RewardedAd)
         {
             botao.Interactable = admobManager.rewardedAdCarregou;
-            botao.GetComponentInChildren<Text>()!.Value = botao.Interactable ? Liberar : Carregando;
+            // the buttons of hidden lock overlays are labelled too, ready for when they show
+            botao.GetComponentInChildren<Text>(includeInactive: true)!.Value = botao.Interactable ? Liberar : Carregando;
         }
     }
 
