@@ -4,7 +4,25 @@ internal static class Program
 {
     static int Main(string[] args)
     {
-        Console.WriteLine("Avenida: o jogo ainda está sendo montado.");
-        return args.Length >= 0 ? 0 : 1;
+        AppOptions options;
+        try
+        {
+            options = AppOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(AppOptions.Usage);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(AppOptions.Usage);
+            return 0;
+        }
+        if (!options.Headless) return WindowLoop.Run(options);
+
+        using var session = GameSession.Start(options);
+        return session is null ? 2 : HeadlessLoop.Run(session, options);
     }
 }

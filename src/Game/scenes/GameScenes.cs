@@ -13,5 +13,6 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(host);
         host.Scenes.Register(new LoadingScene());
+        host.Scenes.Register(new SandboxScene());
     }
 }

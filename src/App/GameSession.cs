@@ -1,0 +1,82 @@
+using Avenida.Engine;
+using Avenida.Engine.Diagnostics;
+using Avenida.Engine.Input;
+using Avenida.Engine.Scenarios;
+using Avenida.Engine.Storage;
+using Avenida.Game.Scenes;
+
+namespace Avenida.App;
+
+/// <summary>One run of the game: the host with the game's scenes, the progress store and an optional scenario.</summary>
+internal sealed class GameSession : IDisposable
+{
+    GameSession(GameHost host, ProgressStore store)
+    {
+        Host = host;
+        Store = store;
+    }
+
+    public GameHost Host { get; }
+    public ProgressStore Store { get; }
+    public ScenarioRunner? Scenario { get; private set; }
+
+    public bool Finished => Scenario is { Status: not ScenarioStatus.Running } || Host.QuitRequested;
+    public int ExitCode => Scenario?.Status == ScenarioStatus.Failed ? 1 : 0;
+
+    /// <summary>Opens the data folder, the store and the first scene; keys come from the device (if any) and the scenario.</summary>
+    public static GameSession? Start(AppOptions options, IInputSource? device = null, Func<string, bool>? screenshot = null, Action<GameHost>? configure = null)
+    {
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        Log.Open(dataDir);
+        Log.Info($"Avenida iniciado; dados em {dataDir}");
+
+        IReadOnlyList<ScenarioCommand>? commands = null;
+        if (options.Scenario is { } file)
+        {
+            try
+            {
+                commands = ScenarioScript.Parse(File.ReadAllText(file));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ScenarioException)
+            {
+                Console.Error.WriteLine($"Roteiro inválido ({file}): {e.Message}");
+                return null;
+            }
+        }
+
+        var store = ProgressStore.Open(dataDir);
+        Prefs.Store = store;
+        var host = new GameHost();
+        var scripted = new ScriptedInputSource();
+        host.AttachInput(device is null ? scripted : new CompositeInputSource(device, scripted));
+        configure?.Invoke(host);
+        GameScenes.RegisterAll(host);
+        var first = options.Scene ?? GameScenes.First;
+        if (!host.Scenes.IsRegistered(first))
+        {
+            Console.Error.WriteLine($"Cena desconhecida: {first}. Cenas: {string.Join(", ", host.Scenes.Registered)}");
+            return null;
+        }
+        host.FrameEnded += _ => store.Tick(host.Clock.RealSinceStart);
+        host.Scenes.LoadNow(first);
+
+        var session = new GameSession(host, store);
+        if (commands is not null)
+            session.Scenario = new ScenarioRunner(host, commands, new EngineScenarioEnvironment(host, store, scripted, screenshot));
+        return session;
+    }
+
+    public void Frame(float dt)
+    {
+        Scenario?.BeforeFrame();
+        if (Finished) return;
+        Host.Step(dt);
+    }
+
+    public void Dispose()
+    {
+        Store.Dispose();
+        Log.Info("Avenida encerrado.");
+        Log.Close();
+    }
+}

@@ -1,0 +1,47 @@
+using Avenida.Engine.Audio;
+using Avenida.Engine.Diagnostics;
+using Avenida.Engine.Raylib;
+using Avenida.Engine.Raylib.Ui;
+using Avenida.Engine.UI;
+
+namespace Avenida.App;
+
+/// <summary>Runs the game in its window: real frame durations, drawing, sound.</summary>
+internal static class WindowLoop
+{
+    public static int Run(AppOptions options)
+    {
+        if (!RaylibWindow.TryOpen(new WindowOptions { Width = options.Width, Height = options.Height }, out var window, out var error))
+        {
+            Console.Error.WriteLine(error);
+            return 3;
+        }
+        using (window)
+        {
+            var device = new RaylibInputSource();
+            using var audio = RaylibAudioBackend.Create();
+            using var session = GameSession.Start(options, device, RaylibWindow.Screenshot,
+                host => host.InstallSystem(new AudioSystem(audio)));
+            if (session is null) return 2;
+            var host = session.Host;
+            using var ui = new UiRenderer(window!.Renderer.Textures);
+            window.Overlays.Add(() => ui.Draw(RaylibWindow.Width, RaylibWindow.Height));
+
+            var frames = 0;
+            while (!window.ShouldClose && !session.Finished && (options.Frames is null || frames < options.Frames))
+            {
+                var uiSystem = host.System<UiSystem>();
+                uiSystem.SetScreenSize(RaylibWindow.Width, RaylibWindow.Height);
+                UiTyping.Poll(uiSystem);
+                // The first frame has no duration yet; a long stall (a breakpoint, a dragged window) counts as a short one.
+                var dt = frames == 0 ? options.FixedDt : Math.Min(RaylibWindow.FrameSeconds, 0.1f);
+                session.Frame(dt);
+                window.DrawFrame(host);
+                frames++;
+            }
+            if (options.Screenshot is { } file)
+                Log.Info(RaylibWindow.Screenshot(file) ? $"Imagem salva: {file}" : $"Não foi possível salvar {file}");
+            return session.ExitCode;
+        }
+    }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Avenida.Engine;
+using Avenida.Engine.Audio;
+using Avenida.Engine.Input;
+using Avenida.Engine.Physics;
+using Avenida.Engine.Rendering;
+using Avenida.Engine.UI;
+using Avenida.Game.Scenes.Sandbox;
+using Avenida.Game.Scenes.Templates;
+using Avenida.Kit.Cameras;
+using Avenida.Kit.Character;
+using Avenida.Kit.Vehicles;
+
+namespace Avenida.Game.Scenes;
+
+/// <summary>
+/// A short lit street with fog, merged blocks, a car to drive, the walking character, a zone that shows a
+/// button and a small HUD: the place to try the engine's pieces together.
+/// </summary>
+public sealed class SandboxScene : ISceneBuilder
+{
+    public const string Nome = "Sandbox";
+
+    public string Name => Nome;
+
+    public void Build(Scene scene, object? prepared)
+    {
+        Luzes();
+        var zona = Rua();
+        var carro = Carros.Criar(0, paraDirigir: true).GetComponent<VehicleController>()!;
+        carro.Transform.Position = new Vector3(0f, 0.3f, -24f);
+        carro.Enabled = true;
+        Pedestre();
+        var camera = Camera(carro);
+        Hud(carro, camera, zona);
+    }
+
+    static void Luzes()
+    {
+        var sol = new GameObject("Sol");
+        sol.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
+        RenderSettings.Sun = sol.AddComponent<DirectionalLight>();
+        RenderSettings.Sun.Color = new Color(1f, 0.96f, 0.88f);
+        RenderSettings.AmbientColor = new Color(0.42f, 0.46f, 0.55f);
+        RenderSettings.FogEnabled = true;
+        RenderSettings.FogColor = new Color(0.7f, 0.78f, 0.88f);
+        RenderSettings.FogStart = 60f;
+        RenderSettings.FogEnd = 220f;
+    }
+
+    static ZonaBotao Rua()
+    {
+        Bloco("Chao", new Vector3(0f, -0.5f, 0f), new Vector3(400f, 1f, 400f), new Color32(96, 140, 82));
+        Bloco("Asfalto", new Vector3(0f, 0.01f, 0f), new Vector3(12f, 0.02f, 200f), new Color32(52, 54, 58), collider: false);
+        for (var z = -95; z <= 95; z += 10)
+            Bloco("Faixa", new Vector3(0f, 0.025f, z), new Vector3(0.25f, 0.02f, 4f), new Color32(235, 225, 190), collider: false);
+        foreach (var lado in new[] { -1f, 1f })
+        {
+            Bloco("Calcada", new Vector3(lado * 8.5f, 0.08f, 0f), new Vector3(5f, 0.16f, 200f), new Color32(170, 166, 160));
+            var random = new Random(lado > 0 ? 7 : 11);
+            for (var z = -90f; z <= 90f; z += 16f)
+            {
+                var altura = 8f + random.Next(0, 5) * 5f;
+                var cor = new Color32((byte)random.Next(120, 220), (byte)random.Next(110, 200), (byte)random.Next(100, 190));
+                Bloco("Predio", new Vector3(lado * 18f, altura / 2f, z), new Vector3(12f, altura, 13f), cor);
+            }
+        }
+        return Zona();
+    }
+
+    static GameObject Bloco(string nome, Vector3 centro, Vector3 tamanho, Color32 cor, bool collider = true)
+    {
+        var o = new GameObject(nome);
+        o.Transform.Position = centro;
+        o.AddComponent<MeshFilter>().Mesh = MeshShapes.Box(tamanho, cor);
+        o.AddComponent<MeshRenderer>().IsStatic = true;
+        if (collider) o.AddComponent<BoxCollider>().Size = tamanho;
+        return o;
+    }
+
+    static ZonaBotao Zona()
+    {
+        var zona = new GameObject("ZonaBotao");
+        zona.Transform.Position = new Vector3(0f, 1f, 0f);
+        var volume = zona.AddComponent<BoxCollider>();
+        volume.Size = new Vector3(12f, 2f, 10f);
+        volume.IsTrigger = true;
+        var marca = new GameObject("Marca", zona.Transform);
+        marca.Transform.LocalPosition = new Vector3(0f, -0.97f, 0f);
+        marca.AddComponent<MeshFilter>().Mesh = MeshShapes.Box(new Vector3(12f, 0.02f, 10f), new Color32(250, 190, 40, 255));
+        marca.AddComponent<MeshRenderer>();
+        return zona.AddComponent<ZonaBotao>();
+    }
+
+    static void Pedestre()
+    {
+        var pessoa = new GameObject("Personagem") { Tag = CharacterMotor.PlayerTag };
+        pessoa.Transform.Position = new Vector3(8f, 1.1f, -30f);
+        pessoa.AddComponent<CapsuleCollider>().Height = 1.8f;
+        var corpo = new GameObject("Corpo", pessoa.Transform);
+        corpo.AddComponent<MeshFilter>().Mesh = MeshShapes.Capsule(0.3f, 1.8f, new Color32(40, 90, 200));
+        corpo.AddComponent<MeshRenderer>();
+        // Standing by while the player drives; the scenario can walk them.
+        pessoa.AddComponent<CharacterMotor>().Enabled = false;
+    }
+
+    static VehicleCamera Camera(VehicleController carro)
+    {
+        var o = new GameObject("Main Camera") { Tag = Engine.Rendering.Camera.MainCameraTag };
+        o.AddComponent<Camera>().FarClip = 400f;
+        o.AddComponent<AudioListener>();
+        var seguir = o.AddComponent<VehicleCamera>();
+        seguir.Target = carro.Transform;
+        o.Transform.Position = carro.Transform.Position + new Vector3(0f, 2f, -6f);
+        return seguir;
+    }
+
+    static void Hud(VehicleController carro, VehicleCamera camera, ZonaBotao zona)
+    {
+        var canvas = Telas.Canvas("HUD");
+        var painel = canvas.AddComponent<PainelSandbox>();
+        painel.carro = carro;
+        painel.camera = camera;
+
+        Telas.Fundo(canvas.Transform, "Placa", Telas.TopoEsquerda, new Vector2(30f, -30f), new Vector2(520f, 210f), Telas.Painel);
+        Telas.Rotulo(canvas.Transform, "Titulo", "Avenida — área de testes", 36f, Telas.TopoEsquerda, new Vector2(50f, -45f), new Vector2(480f, 50f), TextAnchor.MiddleLeft, Telas.Destaque);
+        painel.velocidade = Telas.Rotulo(canvas.Transform, "Velocidade", "0 km/h", 56f, Telas.TopoEsquerda, new Vector2(50f, -100f), new Vector2(480f, 70f), TextAnchor.MiddleLeft);
+        painel.buzinadas = Telas.Rotulo(canvas.Transform, "Buzinadas", "Buzinadas: 0", 30f, Telas.TopoEsquerda, new Vector2(50f, -175f), new Vector2(480f, 40f), TextAnchor.MiddleLeft);
+
+        Telas.Rotulo(canvas.Transform, "DistanciaRotulo", "Distância da câmera", 28f, Telas.BaseEsquerda, new Vector2(40f, 110f), new Vector2(420f, 40f), TextAnchor.MiddleLeft);
+        var slider = Telas.Elemento(canvas.Transform, "Distancia", Telas.BaseEsquerda, new Vector2(40f, 50f), new Vector2(420f, 40f)).AddComponent<Slider>();
+        slider.MinValue = 4f;
+        slider.MaxValue = 12f;
+        slider.SetValueWithoutNotify(camera.Distance);
+        slider.OnValueChanged.AddValueCall(painel, nameof(PainelSandbox.MudarDistancia));
+
+        var buzina = Telas.BotaoComTexto(canvas.Transform, "Buzinar", "Buzinar", Telas.BaseDireita, new Vector2(-60f, 60f), new Vector2(300f, 110f), Key.Enter);
+        buzina.OnClick.AddPersistentCall(painel, nameof(PainelSandbox.Buzinar));
+        buzina.GameObject.SetActive(false);
+        zona.botao = buzina.GameObject;
+
+        Telas.Rotulo(canvas.Transform, "Ajuda", "W/S acelera e freia · A/D vira · Espaço freio de mão · F11 tela cheia", 26f,
+            Telas.Base, new Vector2(0f, 20f), new Vector2(1200f, 40f));
+    }
+}

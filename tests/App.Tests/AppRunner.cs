@@ -1,0 +1,41 @@
+using System.Diagnostics;
+
+namespace Avenida.App.Tests;
+
+/// <summary>Starts the game's executable the way a player or CI would, and collects what it printed.</summary>
+internal static class AppRunner
+{
+    public sealed record Result(int ExitCode, string Output);
+
+    static string AppDll => Path.Combine(AppContext.BaseDirectory, "Avenida.dll");
+
+    public static string ScenarioPath(string name) => Path.Combine(AppContext.BaseDirectory, "scenarios", name);
+
+    /// <summary>Runs the game with these arguments; under Xvfb when <paramref name="window"/> is set.</summary>
+    public static Result Run(IEnumerable<string> args, bool window = false, int timeoutSeconds = 240, Dictionary<string, string?>? environment = null)
+    {
+        var start = window
+            ? new ProcessStartInfo("xvfb-run") { ArgumentList = { "-a", "-s", "-screen 0 1280x720x24", "dotnet", AppDll } }
+            : new ProcessStartInfo("dotnet") { ArgumentList = { AppDll } };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
+        if (environment is not null)
+            foreach (var (k, v) in environment) start.Environment[k] = v;
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            return new Result(-1, output.Result + errors.Result + "\n(timed out)");
+        }
+        return new Result(process.ExitCode, output.Result + errors.Result);
+    }
+
+    public static bool HasXvfb() => File.Exists("/usr/bin/xvfb-run");
+
+    public static string TempFolder(string name) => Directory.CreateTempSubdirectory("avenida-" + name).FullName;
+}
