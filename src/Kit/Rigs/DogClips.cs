@@ -37,10 +37,11 @@ public static class DogClips
     public static readonly PoseClip Run = new((p, t) =>
     {
         var s = MathF.Sin(Tau * t);
-        foreach (var (leg, lead) in new[] { (FrontLeftLeg, 0f), (FrontRightLeg, 0.08f) })
-            p.Rotate(leg, -40f * MathF.Sin(Tau * (t - lead)));
-        foreach (var (leg, lead) in new[] { (BackLeftLeg, 0f), (BackRightLeg, 0.08f) })
-            p.Rotate(leg, 40f * MathF.Sin(Tau * (t - lead)));
+        var lagging = MathF.Sin(Tau * (t - 0.08f)); // the right legs land a moment after the left
+        p.Rotate(FrontLeftLeg, -40f * s);
+        p.Rotate(FrontRightLeg, -40f * lagging);
+        p.Rotate(BackLeftLeg, 40f * s);
+        p.Rotate(BackRightLeg, 40f * lagging);
         p.Rotate(Body, 6f * s);
         p.Move(Body, new Vector3(0f, 0.04f * MathF.Max(0f, MathF.Cos(Tau * t)), 0f));
         p.Rotate(Head, -6f * s);

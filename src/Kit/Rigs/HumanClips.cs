@@ -96,11 +96,10 @@ public static class HumanClips
     {
         p.Rotate(Hips, FallBack[t]);
         p.Move(Hips, new Vector3(0f, FallDrop[t], FallSlide[t]));
-        foreach (var (thigh, shin) in new[] { (LeftUpperLeg, LeftLowerLeg), (RightUpperLeg, RightLowerLeg) })
-        {
-            p.Rotate(thigh, FallThigh[t]);
-            p.Rotate(shin, FallKnee[t]);
-        }
+        p.Rotate(LeftUpperLeg, FallThigh[t]);
+        p.Rotate(RightUpperLeg, FallThigh[t]);
+        p.Rotate(LeftLowerLeg, FallKnee[t]);
+        p.Rotate(RightLowerLeg, FallKnee[t]);
         p.Rotate(LeftUpperArm, 0f, 0f, -FallArms[t]);
         p.Rotate(RightUpperArm, 0f, 0f, FallArms[t]);
         p.Rotate(Head, 10f * t);
