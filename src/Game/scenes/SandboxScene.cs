@@ -9,6 +9,7 @@ using Avenida.Game.Scenes.Sandbox;
 using Avenida.Game.Scenes.Templates;
 using Avenida.Kit.Cameras;
 using Avenida.Kit.Character;
+using Avenida.Kit.Rigs;
 using Avenida.Kit.Vehicles;
 
 namespace Avenida.Game.Scenes;
@@ -95,11 +96,9 @@ public sealed class SandboxScene : ISceneBuilder
     static void Pedestre()
     {
         var pessoa = new GameObject("Personagem") { Tag = CharacterMotor.PlayerTag };
-        pessoa.Transform.Position = new Vector3(8f, 1.1f, -30f);
-        pessoa.AddComponent<CapsuleCollider>().Height = 1.8f;
-        var corpo = new GameObject("Corpo", pessoa.Transform);
-        corpo.AddComponent<MeshFilter>().Mesh = MeshShapes.Capsule(0.3f, 1.8f, new Color32(40, 90, 200));
-        corpo.AddComponent<MeshRenderer>();
+        pessoa.Transform.Position = new Vector3(8f, 0.16f, -14f);
+        pessoa.Transform.EulerAngles = new Vector3(0f, 200f, 0f);
+        HumanRig.Build(pessoa, Vestir.Pedestre.Parte);
         // Standing by while the player drives; the scenario can walk them.
         pessoa.AddComponent<CharacterMotor>().Enabled = false;
     }

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Avenida.Engine;
+using Avenida.Engine.Rendering;
+using Avenida.Kit.Rigs;
+
+namespace Avenida.Game.Scenes.Templates;
+
+/// <summary>Dresses the parts of a person or dog rig with primitive meshes in the colours of an outfit.</summary>
+public sealed class Vestir(IReadOnlyDictionary<string, Color32> cores)
+{
+    public static readonly Vestir Pedestre = new(new Dictionary<string, Color32>
+    {
+        ["skin"] = new(224, 172, 130), ["shirt"] = new(40, 96, 200), ["trousers"] = new(40, 44, 60), ["shoes"] = new(30, 26, 24),
+    });
+
+    public static readonly Vestir Cachorro = new(new Dictionary<string, Color32>
+    {
+        ["fur"] = new(176, 120, 64), ["ears"] = new(110, 70, 36),
+    });
+
+    static readonly Color32 Neutro = new(200, 200, 200);
+
+    /// <summary>The same outfit with some surfaces in other colours (a fighter's shirt, a passenger's trousers).</summary>
+    public Vestir Com(params (string Superficie, Color32 Cor)[] trocas)
+    {
+        var novas = new Dictionary<string, Color32>(cores);
+        foreach (var (superficie, cor) in trocas) novas[superficie] = cor;
+        return new Vestir(novas);
+    }
+
+    /// <summary>The callback a rig calls for each of its parts.</summary>
+    public void Parte(GameObject parte, PartShape forma)
+    {
+        var cor = cores.TryGetValue(forma.Surface, out var c) ? c : Neutro;
+        var malha = forma.Kind switch
+        {
+            PartKind.Box => MeshShapes.Box(forma.Size, cor),
+            PartKind.Sphere => MeshShapes.Sphere(forma.Size.X / 2f, cor),
+            _ => MeshShapes.Capsule(forma.Size.X / 2f, forma.Size.Y, cor),
+        };
+        var visual = new GameObject("Visual", parte.Transform);
+        visual.Transform.LocalPosition = forma.Center;
+        visual.AddComponent<MeshFilter>().Mesh = malha;
+        visual.AddComponent<MeshRenderer>();
+    }
+}
