@@ -40,7 +40,7 @@ public sealed class Carregando : Behaviour
     // A target that is not a scene, or this scene itself, would hold the player here for good, at every start.
     static string Alvo(string cena)
     {
-        if (cena != Cenas.Carregando && GameHost.Current.Scenes.IsRegistered(cena)) return cena;
+        if (cena == Cenas.Garagem || (cena != Cenas.Carregando && GameHost.Current.Scenes.IsRegistered(cena))) return cena;
         Log.Info($"Cena de destino inválida: \"{cena}\"; carregando {Cenas.Garagem}");
         return Cenas.Garagem;
     }

@@ -68,7 +68,7 @@ public static class TutorialInicial
     {
         var (titulo, linhas) = Paginas[indice];
         var ultima = indice == Paginas.Count - 1;
-        var cartao = TelaUi.Painel($"Página {indice + 1}", pai, new Color(0.11f, 0.12f, 0.15f, 0.96f)).Em(0.5f, 0.5f, 1100f, 640f);
+        var cartao = TelaUi.Painel($"Página {indice + 1}", pai, new Color(0.11f, 0.12f, 0.15f)).Em(0.5f, 0.5f, 1100f, 640f);
         cartao.CornerRadius = 24f;
         var folha = cartao.Transform;
         TelaUi.Rotulo("Título", folha, titulo, 64f, TelaUi.Destaque).Em(0.5f, 0.85f, 1000f, 90f).Bold = true;

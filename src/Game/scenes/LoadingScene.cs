@@ -36,7 +36,7 @@ public sealed class LoadingScene : ISceneBuilder
         var raiz = tela.Transform;
         TelaUi.Painel("Fundo", raiz, TelaUi.Fundo).Cheio().RaycastTarget = false;
         TelaUi.Painel("Faixa", raiz, TelaUi.Destaque).Em(0.5f, 0.55f, 220f, 8f);
-        TelaUi.Rotulo("Titulo", raiz, Titulo, 180f, TelaUi.TextoClaro).Em(0.5f, 0.66f, 1400f, 220f).Bold = true;
+        TelaUi.Rotulo("Titulo", raiz, Titulo, 150f, TelaUi.TextoClaro).Em(0.5f, 0.66f, 1400f, 220f).Bold = true;
 
         const float largura = 1100f;
         TelaUi.Rotulo("Carregando", raiz, Rotulo, 40f, TelaUi.TextoSuave, TextAnchor.MiddleLeft).Em(0.5f, 0.41f, largura, 60f);
@@ -49,6 +49,7 @@ public sealed class LoadingScene : ISceneBuilder
         barra.Type = ImageType.Filled;
         barra.FillMethod = FillMethod.Horizontal;
         barra.FillAmount = 0f;
+        barra.CornerRadius = trilho.CornerRadius;
 
         TelaUi.Rotulo("Dica", raiz, Dicas[Random.Shared.Next(Dicas.Count)], 34f, TelaUi.TextoSuave).Em(0.5f, 0.14f, 1600f, 80f);
 
