@@ -8,27 +8,39 @@ namespace Avenida.Engine.Raylib.Ui;
 /// <summary>The UI's text face: the shipped DejaVu Sans with the Latin-1 letters, or raylib's own font without it.</summary>
 internal sealed class UiFonts : IDisposable
 {
-    // the atlas is rendered at this size and scaled for every text size
-    const int AtlasSize = 48;
+    // Atlases are rendered at two sizes and scaled: a small one for body text, a large one so titles stay sharp.
+    const int SmallAtlas = 48;
+    const int LargeAtlas = 128;
+    const float LargeFrom = 60f;
 
-    readonly Font _font = UiFont.Load(AtlasSize);
+    readonly Font[] _fonts =
+    [
+        UiFont.Load(SmallAtlas), UiFont.Load(LargeAtlas),
+        UiFont.Load(SmallAtlas, UiFont.BoldRelativePath), UiFont.Load(LargeAtlas, UiFont.BoldRelativePath),
+    ];
 
-    bool IsOwnFont => _font.Texture.Id != Rl.GetFontDefault().Texture.Id;
+    Font Pick(float size, bool bold) => _fonts[(bold ? 2 : 0) + (size >= LargeFrom ? 1 : 0)];
 
-    public Vector2 Measure(string text, float size) => Rl.MeasureTextEx(_font, text, size, Spacing(size));
+    static bool IsOwnFont(Font f) => f.Texture.Id != Rl.GetFontDefault().Texture.Id;
+
+    public Vector2 Measure(string text, float size, bool bold = false)
+    {
+        var font = Pick(size, bold);
+        return Rl.MeasureTextEx(font, text, size, Spacing(font, size));
+    }
 
     public void Draw(string text, Vector2 at, float size, bool bold, RlColor color)
     {
-        // no bold face ships: a second pass a little to the right thickens the strokes
-        if (bold) Rl.DrawTextEx(_font, text, at + new Vector2(MathF.Max(1f, size / 24f), 0f), size, Spacing(size), color);
-        Rl.DrawTextEx(_font, text, at, size, Spacing(size), color);
+        var font = Pick(size, bold);
+        Rl.DrawTextEx(font, text, at, size, Spacing(font, size), color);
     }
 
     // raylib's own font needs a gap between letters; the TTF carries its own
-    float Spacing(float size) => IsOwnFont ? 0f : size / 10f;
+    static float Spacing(Font font, float size) => IsOwnFont(font) ? 0f : size / 10f;
 
     public void Dispose()
     {
-        if (IsOwnFont) Rl.UnloadFont(_font);
+        foreach (var font in _fonts)
+            if (IsOwnFont(font)) Rl.UnloadFont(font);
     }
 }

@@ -138,14 +138,14 @@ public sealed class UiRenderer : IDisposable
         if (string.IsNullOrEmpty(text.Value) || text.Color.A <= 0f) return;
         var size = MathF.Max(1f, text.FontSize * scale);
         var bold = text.Bold;
-        var lines = TextLayout.Lines(text.Value, text.Wrap ? r.Width : float.PositiveInfinity, s => _fonts.Measure(s, size).X);
+        var lines = TextLayout.Lines(text.Value, text.Wrap ? r.Width : float.PositiveInfinity, s => _fonts.Measure(s, size, text.Bold).X);
         var lineHeight = size * 1.15f;
         var (h, v) = text.AlignmentFractions;
         var top = r.Y + (r.Height - lines.Count * lineHeight) * v;
         var color = ControlPainter.ToRaylib(text.ShownColor);
         for (var i = 0; i < lines.Count; i++)
         {
-            var width = _fonts.Measure(lines[i], size).X;
+            var width = _fonts.Measure(lines[i], size, text.Bold).X;
             var at = new Vector2(r.X + (r.Width - width) * h, top + i * lineHeight + (lineHeight - size) / 2f);
             _fonts.Draw(lines[i], new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), size, bold, color);
         }
