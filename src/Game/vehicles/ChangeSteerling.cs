@@ -1,0 +1,45 @@
+using Avenida.Engine;
+
+namespace Avenida.Game.Vehicles;
+
+/// <summary>Shows the driver figure only in the active car and only while the walking character is hidden.</summary>
+public sealed class ChangeSteerling : Behaviour
+{
+    // per thread, like the running host, so parallel headless games keep their own
+    [ThreadStatic] static ChangeSteerling? _instance;
+
+    /// <summary>The single live instance; one left behind by an unloaded scene does not count.</summary>
+    public static ChangeSteerling? Instance => _instance.IsAlive() ? _instance : null;
+
+    public GameObject? sterling;
+    public float _horizontal;
+    public float _vertical;
+    public List<GameObject> listaCarros = [];
+    public List<GameObject> listaVolante = [];
+    public List<GameObject> listaIK = [];
+    public GameObject person = null!;
+
+    protected override void OnCreated()
+    {
+        if (Instance is { } outro && outro != this)
+        {
+            Objects.Destroy(GameObject);
+            return;
+        }
+        _instance = this;
+    }
+
+    protected override void OnFrame()
+    {
+        for (var i = 0; i < listaCarros.Count; i++)
+        {
+            if (!listaCarros[i].ActiveSelf || person.ActiveSelf)
+            {
+                listaIK[i].SetActive(false);
+                continue;
+            }
+            listaIK[i].SetActive(true);
+            _horizontal = -listaVolante[i].Transform.LocalRotation.Z;
+        }
+    }
+}
