@@ -1,0 +1,169 @@
+using System.Numerics;
+using Avenida.Engine;
+using Avenida.Engine.Input;
+using Avenida.Engine.Rendering;
+using Avenida.Engine.UI;
+using Avenida.Game.Core;
+using Avenida.Game.Frontend;
+using Avenida.Game.Monetisation;
+using Avenida.Game.Scenes.Garage;
+using Avenida.Game.Scenes.Templates;
+using Avenida.Game.Vehicles;
+
+namespace Avenida.Game.Scenes;
+
+/// <summary>
+/// The garage "Tuning": a lit room with the cars shown one at a time on a turning platform, the chooser's
+/// arrows, each car's lock overlay with its unlock-by-video button, the tuning button and canvas, the wallet,
+/// the play button and the no-connection alert.
+/// </summary>
+public sealed class GarageScene : ISceneBuilder
+{
+    public const string Titulo = "GARAGEM";
+    public const string Subtitulo = "Escolha seu carro";
+    public const string Jogar = "JOGAR";
+    public const string Personalizar = "PERSONALIZAR";
+    public const string Bloqueado = "BLOQUEADO";
+    public const string MensagemBloqueio = "Assista a um vídeo curto para liberar este carro.";
+    public const string SemConexao = "Sem conexão com a internet";
+    public const string MensagemSemConexao = "Os vídeos que liberam carros precisam de internet. Você ainda pode jogar com os carros liberados.";
+
+    public string Name => Cenas.Garagem;
+
+    public void Build(Scene scene, object? prepared)
+    {
+        var anuncios = new GameObject("Admob");
+        anuncios.AddComponent<Id_Admob>();
+        anuncios.AddComponent<AdmobManager>();
+        var admob = anuncios.AddComponent<AdmobController>();
+
+        Luzes();
+        GaragemSala.Montar(new GameObject("Garagem").Transform);
+        var plataforma = GaragemSala.Plataforma();
+        plataforma.AddComponent<GirarPlataforma>();
+        var apoio = new GameObject("Carros", plataforma.Transform);
+        apoio.Transform.LocalPosition = new Vector3(0f, GaragemSala.TopoPlataforma, 0f);
+        var carros = Carros.CriarTodos(paraDirigir: false, apoio.Transform);
+
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        Topo(canvas.Transform);
+        var tuning = CanvasTuning();
+        var escolha = Escolha(canvas.Transform, carros, tuning, admob);
+        Alerta(canvas.Transform);
+        Ligar(tuning.Transform.Find("Voltar")!.GameObject.GetComponent<Button>()!, (tuning, false), (escolha.GameObject, true));
+    }
+
+    static void Luzes()
+    {
+        var camera = new GameObject("Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(0f, 2.4f, 8.8f);
+        camera.Transform.LookAt(new Vector3(0f, 0.95f, 0f));
+        var lente = camera.AddComponent<Camera>();
+        lente.FieldOfView = 42f;
+        lente.FarClip = 80f;
+        lente.ClearColor = new Color(0.04f, 0.045f, 0.055f);
+
+        var sol = new GameObject("Sol");
+        sol.Transform.LookAt(Vector3.Normalize(new Vector3(0.35f, -1f, -0.6f)));
+        var luz = sol.AddComponent<DirectionalLight>();
+        luz.Color = new Color(1f, 0.97f, 0.9f);
+        luz.Intensity = 0.9f;
+        RenderSettings.Sun = luz;
+        RenderSettings.AmbientColor = new Color(0.38f, 0.4f, 0.46f);
+        RenderSettings.FogEnabled = false;
+    }
+
+    static void Topo(Transform canvas)
+    {
+        var topo = GaragemUi.Caixa("Topo", canvas, GaragemUi.Painel, 28f).Em(0.5f, 0.946f, 1860f, 104f);
+        var t = topo.Transform;
+        GaragemUi.Rotulo("Titulo", t, Titulo, 54f, GaragemUi.TextoClaro, TextAnchor.MiddleLeft, negrito: true).Em(0.16f, 0.58f, 520f, 64f);
+        GaragemUi.Rotulo("Subtitulo", t, Subtitulo, 28f, GaragemUi.TextoSuave, TextAnchor.MiddleLeft).Em(0.16f, 0.22f, 520f, 36f);
+        GaragemUi.Rotulo("Carteira", t, "Carteira", 28f, GaragemUi.TextoSuave, TextAnchor.MiddleRight).Em(0.7f, 0.5f, 200f, 50f);
+        var saldo = GaragemUi.Rotulo("Dinheiro", t, "", 50f, GaragemUi.TextoClaro, TextAnchor.MiddleRight, negrito: true).Em(0.87f, 0.5f, 440f, 70f);
+        saldo.GameObject.AddComponent<Dinheiro>().Dinheiro_Text = [saldo];
+    }
+
+    static RectTransform Escolha(Transform canvas, List<GameObject> carros, GameObject tuning, AdmobController admob)
+    {
+        var area = GaragemUi.Area("Escolha", canvas);
+        var a = area.Transform;
+        var escolha = area.GameObject.AddComponent<EscolherCarro>();
+
+        var placa = GaragemUi.Caixa("Placa", a, GaragemUi.Painel, 26f).Em(0.5f, 0.8f, 560f, 118f);
+        var nome = GaragemUi.Rotulo("Nome", placa.Transform, "", 58f, GaragemUi.TextoClaro, negrito: true).Em(0.5f, 0.6f, 540f, 70f);
+        var posicao = GaragemUi.Rotulo("Posicao", placa.Transform, "", 26f, GaragemUi.Destaque).Em(0.5f, 0.18f, 540f, 34f);
+        var mostrador = area.GameObject.AddComponent<PlacaCarro>();
+        mostrador.escolha = escolha;
+        mostrador.nomes = [.. Carros.Nomes];
+        mostrador.nome = nome;
+        mostrador.posicao = posicao;
+
+        var anterior = GaragemUi.Seta("Anterior", a, Setas.Esquerda, Key.LeftArrow).Em(0.07f, 0.5f, 150f, 150f).Redondo(75f);
+        anterior.OnClick.AddPersistentCall(escolha, nameof(EscolherCarro.TargetPreviusCar));
+        var proximo = GaragemUi.Seta("Proximo", a, Setas.Direita, Key.RightArrow).Em(0.93f, 0.5f, 150f, 150f).Redondo(75f);
+        proximo.OnClick.AddPersistentCall(escolha, nameof(EscolherCarro.TargetNextCar));
+
+        var jogar = GaragemUi.Botao("Jogar", a, Jogar, GaragemUi.Destaque, GaragemUi.TextoEscuro, 60f).Em(0.5f, 0.11f, 480f, 132f).Redondo(66f);
+        jogar.OnClick.AddPersistentCall(jogar.GameObject.AddComponent<Target_Carregando>(), nameof(Target_Carregando.Target_Scene), Cenas.Cidade);
+        var personalizar = GaragemUi.Botao("Personalizar", a, Personalizar, GaragemUi.Secundario, GaragemUi.TextoClaro, 38f).Em(0.83f, 0.11f, 420f, 110f).Redondo(55f);
+        Ligar(personalizar, (area.GameObject, false), (tuning, true));
+
+        // Drawn after the play button and over it: a locked car cannot be taken out.
+        var bloqueios = GaragemUi.Area("Bloqueios", a);
+        var overlays = new List<GameObject>(carros.Count);
+        var botoes = new List<Button>(carros.Count);
+        foreach (var carro in carros)
+        {
+            var overlay = GaragemUi.Caixa(carro.Name, bloqueios.Transform, GaragemUi.PainelForte, 30f).Em(0.5f, 0.115f, 1860f, 220f);
+            var o = overlay.Transform;
+            GaragemUi.Rotulo("Cadeado", o, Bloqueado, 46f, GaragemUi.Perigo, TextAnchor.MiddleLeft, negrito: true).Em(0.3f, 0.64f, 900f, 60f);
+            GaragemUi.Rotulo("Mensagem", o, MensagemBloqueio, 32f, GaragemUi.TextoClaro, TextAnchor.MiddleLeft).Em(0.3f, 0.34f, 900f, 50f);
+            var liberar = GaragemUi.Botao("Liberar", o, AdmobController.Liberar, GaragemUi.Destaque, GaragemUi.TextoEscuro, 54f).Em(0.78f, 0.5f, 480f, 132f).Redondo(66f);
+            liberar.OnClick.AddPersistentCall(escolha, nameof(EscolherCarro.LiberarVideo));
+            liberar.OnClick.AddPersistentCall(admob, nameof(AdmobController.Show_Rewarded), 2);
+            overlay.GameObject.SetActive(false);
+            overlays.Add(overlay.GameObject);
+            botoes.Add(liberar);
+        }
+        admob.btn_RewardedAd = botoes;
+
+        escolha.pref_LockCheck = [.. Carros.ChavesBloqueio];
+        escolha.listCar = carros;
+        escolha.btn_Bloqueio = overlays;
+        escolha.btn_Personalizar = personalizar.GameObject;
+        return area;
+    }
+
+    static GameObject CanvasTuning()
+    {
+        var tuning = new GameObject("CanvasTuning");
+        tuning.AddComponent<Canvas>().SortOrder = 1;
+        var t = tuning.Transform;
+        var painel = GaragemUi.Caixa("Painel", t, GaragemUi.Painel, 30f).Em(0.84f, 0.47f, 540f, 780f);
+        GaragemUi.Rotulo("Titulo", painel.Transform, Personalizar, 44f, GaragemUi.TextoClaro, negrito: true).Em(0.5f, 0.93f, 500f, 60f);
+        GaragemUi.Caixa("Faixa", painel.Transform, GaragemUi.Destaque, 3f).Em(0.5f, 0.875f, 120f, 6f).RaycastTarget = false;
+        GaragemUi.Botao("Voltar", t, "VOLTAR", GaragemUi.Secundario, GaragemUi.TextoClaro, 38f, Key.Escape).Em(0.12f, 0.11f, 320f, 110f).Redondo(55f);
+        tuning.SetActive(false);
+        return tuning;
+    }
+
+    static void Alerta(Transform canvas)
+    {
+        var fundo = GaragemUi.Caixa("Alerta", canvas, new Color(0f, 0f, 0f, 0.6f)).Cheio();
+        var caixa = GaragemUi.Caixa("Caixa", fundo.Transform, GaragemUi.PainelForte, 32f).Em(0.5f, 0.5f, 980f, 440f);
+        var c = caixa.Transform;
+        GaragemUi.Rotulo("Titulo", c, SemConexao, 48f, GaragemUi.Destaque, negrito: true).Em(0.5f, 0.8f, 900f, 70f);
+        GaragemUi.Rotulo("Mensagem", c, MensagemSemConexao, 32f, GaragemUi.TextoClaro).Em(0.5f, 0.5f, 840f, 130f);
+        var fechar = GaragemUi.Botao("Fechar", c, "OK", GaragemUi.Destaque, GaragemUi.TextoEscuro, 44f, Key.Enter).Em(0.5f, 0.17f, 300f, 100f).Redondo(50f);
+        Ligar(fechar, (fundo.GameObject, false));
+        fundo.GameObject.SetActive(false);
+    }
+
+    /// <summary>Wires a button to switch objects on and off, in order.</summary>
+    static void Ligar(Button botao, params (GameObject Objeto, bool Ligado)[] trocas)
+    {
+        foreach (var (objeto, ligado) in trocas) botao.OnClick.AddPersistentCall(objeto, nameof(GameObject.SetActive), ligado);
+    }
+}
