@@ -25,9 +25,7 @@ public class FrameRateGuardTests
                 Construcoes++;
                 var hud = new GameObject("HUD");
                 hud.AddComponent<Canvas>();
-                Contador = hud.AddComponent<fps>();
-                Contador.fpsText = new GameObject("FPS", hud.Transform).AddComponent<Text>();
-                Contador.levelsGrap = hud.AddComponent<LevelsGrap>();
+                Contador = PainelDesempenho.Contador(hud.Transform, PainelDesempenho.BotoesDeQualidade(hud.Transform));
             });
             Host.Scenes.LoadNow(Cenas.Cidade);
         }
@@ -125,23 +123,25 @@ public class FrameRateGuardTests
 public class QualityAndStartupTests
 {
     [Theory]
-    [InlineData(nameof(LevelsGrap.Low), 0)]
-    [InlineData(nameof(LevelsGrap.Medium), 2)]
-    [InlineData(nameof(LevelsGrap.High), 4)]
-    public void Each_quality_button_switches_to_its_level(string operacao, int nivel)
+    [InlineData("Baixo", 0)]
+    [InlineData("Médio", 2)]
+    [InlineData("Alto", 4)]
+    public void Each_quality_button_switches_to_its_level(string rotulo, int nivel)
     {
-        Button botao = null!;
+        LevelsGrap niveis = null!;
         var host = GameHost.StartHeadless(_ =>
         {
             var menu = new GameObject("Menu");
             menu.AddComponent<Canvas>();
-            var niveis = menu.AddComponent<LevelsGrap>();
-            botao = new GameObject(operacao, menu.Transform).AddComponent<Button>();
-            botao.OnClick.AddPersistentCall(niveis, operacao);
+            niveis = PainelDesempenho.BotoesDeQualidade(menu.Transform);
         });
-        QualitySettings.SetLevel(nivel == 4 ? 0 : 5);
-        Assert.True(host.System<UiSystem>().Click(botao, out var why), why);
-        Assert.Equal(nivel, QualitySettings.CurrentLevel);
+        var botao = niveis.GetComponentsInChildren<Button>().Single(b => b.GetComponentInChildren<Text>()!.Value == rotulo);
+        foreach (var antes in new[] { 0, 5 })
+        {
+            QualitySettings.SetLevel(antes);
+            Assert.True(host.System<UiSystem>().Click(botao, out var why), why);
+            Assert.Equal(nivel, QualitySettings.CurrentLevel);
+        }
     }
 
     [Fact]
