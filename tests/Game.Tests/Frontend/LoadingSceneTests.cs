@@ -127,11 +127,17 @@ public class LoadingSceneTests
     }
 
     [Fact]
-    public void The_app_starts_at_the_loading_scene_and_every_scene_is_registered()
+    public void A_first_launch_starts_at_the_loading_scene_and_lands_in_the_garage()
     {
         Assert.Equal("Carregando", GameScenes.First);
-        var host = new GameHost();
+        Prefs.Store = new ProgressStore();
+        var host = new GameHost { ThrowBehaviourErrors = true };
         GameScenes.RegisterAll(host);
-        Assert.Contains(GameScenes.First, host.Scenes.Registered);
+        Assert.Contains(Cenas.Garagem, host.Scenes.Registered);
+        host.Scenes.LoadNow(GameScenes.First);
+        host.AteACena(Cenas.Garagem);
+        Assert.Equal(Cenas.Garagem, Prefs.GetString(Chaves.Carregando));
+        host.RunSeconds(2f, Frame);
+        Assert.Equal(Cenas.Garagem, host.Scenes.Active.Name);
     }
 }
