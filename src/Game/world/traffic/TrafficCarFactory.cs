@@ -1,0 +1,69 @@
+using System.Numerics;
+using Avenida.Engine;
+using Avenida.Engine.Physics;
+using Avenida.Engine.Rendering;
+
+namespace Avenida.Game.World;
+
+/// <summary>
+/// Makes street-traffic cars from primitives: a body, a cabin with dark glass, four wheels and lights,
+/// in varied colours, on a kinematic body with one box collider, tagged "CarroRua".
+/// </summary>
+public sealed class TrafficCarFactory
+{
+    public const string Tag = "CarroRua";
+
+    public static readonly Color32[] Cores =
+    [
+        new(0xC8, 0x2A, 0x2A), new(0x2A, 0x5C, 0xC8), new(0xEE, 0xEE, 0xEE), new(0x22, 0x22, 0x24), new(0xE8, 0xB8, 0x20),
+        new(0x3C, 0x8C, 0x4A), new(0x9A, 0x9E, 0xA4), new(0x7A, 0x2E, 0x8C), new(0xE0, 0x6A, 0x1E), new(0x5A, 0x3A, 0x28),
+    ];
+
+    static readonly Color32 Vidro = new(0x24, 0x2E, 0x38);
+    static readonly Color32 Pneu = new(0x1A, 0x1A, 0x1A);
+    static readonly Color32 Farol = new(0xFF, 0xF4, 0xC8);
+    static readonly Color32 Lanterna = new(0xB0, 0x10, 0x10);
+
+    readonly Dictionary<Color32, MeshData> _meshes = [];
+    readonly Material _material = new("CarroRua", Color.White);
+
+    /// <summary>A car under the traffic root, starting on a lane at a distance along it.</summary>
+    public CarroTransito Create(Transform traffic, int number, int lane, float along, int seed)
+    {
+        var car = new GameObject($"CarroRua ({number})", traffic) { Tag = Tag, Layer = Layers.Traffic };
+        car.AddComponent<MeshFilter>().Mesh = Mesh(Cores[(number - 1) % Cores.Length]);
+        car.AddComponent<MeshRenderer>().SharedMaterial = _material;
+        var box = car.AddComponent<BoxCollider>();
+        box.Size = new Vector3(CarroTransito.Largura, 1.4f, CarroTransito.Comprimento);
+        box.Center = new Vector3(0f, 0.8f, 0f);
+        var body = car.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        body.Mass = 1200f;
+        var driver = car.AddComponent<CarroTransito>();
+        driver.faixaInicial = lane;
+        driver.posicaoInicial = along;
+        driver.semente = seed;
+        // A little variety in how fast each one drives.
+        driver.velocidadeMaxima = 8f + seed % 5 * 0.5f;
+        return driver;
+    }
+
+    public MeshData Mesh(Color32 cor)
+    {
+        if (_meshes.TryGetValue(cor, out var mesh)) return mesh;
+        var parts = new MeshParts()
+            .Box(new Vector3(CarroTransito.Largura, 0.6f, CarroTransito.Comprimento), new Vector3(0f, 0.65f, 0f), cor)
+            .Box(new Vector3(1.6f, 0.55f, 2.1f), new Vector3(0f, 1.22f, -0.2f), Vidro)
+            .Box(new Vector3(1.5f, 0.08f, 1.9f), new Vector3(0f, 1.53f, -0.2f), cor)
+            .Box(new Vector3(0.4f, 0.15f, 0.05f), new Vector3(-0.6f, 0.75f, CarroTransito.Comprimento / 2f), Farol)
+            .Box(new Vector3(0.4f, 0.15f, 0.05f), new Vector3(0.6f, 0.75f, CarroTransito.Comprimento / 2f), Farol)
+            .Box(new Vector3(0.4f, 0.15f, 0.05f), new Vector3(-0.6f, 0.75f, -CarroTransito.Comprimento / 2f), Lanterna)
+            .Box(new Vector3(0.4f, 0.15f, 0.05f), new Vector3(0.6f, 0.75f, -CarroTransito.Comprimento / 2f), Lanterna);
+        var wheel = MeshShapes.Cylinder(0.34f, 0.25f, Pneu, 10);
+        var sideways = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
+        foreach (var (x, z) in new[] { (-0.85f, 1.35f), (0.85f, 1.35f), (-0.85f, -1.35f), (0.85f, -1.35f) })
+            parts.Add(wheel, sideways * Matrix4x4.CreateTranslation(x, 0.34f, z));
+        return _meshes[cor] = parts.Build("CarroRua");
+    }
+}
