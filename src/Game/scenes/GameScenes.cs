@@ -14,6 +14,7 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(host);
         host.Scenes.Register(new LoadingScene());
         host.Scenes.Register(new GarageScene());
+        host.Scenes.Register(new CityScene());
         host.Scenes.Register(new SandboxScene());
     }
 }

@@ -140,4 +140,28 @@ public class LoadingSceneTests
         host.RunSeconds(2f, Frame);
         Assert.Equal(Cenas.Garagem, host.Scenes.Active.Name);
     }
+
+    [Fact]
+    public void Going_to_the_city_shows_the_progress_of_its_real_preparation()
+    {
+        Prefs.Store = new ProgressStore();
+        Prefs.SetString(Chaves.Carregando, Cenas.Cidade);
+        var host = new GameHost { ThrowBehaviourErrors = true };
+        GameScenes.RegisterAll(host);
+        host.Scenes.LoadNow(GameScenes.First);
+        var tela = Tela();
+        var mostrados = new List<float>();
+        var limite = DateTime.UtcNow.AddSeconds(60);
+        while (host.Scenes.Active.Name == Cenas.Carregando)
+        {
+            Assert.True(DateTime.UtcNow < limite, "the city did not load");
+            mostrados.Add(tela.imageFront.FillAmount);
+            host.Step(Frame);
+            Thread.Sleep(1);
+        }
+        Assert.Equal(Cenas.Cidade, host.Scenes.Active.Name);
+        Assert.Equal(mostrados.Order(), mostrados);
+        Assert.Contains(mostrados, f => f > 0f);
+        Assert.All(mostrados, f => Assert.InRange(f, 0f, 0.9f));
+    }
 }
