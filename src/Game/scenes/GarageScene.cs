@@ -25,6 +25,7 @@ public sealed class GarageScene : ISceneBuilder
     public const string Personalizar = "PERSONALIZAR";
     public const string Bloqueado = "BLOQUEADO";
     public const string MensagemBloqueio = "Assista a um vídeo curto para liberar este carro.";
+    public const string DicaBloqueio = "Depois de liberado, o carro é seu para sempre.";
     public const string SemConexao = "Sem conexão com a internet";
     public const string MensagemSemConexao = "Os vídeos que liberam carros precisam de internet. Você ainda pode jogar com os carros liberados.";
 
@@ -57,8 +58,8 @@ public sealed class GarageScene : ISceneBuilder
     static void Luzes()
     {
         var camera = new GameObject("Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, 2.4f, 8.8f);
-        camera.Transform.LookAt(new Vector3(0f, 0.95f, 0f));
+        camera.Transform.Position = new Vector3(0f, 2.2f, 8.1f);
+        camera.Transform.LookAt(new Vector3(0f, 0.85f, 0f));
         var lente = camera.AddComponent<Camera>();
         lente.FieldOfView = 42f;
         lente.FarClip = 80f;
@@ -68,9 +69,9 @@ public sealed class GarageScene : ISceneBuilder
         sol.Transform.LookAt(Vector3.Normalize(new Vector3(0.35f, -1f, -0.6f)));
         var luz = sol.AddComponent<DirectionalLight>();
         luz.Color = new Color(1f, 0.97f, 0.9f);
-        luz.Intensity = 0.9f;
+        luz.Intensity = 1.05f;
         RenderSettings.Sun = luz;
-        RenderSettings.AmbientColor = new Color(0.38f, 0.4f, 0.46f);
+        RenderSettings.AmbientColor = new Color(0.62f, 0.63f, 0.68f);
         RenderSettings.FogEnabled = false;
     }
 
@@ -91,7 +92,7 @@ public sealed class GarageScene : ISceneBuilder
         var a = area.Transform;
         var escolha = area.GameObject.AddComponent<EscolherCarro>();
 
-        var placa = GaragemUi.Caixa("Placa", a, GaragemUi.Painel, 26f).Em(0.5f, 0.8f, 560f, 118f);
+        var placa = GaragemUi.Caixa("Placa", a, GaragemUi.Painel, 26f).Em(0.5f, 0.825f, 520f, 108f);
         var nome = GaragemUi.Rotulo("Nome", placa.Transform, "", 58f, GaragemUi.TextoClaro, negrito: true).Em(0.5f, 0.6f, 540f, 70f);
         var posicao = GaragemUi.Rotulo("Posicao", placa.Transform, "", 26f, GaragemUi.Destaque).Em(0.5f, 0.18f, 540f, 34f);
         var mostrador = area.GameObject.AddComponent<PlacaCarro>();
@@ -116,11 +117,13 @@ public sealed class GarageScene : ISceneBuilder
         var botoes = new List<Button>(carros.Count);
         foreach (var carro in carros)
         {
-            var overlay = GaragemUi.Caixa(carro.Name, bloqueios.Transform, GaragemUi.PainelForte, 30f).Em(0.5f, 0.115f, 1860f, 220f);
+            var overlay = GaragemUi.Caixa(carro.Name, bloqueios.Transform, GaragemUi.PainelOpaco, 30f).Em(0.5f, 0.115f, 1860f, 220f);
             var o = overlay.Transform;
-            GaragemUi.Rotulo("Cadeado", o, Bloqueado, 46f, GaragemUi.Perigo, TextAnchor.MiddleLeft, negrito: true).Em(0.3f, 0.64f, 900f, 60f);
-            GaragemUi.Rotulo("Mensagem", o, MensagemBloqueio, 32f, GaragemUi.TextoClaro, TextAnchor.MiddleLeft).Em(0.3f, 0.34f, 900f, 50f);
-            var liberar = GaragemUi.Botao("Liberar", o, AdmobController.Liberar, GaragemUi.Destaque, GaragemUi.TextoEscuro, 54f).Em(0.78f, 0.5f, 480f, 132f).Redondo(66f);
+            GaragemUi.Rotulo("Cadeado", o, Bloqueado, 46f, GaragemUi.Perigo, TextAnchor.MiddleLeft, negrito: true).Em(0.19f, 0.7f, 600f, 60f);
+            GaragemUi.Rotulo("Mensagem", o, MensagemBloqueio, 30f, GaragemUi.TextoClaro, TextAnchor.UpperLeft).Em(0.19f, 0.32f, 600f, 90f);
+            GaragemUi.Rotulo("Dica", o, DicaBloqueio, 28f, GaragemUi.TextoSuave, TextAnchor.MiddleRight).Em(0.82f, 0.5f, 560f, 90f);
+            // in the play button's place
+            var liberar = GaragemUi.Botao("Liberar", o, AdmobController.Liberar, GaragemUi.Destaque, GaragemUi.TextoEscuro, 54f).Em(0.5f, 0.5f, 480f, 132f).Redondo(66f);
             liberar.OnClick.AddPersistentCall(escolha, nameof(EscolherCarro.LiberarVideo));
             liberar.OnClick.AddPersistentCall(admob, nameof(AdmobController.Show_Rewarded), 2);
             overlay.GameObject.SetActive(false);

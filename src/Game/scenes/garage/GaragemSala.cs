@@ -15,12 +15,12 @@ internal static class GaragemSala
     public const float RaioPlataforma = 3.6f;
     public const float TopoPlataforma = 0.18f;
 
-    static readonly Color32 Piso = new(72, 74, 80);
+    static readonly Color32 Piso = new(104, 106, 112);
     static readonly Color32 Faixa = new(255, 176, 40);
-    static readonly Color32 Parede = new(46, 50, 60);
+    static readonly Color32 Parede = new(78, 84, 98);
     static readonly Color32 Rodape = new(28, 30, 36);
     static readonly Color32 Luz = new(255, 250, 235);
-    static readonly Color32 Portao = new(84, 90, 102);
+    static readonly Color32 Portao = new(120, 126, 138);
     static readonly Color32 Armario = new(170, 34, 34);
     static readonly Color32 Pneu = new(24, 24, 26);
     static readonly Color32 Metal = new(120, 124, 132);

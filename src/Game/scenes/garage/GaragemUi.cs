@@ -11,6 +11,7 @@ internal static class GaragemUi
 {
     public static readonly Color Painel = new(0.05f, 0.06f, 0.08f, 0.78f);
     public static readonly Color PainelForte = new(0.05f, 0.06f, 0.08f, 0.92f);
+    public static readonly Color PainelOpaco = new(0.06f, 0.07f, 0.09f);
     public static readonly Color Destaque = new(1f, 0.64f, 0.1f);
     public static readonly Color Secundario = new(0.2f, 0.22f, 0.27f, 0.95f);
     public static readonly Color Perigo = new(0.93f, 0.3f, 0.25f);

@@ -12,17 +12,17 @@ public static class Carros
 {
     public static readonly IReadOnlyList<ModeloCarro> Modelos =
     [
-        new("Hatch", Chaves.GolfUnlockFirstAcess, new Color(0.80f, 0.11f, 0.10f), Vidro, 0.31f, 2.45f, 1.46f, 1050f,
+        new("Hatch", Chaves.GolfUnlockFirstAcess, new Color(0.80f, 0.11f, 0.10f), Vidro, 0.31f, 2.45f, 1.52f, 1050f,
             new Vector3(0f, 1.47f, -1.7f), Formas.Hatch),
-        new("Sedan", "SedanLiberado", new Color(0.12f, 0.26f, 0.62f), Vidro, 0.32f, 2.75f, 1.52f, 1250f,
+        new("Sedan", "SedanLiberado", new Color(0.12f, 0.26f, 0.62f), Vidro, 0.32f, 2.75f, 1.6f, 1250f,
             new Vector3(0f, 0.98f, -2.15f), Formas.Sedan),
-        new("Picape", "PicapeLiberado", new Color(0.93f, 0.93f, 0.90f), Vidro, 0.4f, 3.1f, 1.6f, 1700f,
+        new("Picape", "PicapeLiberado", new Color(0.93f, 0.93f, 0.90f), Vidro, 0.4f, 3.1f, 1.66f, 1700f,
             new Vector3(0f, 1.77f, -0.4f), Formas.Picape),
-        new("SUV", "SUVLiberado", new Color(0.16f, 0.32f, 0.23f), Vidro, 0.4f, 2.8f, 1.62f, 1800f,
+        new("SUV", "SUVLiberado", new Color(0.16f, 0.32f, 0.23f), Vidro, 0.4f, 2.8f, 1.7f, 1800f,
             new Vector3(0f, 1.83f, -2.1f), Formas.Suv),
-        new("Esportivo", "EsportivoLiberado", new Color(0.98f, 0.76f, 0.05f), Vidro, 0.34f, 2.6f, 1.66f, 1300f,
+        new("Esportivo", "EsportivoLiberado", new Color(0.98f, 0.76f, 0.05f), Vidro, 0.34f, 2.6f, 1.76f, 1300f,
             new Vector3(0f, 0.75f, -2.0f), Formas.Esportivo),
-        new("Van", "VanLiberado", new Color(0.72f, 0.74f, 0.77f), Vidro, 0.36f, 3.0f, 1.66f, 1900f,
+        new("Van", "VanLiberado", new Color(0.72f, 0.74f, 0.77f), Vidro, 0.36f, 3.0f, 1.76f, 1900f,
             new Vector3(0f, 2.12f, -2.3f), Formas.Van),
     ];
 
