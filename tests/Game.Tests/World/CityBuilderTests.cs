@@ -117,17 +117,21 @@ public class CityBuilderTests
     }
 
     [Fact]
-    public async Task The_builder_hands_its_graph_to_the_navigation_and_the_scene_prepares_off_the_main_thread()
+    public void The_builder_hands_its_graph_to_the_navigation_and_the_scene_prepares_off_the_main_thread()
     {
         var progress = new List<float>();
         var scene = new CityScene(CityMap.Parse(CityFixture.SmallMap));
         var main = Environment.CurrentManagedThreadId;
         var worker = -1;
-        var prepared = await Task.Run(() =>
+        // A thread of its own: a pool task could be run by this very thread while the test awaits it.
+        object? prepared = null;
+        var thread = new Thread(() =>
         {
             worker = Environment.CurrentManagedThreadId;
-            return scene.Prepare(p => { lock (progress) progress.Add(p); });
+            prepared = scene.Prepare(p => { lock (progress) progress.Add(p); });
         });
+        thread.Start();
+        thread.Join();
 
         Assert.IsType<CityPlan>(prepared);
         Assert.NotEqual(main, worker);
