@@ -7,9 +7,11 @@ public sealed class ChangeSteerling : Behaviour
 {
     // per thread, like the running host, so parallel headless games keep their own
     [ThreadStatic] static ChangeSteerling? _instance;
+    [ThreadStatic] static GameHost? _host;
 
-    /// <summary>The single live instance; one left behind by an unloaded scene does not count.</summary>
-    public static ChangeSteerling? Instance => _instance.IsAlive() ? _instance : null;
+    /// <summary>The single live instance; one destroyed with an unloaded scene, or of another game, does not count.</summary>
+    public static ChangeSteerling? Instance =>
+        _instance.IsAlive() && GameHost.HasCurrent && _host == GameHost.Current ? _instance : null;
 
     public GameObject? sterling;
     public float _horizontal;
@@ -27,6 +29,7 @@ public sealed class ChangeSteerling : Behaviour
             return;
         }
         _instance = this;
+        _host = GameHost.Current;
     }
 
     protected override void OnFrame()

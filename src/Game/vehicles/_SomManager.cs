@@ -4,14 +4,15 @@ using Avenida.Game.Core;
 
 namespace Avenida.Game.Vehicles;
 
-/// <summary>Keeps its object on whichever body the player is using: character, else car, else motorbike.</summary>
+/// <summary>Keeps the sound object <see cref="som"/> on whichever body the player is using: character, else car,
+/// else motorbike. It lives on an object of its own: riding along on the character, it would be switched off
+/// with the character the first time the player got into a car, and never move again.</summary>
 public sealed class _SomManager : Behaviour
 {
     public GameObject player = null!;
     public List<GameObject> listaCarros = [];
 
-    // Kept for the scenes that set it; nothing reads it.
-    public GameObject? som;
+    public GameObject som = null!;
 
     public List<GameObject> listaMotos = [];
 
@@ -26,7 +27,7 @@ public sealed class _SomManager : Behaviour
 
     void Prender(GameObject corpo)
     {
-        Transform.SetParent(null);
-        Transform.SetParent(corpo.Transform);
+        som.Transform.SetParent(null);
+        som.Transform.SetParent(corpo.Transform);
     }
 }

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Avenida.Engine;
+using Avenida.Engine.Input;
+using Avenida.Engine.UI;
+
+namespace Avenida.Game.Scenes.Rig;
+
+/// <summary>The player's screens: the HUD with each car's enter and exit buttons and the minimap overlay
+/// holders, and the three control sets (on foot with the motorbike menu, driving, riding).</summary>
+internal sealed class HudJogador
+{
+    public const string Entrar = "Entrar";
+    public const string Sair = "Sair";
+    public const string Motos = "Motos";
+    public const string EscolhaMoto = "Escolha a moto";
+    public const string Fechar = "Fechar";
+    public const string AjudaAPe = "W/A/S/D andar · Shift correr · M motos · Enter entrar no carro";
+    public const string AjudaCarro = "W/S acelerar e frear · A/D virar · Espaço freio de mão · F sair (parado)";
+    public const string AjudaMoto = "W/S acelerar e frear · A/D virar · Shift empinar · F sair";
+
+    static readonly Vector2 LugarBotao = new(-60f, 220f);
+    static readonly Vector2 TamanhoBotao = new(300f, 110f);
+    static readonly Key[] AtalhosMotos = [Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5];
+
+    public GameObject Hud { get; }
+    public GameObject MiniMapPlay { get; }
+    public GameObject MiniMapCarro { get; }
+    public Canvas CanvasPlayer { get; }
+    public Canvas CanvasCarro { get; }
+    public Canvas CanvasMoto { get; }
+    public GameObject MenuMotos { get; }
+    public List<Button> BotoesEntrar { get; } = [];
+    public List<Button> BotoesSair { get; } = [];
+    public List<Button> BotoesMotos { get; } = [];
+    public Button SairMoto { get; }
+
+    public HudJogador(Transform pai, IReadOnlyList<string> carros, IReadOnlyList<string> motos)
+    {
+        Hud = Telas.Canvas("HUD", sortOrder: 1);
+        Hud.Transform.SetParent(pai);
+        MiniMapPlay = new GameObject("MiniMapPlay", Hud.Transform);
+        MiniMapCarro = new GameObject("MiniMapCarro", Hud.Transform);
+        MiniMapCarro.SetActive(false);
+        foreach (var carro in carros)
+        {
+            BotoesEntrar.Add(Botao(Hud.Transform, "btn_Entrar" + carro, Entrar, Key.Enter));
+            var sair = Botao(Hud.Transform, "btn_Sair" + carro, Sair, Key.F);
+            // the exit guard switches the button's first two images: its plate and this icon
+            var icone = Telas.Fundo(sair.Transform, "Icone", Telas.Esquerda, new Vector2(18f, 0f), new Vector2(22f, 60f), Telas.Destaque, corner: 4f);
+            icone.RaycastTarget = false;
+            BotoesSair.Add(sair);
+        }
+
+        CanvasPlayer = Controles(pai, "CanvasPlayer", AjudaAPe);
+        var abrir = Botao(CanvasPlayer.Transform, "btn_Motos", Motos, Key.M);
+        abrir.GameObject.SetActive(true);
+        MenuMotos = Telas.Fundo(CanvasPlayer.Transform, "MenuMotos", Telas.Centro, Vector2.Zero, new Vector2(640f, 200f + 130f * motos.Count), Telas.Painel).GameObject;
+        Telas.Rotulo(MenuMotos.Transform, "Titulo", EscolhaMoto, 44f, Telas.Topo, new Vector2(0f, -60f), new Vector2(560f, 60f), color: Telas.Destaque);
+        for (var i = 0; i < motos.Count; i++)
+        {
+            var atalho = i < AtalhosMotos.Length ? AtalhosMotos[i] : Key.None;
+            var moto = Telas.BotaoComTexto(MenuMotos.Transform, "btn_" + motos[i], $"{i + 1}. {motos[i]}", Telas.Topo,
+                new Vector2(0f, -170f - 130f * i), new Vector2(520f, 110f), atalho);
+            moto.OnClick.AddPersistentCall(MenuMotos, nameof(GameObject.SetActive), false);
+            BotoesMotos.Add(moto);
+        }
+        var fechar = Telas.BotaoComTexto(MenuMotos.Transform, "btn_Fechar", Fechar, Telas.Base, new Vector2(0f, 30f), new Vector2(300f, 80f), fontSize: 32f);
+        fechar.OnClick.AddPersistentCall(MenuMotos, nameof(GameObject.SetActive), false);
+        abrir.OnClick.AddPersistentCall(MenuMotos, nameof(GameObject.SetActive), true);
+        MenuMotos.SetActive(false);
+
+        CanvasCarro = Controles(pai, "CanvasCarro", AjudaCarro);
+        CanvasCarro.GameObject.SetActive(false);
+        CanvasMoto = Controles(pai, "CanvasMoto", AjudaMoto);
+        SairMoto = Botao(CanvasMoto.Transform, "btn_SairMoto", Sair, Key.F);
+        SairMoto.GameObject.SetActive(true);
+        CanvasMoto.Enabled = false;
+        CanvasMoto.GameObject.SetActive(false);
+    }
+
+    static Canvas Controles(Transform pai, string nome, string ajuda)
+    {
+        var canvas = Telas.Canvas(nome);
+        canvas.Transform.SetParent(pai);
+        Telas.Rotulo(canvas.Transform, "Ajuda", ajuda, 26f, Telas.Base, new Vector2(0f, 20f), new Vector2(1400f, 40f));
+        return canvas.GetComponent<Canvas>()!;
+    }
+
+    /// <summary>A button in the lower right corner, hidden until something shows it.</summary>
+    static Button Botao(Transform pai, string nome, string texto, Key atalho)
+    {
+        var botao = Telas.BotaoComTexto(pai, nome, texto, Telas.BaseDireita, LugarBotao, TamanhoBotao, atalho);
+        botao.GameObject.SetActive(false);
+        return botao;
+    }
+}
