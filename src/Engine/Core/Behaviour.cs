@@ -19,6 +19,9 @@ public abstract class Behaviour : Component
     internal bool FirstFrameDone;
     internal bool FirstFramePending;
 
+    /// <summary>Which per-frame callbacks the behaviour's type overrides; worked out on first use.</summary>
+    internal int CallbackMask = -1;
+
     public bool Enabled
     {
         get => _enabled;

@@ -100,7 +100,7 @@ internal sealed class Lifecycle(GameHost host)
             var b = _snapshot[i];
             _snapshot[i] = null!;
             if (b.IsDestroyed || !b.EnabledCalled || !b.FirstFrameDone) continue;
-            if (!Overrides(b.GetType(), which)) continue;
+            if ((MaskOf(b) & (1 << (int)which)) == 0) continue;
             Invoke(b, call);
         }
     }
@@ -121,6 +121,17 @@ internal sealed class Lifecycle(GameHost host)
     enum Callback { PhysicsStep, Frame, LateFrame }
 
     static readonly Dictionary<(Type, Callback), bool> OverrideCache = [];
+
+    /// <summary>Kept on the behaviour, so a frame over thousands of renderers and colliders takes no lock.</summary>
+    static int MaskOf(Behaviour b)
+    {
+        if (b.CallbackMask >= 0) return b.CallbackMask;
+        var type = b.GetType();
+        var mask = 0;
+        foreach (var which in Enum.GetValues<Callback>())
+            if (Overrides(type, which)) mask |= 1 << (int)which;
+        return b.CallbackMask = mask;
+    }
 
     static bool Overrides(Type type, Callback which)
     {
