@@ -31,6 +31,8 @@ public sealed class TrafficCarFactory
     public CarroTransito Create(Transform traffic, int number, int lane, float along, int seed)
     {
         var car = new GameObject($"CarroRua ({number})", traffic) { Tag = Tag, Layer = Layers.Traffic };
+        // Off while it is put together, so the driver starts with its lane set also in a running scene.
+        car.SetActive(false);
         car.AddComponent<MeshFilter>().Mesh = Mesh(Cores[(number - 1) % Cores.Length]);
         car.AddComponent<MeshRenderer>().SharedMaterial = _material;
         var box = car.AddComponent<BoxCollider>();
@@ -46,6 +48,7 @@ public sealed class TrafficCarFactory
         driver.semente = seed;
         // A little variety in how fast each one drives.
         driver.velocidadeMaxima = 8f + seed % 5 * 0.5f;
+        car.SetActive(true);
         return driver;
     }
 
