@@ -46,6 +46,7 @@ public sealed class CityScene : ISceneBuilder
         Traffic = BuildTraffic(City);
         BuildSun();
         BuildCamera(City);
+        PlayerRig.Build(City);
         BuildAtmosphere();
     }
 

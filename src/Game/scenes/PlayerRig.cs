@@ -9,6 +9,7 @@ using Avenida.Game.Core;
 using Avenida.Game.Scenes.Rig;
 using Avenida.Game.Scenes.Templates;
 using Avenida.Game.Vehicles;
+using Avenida.Game.World;
 using Avenida.Kit.Cameras;
 using Avenida.Kit.Character;
 using Avenida.Kit.Rigs;
@@ -42,14 +43,32 @@ public static class PlayerRig
     public const string Nome = "PlayerRig";
     public const string NomePersonagem = "Personagem";
 
-    /// <summary>Where the chosen car is parked, from the character's start, in its own axes.</summary>
-    public static readonly Vector3 LugarCarro = new(4f, 0f, 3f);
+    /// <summary>The city's places for the character's start, the chosen car and the parked motorbikes.</summary>
+    public const string LugarJogador = "SpawnJogador";
+    public const string LugarCarro = "SpawnCarro";
+    public const string LugarMotos = "SpawnMoto";
 
-    /// <summary>Where a chosen motorbike appears, beside the character, in its axes.</summary>
-    public static readonly Vector3 LugarMoto = new(2f, 0.6f, 1f);
+    /// <summary>Where the chosen car is parked when the city has no place for it, from the character's start.</summary>
+    public static readonly Vector3 CarroPerto = new(4f, 0f, 3f);
 
-    public static RigJogador Build(Vector3 inicio, Quaternion rumo)
+    /// <summary>Where a chosen motorbike appears: beside the character, in its axes, wherever it walked to.</summary>
+    public static readonly Vector3 MotoPerto = new(2f, 0.6f, 1f);
+
+    /// <summary>The rig at the city's player start, with the chosen car and the motorbikes on their places.</summary>
+    public static RigJogador Build(CityObjects cidade)
     {
+        ArgumentNullException.ThrowIfNull(cidade);
+        var jogador = cidade.Places.GetValueOrDefault(LugarJogador)?.Transform;
+        var inicio = jogador?.Position ?? new Vector3(cidade.Plan.Map.Width / 2f, 0f, cidade.Plan.Map.Depth / 2f);
+        var rumo = jogador?.Rotation ?? Quaternion.Identity;
+        var carro = cidade.Places.GetValueOrDefault(LugarCarro)?.Transform;
+        var motos = cidade.Places.GetValueOrDefault(LugarMotos)?.Transform;
+        return Build(inicio, rumo, carro?.Position, carro?.Rotation, motos?.Position);
+    }
+
+    public static RigJogador Build(Vector3 inicio, Quaternion rumo, Vector3? lugarCarro = null, Quaternion? rumoCarro = null, Vector3? lugarMotos = null)
+    {
+        AssumirCameras();
         var raiz = new GameObject(Nome);
         var grupoCarros = new GameObject("Carros", raiz.Transform);
         var carros = Carros.CriarTodos(paraDirigir: true, grupoCarros.Transform);
@@ -59,7 +78,7 @@ public static class PlayerRig
 
         var personagem = Personagem(raiz.Transform, inicio, rumo);
         var spawnMoto = new GameObject("Spawn_Player", personagem.Transform);
-        spawnMoto.Transform.LocalPosition = LugarMoto;
+        spawnMoto.Transform.LocalPosition = MotoPerto;
 
         var cameraPlayer = NovaCamera(raiz.Transform, "CameraPlayer", inicio + Vector3.Transform(new Vector3(0f, 2.2f, -4f), rumo));
         cameraPlayer.GameObject.AddComponent<CharacterCamera>().Target = personagem.Transform;
@@ -75,13 +94,17 @@ public static class PlayerRig
         for (var i = 0; i < carros.Count; i++)
         {
             var carro = carros[i];
-            carro.Transform.Position = inicio + Vector3.Transform(LugarCarro, rumo);
-            carro.Transform.Rotation = rumo;
+            carro.Transform.Position = lugarCarro ?? inicio + Vector3.Transform(CarroPerto, rumo);
+            carro.Transform.Rotation = rumoCarro ?? rumo;
+            carro.Layer = Layers.PlayerVehicle;
+            carro.GetComponent<VehicleController>()!.GroundLayers = Layers.Standable;
             zonas.Add(Preparar(carro, Carros.Modelos[i], personagem, cameraPlayer, cameraCarro, hud, i));
         }
         foreach (var moto in motos)
         {
-            moto.Transform.Position = spawnMoto.Transform.Position;
+            moto.Transform.Position = lugarMotos + Vector3.UnitY * MotoPerto.Y ?? spawnMoto.Transform.Position;
+            moto.Layer = Layers.PlayerVehicle;
+            moto.GetComponent<MotorbikeController>()!.GroundLayers = Layers.Standable;
             moto.SetActive(false);
         }
 
@@ -134,6 +157,13 @@ public static class PlayerRig
             hud.CanvasPlayer, hud.CanvasCarro, hud.CanvasMoto);
     }
 
+    /// <summary>The rig's cameras take over from a main camera the scene put up before it.</summary>
+    static void AssumirCameras()
+    {
+        foreach (var camera in Objects.FindAllByType<Camera>())
+            if (camera.CompareTag(Camera.MainCameraTag)) camera.Enabled = false;
+    }
+
     const string Volante = "Volante";
     const string Motorista = "Motorista";
 
@@ -152,6 +182,7 @@ public static class PlayerRig
         var personagem = new GameObject(NomePersonagem, pai) { Tag = Entrar_Carro.TagPlayer };
         personagem.Transform.Position = inicio;
         personagem.Transform.Rotation = rumo;
+        personagem.Layer = Layers.Player;
         var anim = HumanRig.Build(personagem, Vestir.Pedestre.Parte);
         // a kinematic body, so the enter zones, markers and doors notice the character
         personagem.AddComponent<RigidBody>();
