@@ -149,13 +149,26 @@ public class CityBuilderTests
     }
 
     [Fact]
-    public void The_shipped_city_builds_with_every_kind_of_block()
+    public void The_shipped_city_builds_and_its_traffic_keeps_moving_for_a_minute()
     {
         var host = new GameHost { ThrowBehaviourErrors = true };
         var scene = new CityScene();
         host.Scenes.Register(scene);
         host.Scenes.LoadNow(CityScene.SceneName);
-        host.RunFrames(3, CityFixture.Frame);
+        host.Step(CityFixture.Frame);
+        var cars = scene.Traffic!.Carros.ToArray();
+        var last = cars.Select(c => c.Posicao).ToArray();
+        var travelled = new float[cars.Length];
+        for (var frame = 0; frame < 60f / CityFixture.Frame; frame++)
+        {
+            host.Step(CityFixture.Frame);
+            for (var i = 0; i < cars.Length; i++)
+            {
+                travelled[i] += Vector3.Distance(last[i], cars[i].Posicao);
+                last[i] = cars[i].Posicao;
+            }
+        }
+        Assert.All(travelled, d => Assert.True(d > 100f, $"a car drove only {d} m in a minute"));
 
         var city = scene.City!;
         Assert.Equal(64, city.Blocks.Count);

@@ -76,16 +76,26 @@ public class TrafficTests
     }
 
     [Theory]
-    [InlineData(Layers.Player)]
-    [InlineData(Layers.PlayerVehicle)]
-    public void A_car_stops_for_the_player_standing_in_its_lane_and_drives_on_when_the_way_is_clear(int layer)
+    [InlineData(Layers.Player, "Untagged", false)]
+    [InlineData(Layers.PlayerVehicle, "Untagged", false)]
+    [InlineData(Layers.Default, "Player", false)]
+    [InlineData(Layers.Default, "Car", true)]
+    [InlineData(Layers.Default, "Moto", true)]
+    public void A_car_stops_for_the_player_standing_in_its_lane_and_drives_on_when_the_way_is_clear(int layer, string tag, bool onBodyPart)
     {
         var (host, city, _, cars) = Drive(TwoBlocks, (EastIntoSignal(TrafficNetwork.ForGrid(2, 1)).Id, 0f, 9f));
         var lane = EastIntoSignal(city);
         var car = cars[0];
-        var obstacle = new GameObject("obstacle") { Layer = layer };
+        var obstacle = new GameObject("obstacle") { Layer = layer, Tag = tag };
         obstacle.Transform.Position = lane.Start + lane.Direction * 24f + new Vector3(0f, 0.9f, 0f);
-        obstacle.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 1.8f, 0.6f);
+        if (onBodyPart)
+        {
+            // A vehicle: the tag on the body's object, the collider on an untagged part.
+            var body = obstacle.AddComponent<RigidBody>();
+            body.IsKinematic = true;
+            new GameObject("part", obstacle.Transform).AddComponent<BoxCollider>().Size = new Vector3(0.6f, 1.8f, 0.6f);
+        }
+        else obstacle.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 1.8f, 0.6f);
 
         host.Run(10f);
 

@@ -224,8 +224,18 @@ public sealed class CarroTransito : Behaviour
     {
         const float raio = 0.7f;
         var origem = _posicao + new Vector3(0f, 0.8f, 0f);
-        return Physics.SphereCast(origem, raio, Rumo(), out var hit, alcanceSensor, Layers.TrafficSenses, ignore: _corpo)
-            ? hit.Distance + raio - Comprimento / 2f
-            : float.PositiveInfinity;
+        if (!Physics.SphereCast(origem, raio, Rumo(), out var hit, alcanceSensor, Layers.TrafficSenses | Layers.Mask(Layers.Default), ignore: _corpo))
+            return float.PositiveInfinity;
+        return EDoJogador(hit) ? hit.Distance + raio - Comprimento / 2f : float.PositiveInfinity;
     }
+
+    /// <summary>On the player's layers, or tagged as the player's (on the collider's object or its body's).</summary>
+    static bool EDoJogador(RaycastHit hit)
+    {
+        var o = hit.Collider.GameObject;
+        if ((Layers.TrafficSenses & Layers.Mask(o.Layer)) != 0) return true;
+        return TagDoJogador(o) || hit.RigidBody?.GameObject is { } corpo && TagDoJogador(corpo);
+    }
+
+    static bool TagDoJogador(GameObject o) => o.CompareTag("Player") || o.CompareTag("Car") || o.CompareTag("Moto");
 }
