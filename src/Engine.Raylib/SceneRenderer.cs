@@ -108,7 +108,7 @@ public sealed class SceneRenderer : IDisposable
             foreach (var r in world.Renderers)
                 if (r.CastShadows && r.Mesh is { } mesh && r.WorldBounds.DistanceTo(focus) <= reach * 1.5f)
                 {
-                    var m = r.Transform.LocalToWorld.ToRaylib();
+                    var m = RenderWorld.DrawMatrix(r).ToRaylib();
                     for (var s = 0; s < mesh.SubMeshes.Count; s++) DrawCalls += DrawParts(_meshes.Slot(mesh, s), depth, m);
                 }
         });
@@ -169,7 +169,7 @@ public sealed class SceneRenderer : IDisposable
     void DrawRenderer(MeshRenderer r)
     {
         var mesh = r.Mesh!;
-        var matrix = r.Transform.LocalToWorld.ToRaylib();
+        var matrix = RenderWorld.DrawMatrix(r).ToRaylib();
         var slots = r.Slots;
         for (var s = 0; s < mesh.SubMeshes.Count; s++)
         {

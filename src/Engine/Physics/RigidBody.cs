@@ -42,6 +42,10 @@ public sealed class RigidBody : Behaviour
     [RuntimeState] Quaternion _turnTarget;
     [RuntimeState] Vector3 _heldVelocity;
     [RuntimeState] Vector3 _heldAngularVelocity;
+    [RuntimeState] long _shiftFrame;
+    [RuntimeState] int _shiftVersion;
+    [RuntimeState] bool _shifted;
+    [RuntimeState] PoseShift _shift;
 
     public float Mass
     {
@@ -311,6 +315,31 @@ public sealed class RigidBody : Behaviour
         position = Vector3.Lerp(_previousPosition, _currentPosition, alpha);
         rotation = Quaternion.Slerp(_previousRotation, _currentRotation, alpha);
     }
+
+    /// <summary>The move from the placed pose to the drawn one, worked out once a frame; false when the body
+    /// is drawn where it is placed.</summary>
+    internal bool DrawShift(out PoseShift shift)
+    {
+        // FrameCount + 1 so the zeroed cache never matches.
+        var frame = Time.FrameCount + 1;
+        if (frame != _shiftFrame || Transform.Version != _shiftVersion)
+        {
+            (_shiftFrame, _shiftVersion) = (frame, Transform.Version);
+            _shifted = NeedsShift();
+            if (_shifted)
+            {
+                InterpolatedPose(out var position, out var rotation);
+                _shift = PoseShift.Between(Transform.Position, Transform.Rotation, position, rotation);
+            }
+        }
+        shift = _shift;
+        return _shifted;
+    }
+
+    // A body the game moved since the last step is drawn where it was put; a still one where it is.
+    bool NeedsShift() =>
+        Body is not null && Transform.Version == PlacedVersion &&
+        (_previousPosition != _currentPosition || _previousRotation != _currentRotation);
 
     protected internal override void OnEnabled() => GameHost.Current.System<PhysicsSystem>().Add(this);
 

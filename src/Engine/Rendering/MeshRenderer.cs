@@ -1,3 +1,5 @@
+using Avenida.Engine.Physics;
+
 namespace Avenida.Engine.Rendering;
 
 /// <summary>
@@ -14,6 +16,9 @@ public sealed class MeshRenderer : Behaviour
     [RuntimeState] List<Material>? _ownCopies;
     [RuntimeState] internal bool Registered;
     [RuntimeState] internal ChunkKey? Chunk;
+    [RuntimeState] bool _bodyFound;
+    [RuntimeState] int _bodyVersion;
+    [RuntimeState] RigidBody? _body;
 
     public bool CastShadows { get; set; } = true;
 
@@ -75,6 +80,16 @@ public sealed class MeshRenderer : Behaviour
 
     /// <summary>World-space box of the mesh as placed now.</summary>
     public Bounds WorldBounds => Mesh is { } m ? m.Bounds.Transformed(Transform.LocalToWorld) : new Bounds(Transform.Position, Transform.Position);
+
+    /// <summary>The physics body this renderer rides on, looked up again only when its placement or
+    /// hierarchy changed.</summary>
+    internal RigidBody? RidesOn()
+    {
+        var version = Transform.Version;
+        if (_bodyFound && version == _bodyVersion && _body is not { IsRegistered: false }) return _body;
+        (_bodyFound, _bodyVersion, _body) = (true, version, PhysicsSystem.BodyAbove(Transform));
+        return _body;
+    }
 
     Material OwnSlot(int i)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Avenida.Engine.Physics;
 
 namespace Avenida.Engine.Rendering;
 
@@ -87,6 +88,10 @@ public sealed class RenderWorld : IEngineSystem
     /// </summary>
     public float DrawReach(Camera camera) =>
         camera.Orthographic ? camera.FarClip : Math.Min(camera.FarClip, Quality.Current.DrawDistance);
+
+    /// <summary>The renderer's world matrix to draw with: on a body moved by physics, at the body's pose
+    /// between its last two steps (see <see cref="DrawPose"/>).</summary>
+    public static Matrix4x4 DrawMatrix(MeshRenderer r) => DrawPose.Matrix(r.Transform, r.RidesOn());
 
     /// <summary>Chunks a camera sees: in its frustum, on its layers, within its reach.</summary>
     public void VisibleChunks(Camera camera, List<StaticChunk> into)

@@ -42,7 +42,9 @@ public abstract class FollowCamera : Behaviour
     {
         if (CurrentTarget() is not { } target) return;
         var dt = Time.DeltaTime;
-        var heading = FollowMath.Yaw(target.Forward);
+        // Where the target is drawn this frame, or a car would judder against the camera.
+        DrawPose.Get(target, out var position, out var rotation);
+        var heading = FollowMath.Yaw(Vector3.Transform(Vector3.UnitZ, rotation));
         if (!_placed)
         {
             (_yaw, _distance, _height, _placed) = (heading, Distance, Height, true);
@@ -55,8 +57,8 @@ public abstract class FollowCamera : Behaviour
             _height += (Height - _height) * settle;
         }
 
-        var pivot = target.Position + Vector3.UnitY * LookHeight;
-        var wanted = FollowMath.Behind(target.Position, _yaw, _distance, _height);
+        var pivot = position + Vector3.UnitY * LookHeight;
+        var wanted = FollowMath.Behind(position, _yaw, _distance, _height);
         Transform.Position = CameraPlacement.Unblocked(pivot, wanted, target, ObstacleLayers, WallMargin);
         CameraPlacement.LookAt(Transform, pivot);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Avenida.Engine;
+using Avenida.Engine.Physics;
 using Avenida.Kit.Cameras;
 using Xunit.Abstractions;
 
@@ -7,10 +8,12 @@ namespace Avenida.Game.Tests.Kit.Vehicles;
 
 public class VehicleCameraTests(ITestOutputHelper output)
 {
+    /// <summary>The camera's offset from where the car is drawn this frame, in the car's frame.</summary>
     static (float behind, float side, float height) Offset(Transform camera, Transform car)
     {
-        var d = camera.Position - car.Position;
-        return (-Vector3.Dot(d, car.Forward), Vector3.Dot(d, car.Right), d.Y);
+        DrawPose.Get(car, out var position, out var rotation);
+        var d = camera.Position - position;
+        return (-Vector3.Dot(d, Vector3.Transform(Vector3.UnitZ, rotation)), Vector3.Dot(d, Vector3.Transform(Vector3.UnitX, rotation)), d.Y);
     }
 
     [Fact]
@@ -42,6 +45,31 @@ public class VehicleCameraTests(ITestOutputHelper output)
         output.WriteLine($"after setting 10 / 3: {behind:F2} m behind, {height:F2} m up");
         Assert.InRange(behind, 9.7f, 10.05f);
         Assert.InRange(height, 2.9f, 3.05f);
+    }
+
+    [Fact]
+    public void The_gap_to_the_drawn_car_holds_steady_from_frame_to_frame_at_speed()
+    {
+        var host = KitScene.Host(out _);
+        KitScene.Ground();
+        var car = KitScene.Car(new Vector3(0f, 0f, -200f));
+        car.ScriptedInput = true;
+        var camera = new GameObject("camera").AddComponent<VehicleCamera>();
+        host.Run(1f);
+        host.RunUntil(() => false, 5f, () => car.HoldSpeed(70f));
+
+        var gaps = new List<float>();
+        for (var i = 0; i < 30; i++)
+        {
+            car.HoldSpeed(70f);
+            host.Step(1f / 60f);
+            gaps.Add(Offset(camera.Transform, car.Transform).behind);
+        }
+
+        // Physics steps at 50 Hz: following the stepped pose instead would swing the gap by a third of a metre.
+        var swing = gaps.Zip(gaps.Skip(1), (a, b) => MathF.Abs(b - a)).Max();
+        output.WriteLine($"largest frame-to-frame change of the gap: {swing * 100f:F1} cm");
+        Assert.True(swing < 0.03f);
     }
 
     [Fact]
