@@ -8,6 +8,9 @@ namespace Avenida.Engine.Raylib;
 /// <summary>
 /// Our lighting: one sun, an ambient colour, linear fog by distance from the eye, and an optional sun
 /// shadow map sampled with 3×3 PCF. Vertex colours times the material colour times the texture.
+/// Against shadow acne each tap compares the map with the receiving surface's own depth at that
+/// texel's centre (its slope across the map comes from the screen derivatives), less a small margin;
+/// the map holds the casters' far sides (see <see cref="ShadowMap"/>).
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -59,15 +62,25 @@ internal sealed class LitShader : IDisposable
         uniform float shadowTexel;
         out vec4 finalColor;
 
-        float sunVisible(float facing) {
+        uniform float shadowBias;
+
+        float sunVisible() {
             if (shadowOn == 0) return 1.0;
             vec3 p = vLight.xyz / vLight.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = max(0.0025 * (1.0 - facing), 0.0006);
+            // How depth changes across the map on this surface: dz = dot(slope, duv).
+            vec3 dx = dFdx(p);
+            vec3 dy = dFdy(p);
+            float det = dx.x * dy.y - dx.y * dy.x;
+            vec2 slope = abs(det) > 1e-14 ? vec2(dy.y * dx.z - dx.y * dy.z, dx.x * dy.z - dy.x * dx.z) / det : vec2(0.0);
+            vec2 centre = (floor(p.xy / shadowTexel) + 0.5) * shadowTexel;
             float lit = 0.0;
             for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r ? 0.0 : 1.0;
+                for (int y = -1; y <= 1; y++) {
+                    vec2 at = centre + vec2(x, y) * shadowTexel;
+                    float z = p.z + clamp(dot(slope, at - p.xy), -0.01, 0.01) - shadowBias;
+                    lit += z > texture(shadowMap, at).r ? 0.0 : 1.0;
+                }
             return lit / 9.0;
         }
 
@@ -75,7 +88,7 @@ internal sealed class LitShader : IDisposable
             vec3 n = normalize(vNormal);
             float facing = max(dot(n, -sunDir), 0.0);
             vec4 base = texture(texture0, vUv) * colDiffuse * vColor;
-            vec3 rgb = base.rgb * (ambientColor + sunColor * facing * sunVisible(facing));
+            vec3 rgb = base.rgb * (ambientColor + sunColor * facing * sunVisible());
             if (fogOn == 1) {
                 float keep = clamp((fogEnd - distance(eyePos, vWorld)) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
                 rgb = mix(fogColor, rgb, keep);
@@ -84,7 +97,11 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    readonly int _sunDir, _sunColor, _ambient, _eye, _fogColor, _fogOn, _fogStart, _fogEnd, _shadowOn, _shadowTexel, _lightVP;
+    /// <summary>Depth margin in metres; small, so cars' shadows stay under them.</summary>
+    const float BiasMetres = 0.03f;
+
+    readonly int _sunDir, _sunColor, _ambient, _eye, _fogColor, _fogOn, _fogStart, _fogEnd;
+    readonly int _shadowOn, _shadowTexel, _lightVP, _shadowBias;
 
     public LitShader()
     {
@@ -93,7 +110,7 @@ internal sealed class LitShader : IDisposable
         int Loc(string name) => Rl.GetShaderLocation(Shader, name);
         (_sunDir, _sunColor, _ambient, _eye) = (Loc("sunDir"), Loc("sunColor"), Loc("ambientColor"), Loc("eyePos"));
         (_fogColor, _fogOn, _fogStart, _fogEnd) = (Loc("fogColor"), Loc("fogOn"), Loc("fogStart"), Loc("fogEnd"));
-        (_shadowOn, _shadowTexel, _lightVP) = (Loc("shadowOn"), Loc("shadowTexel"), Loc("lightVP"));
+        (_shadowOn, _shadowTexel, _lightVP, _shadowBias) = (Loc("shadowOn"), Loc("shadowTexel"), Loc("lightVP"), Loc("shadowBias"));
         unsafe
         {
             // The shadow map rides in the height map slot, which DrawMesh binds for us.
@@ -132,6 +149,7 @@ internal sealed class LitShader : IDisposable
         if (map is null) return;
         Rl.SetShaderValueMatrix(Shader, _lightVP, map.LightViewProjection);
         Rl.SetShaderValue(Shader, _shadowTexel, 1f / map.Size, ShaderUniformDataType.Float);
+        Rl.SetShaderValue(Shader, _shadowBias, BiasMetres * map.DepthPerMetre, ShaderUniformDataType.Float);
     }
 
     public unsafe void SetSurface(RlColor color, Texture2D texture)

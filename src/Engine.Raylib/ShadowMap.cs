@@ -7,7 +7,9 @@ namespace Avenida.Engine.Raylib;
 
 /// <summary>
 /// The sun's depth picture: an orthographic view along the sun around a focus point, drawn each frame
-/// before the cameras, then sampled by the lit shader.
+/// before the cameras, then sampled by the lit shader. Front faces are culled, so it holds the far
+/// sides of closed casters: a lit face is compared with the back of its own box, a body's thickness
+/// away, instead of with itself.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
@@ -57,6 +59,9 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>View then projection of the last depth pass, in raylib's layout.</summary>
     public Matrix4x4 LightViewProjection { get; private set; }
 
+    /// <summary>Stored depth per metre along the sun in the last pass.</summary>
+    public float DepthPerMetre { get; private set; }
+
     /// <summary>Draws the casters into the depth picture; <paramref name="drawCasters"/> draws meshes with the given material.</summary>
     public void Render(Vector3 focus, Vector3 sunDirection, float halfExtent, Action<Material> drawCasters)
     {
@@ -70,13 +75,18 @@ internal sealed class ShadowMap : IDisposable
         focus = across * Snap(Vector3.Dot(focus, across)) + upward * Snap(Vector3.Dot(focus, upward)) + dir * Vector3.Dot(focus, dir);
         var back = halfExtent * 3f;
         var camera = new Camera3D(focus - dir * back, focus, up, 2f * halfExtent, CameraProjection.Orthographic);
+        const float near = 0.5f;
+        var far = back + halfExtent * 2f;
+        DepthPerMetre = 1f / (far - near);
 
-        Rlgl.SetClipPlanes(0.5, back + halfExtent * 2f);
+        Rlgl.SetClipPlanes(near, far);
         Rl.BeginTextureMode(_target);
         Rl.ClearBackground(RlColor.White);
         Rl.BeginMode3D(camera);
         LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Rlgl.SetCullFace(0); // front faces: keep the far sides
         drawCasters(_depthMaterial);
+        Rlgl.SetCullFace(1);
         Rl.EndMode3D();
         Rl.EndTextureMode();
     }
