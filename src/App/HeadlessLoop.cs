@@ -9,7 +9,11 @@ internal static class HeadlessLoop
     {
         // Without a scenario or a frame count a headless run would never end: one minute of game time.
         var frames = options.Frames ?? (options.Scenario is null ? (int)(60f / options.FixedDt) : int.MaxValue);
-        for (var i = 0; i < frames && !session.Finished; i++) session.Frame(options.FixedDt);
+        for (var i = 0; i < frames && !session.Finished; i++)
+        {
+            session.Host.Scenes.WaitForPreparation();
+            session.Frame(options.FixedDt);
+        }
         if (options.Screenshot is not null) Log.Info("Sem tela em --headless: nenhuma imagem salva.");
         return session.ExitCode;
     }

@@ -21,6 +21,8 @@ internal static class AppRunner
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.UseShellExecute = false;
+        // Pictures a scenario takes with a relative name land beside the other artefacts.
+        start.WorkingDirectory = Path.GetDirectoryName(Artifacts.PathFor("x"))!;
         if (environment is not null)
             foreach (var (k, v) in environment) start.Environment[k] = v;
 

@@ -62,6 +62,15 @@ public sealed class SceneManager
         return load;
     }
 
+    /// <summary>
+    /// Blocks until a running asynchronous preparation is done. Headless runs call it between frames so that
+    /// what a run does cannot depend on how fast the worker thread happens to be.
+    /// </summary>
+    public void WaitForPreparation()
+    {
+        if (_asyncLoad?.Preparation is { IsCompleted: false } task) ((IAsyncResult)task).AsyncWaitHandle.WaitOne();
+    }
+
     /// <summary>Builds and starts a scene right now (tests and the first scene of a run).</summary>
     public Scene LoadNow(string name) => Switch(_builders[name], _builders[name].Prepare(_ => { }));
 

@@ -106,9 +106,24 @@ public sealed class UiSystem : IEngineSystem
             why = $"{button.Name} is not interactable";
             return false;
         }
+        if (CoveringObject(button) is { } cover)
+        {
+            why = $"{button.Name} is covered by {cover.Name}";
+            return false;
+        }
         why = "";
         button.OnClick.Invoke();
         return true;
+    }
+
+    /// <summary>What a pointer at the button's centre would hit instead of it, if anything.</summary>
+    GameObject? CoveringObject(Button button)
+    {
+        var nodes = UiTree.Collect(Canvases, ScreenSize);
+        var own = nodes.FindIndex(n => n.Object == button.GameObject);
+        if (own < 0) return null;
+        var hit = HitTest(nodes, nodes[own].ScreenRect.Center);
+        return hit is { } h && h.Handler != button ? h.Node.Object : null;
     }
 
     /// <summary>Presses the button on an object, as the scenario runner's click does.</summary>

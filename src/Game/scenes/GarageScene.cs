@@ -50,8 +50,8 @@ public sealed class GarageScene : ISceneBuilder
         canvas.AddComponent<Canvas>();
         Topo(canvas.Transform);
         var tuning = CanvasTuning();
-        var escolha = Escolha(canvas.Transform, carros, tuning, admob);
-        Alerta(canvas.Transform);
+        var alerta = Alerta(canvas.Transform);
+        var escolha = Escolha(canvas.Transform, carros, tuning, admob, alerta);
         Ligar(tuning.Transform.Find("Voltar")!.GameObject.GetComponent<Button>()!, (tuning, false), (escolha.GameObject, true));
     }
 
@@ -86,11 +86,13 @@ public sealed class GarageScene : ISceneBuilder
         saldo.GameObject.AddComponent<Dinheiro>().Dinheiro_Text = [saldo];
     }
 
-    static RectTransform Escolha(Transform canvas, List<GameObject> carros, GameObject tuning, AdmobController admob)
+    static RectTransform Escolha(Transform canvas, List<GameObject> carros, GameObject tuning, AdmobController admob, GameObject alerta)
     {
         var area = GaragemUi.Area("Escolha", canvas);
         var a = area.Transform;
         var escolha = area.GameObject.AddComponent<EscolherCarro>();
+        var portao = area.GameObject.AddComponent<_GerenciaPref>();
+        portao.alertConectionSystem = alerta;
 
         var placa = GaragemUi.Caixa("Placa", a, GaragemUi.Painel, 26f).Em(0.5f, 0.825f, 520f, 108f);
         var nome = GaragemUi.Rotulo("Nome", placa.Transform, "", 58f, GaragemUi.TextoClaro, negrito: true).Em(0.5f, 0.6f, 540f, 70f);
@@ -107,7 +109,9 @@ public sealed class GarageScene : ISceneBuilder
         proximo.OnClick.AddPersistentCall(escolha, nameof(EscolherCarro.TargetNextCar));
 
         var jogar = GaragemUi.Botao("Jogar", a, Jogar, GaragemUi.Destaque, GaragemUi.TextoEscuro, 60f).Em(0.5f, 0.11f, 480f, 132f).Redondo(66f);
-        jogar.OnClick.AddPersistentCall(jogar.GameObject.AddComponent<Target_Carregando>(), nameof(Target_Carregando.Target_Scene), Cenas.Cidade);
+        // The play gate offers an interstitial first and leaves for the city when it closes.
+        jogar.OnClick.AddPersistentCall(portao, nameof(_GerenciaPref.ClickJogar));
+        portao.jogar = jogar.GameObject;
         var personalizar = GaragemUi.Botao("Personalizar", a, Personalizar, GaragemUi.Secundario, GaragemUi.TextoClaro, 38f).Em(0.83f, 0.11f, 420f, 110f).Redondo(55f);
         Ligar(personalizar, (area.GameObject, false), (tuning, true));
 
@@ -131,6 +135,8 @@ public sealed class GarageScene : ISceneBuilder
             botoes.Add(liberar);
         }
         admob.btn_RewardedAd = botoes;
+        portao.liberar = botoes;
+        portao.btn_Texto = [.. botoes.Select(b => b.GetComponentInChildren<Text>(includeInactive: true)!)];
 
         escolha.pref_LockCheck = [.. Carros.ChavesBloqueio];
         escolha.listCar = carros;
@@ -152,7 +158,7 @@ public sealed class GarageScene : ISceneBuilder
         return tuning;
     }
 
-    static void Alerta(Transform canvas)
+    static GameObject Alerta(Transform canvas)
     {
         var fundo = GaragemUi.Caixa("Alerta", canvas, new Color(0f, 0f, 0f, 0.6f)).Cheio();
         var caixa = GaragemUi.Caixa("Caixa", fundo.Transform, GaragemUi.PainelForte, 32f).Em(0.5f, 0.5f, 980f, 440f);
@@ -162,6 +168,7 @@ public sealed class GarageScene : ISceneBuilder
         var fechar = GaragemUi.Botao("Fechar", c, "OK", GaragemUi.Destaque, GaragemUi.TextoEscuro, 44f, Key.Enter).Em(0.5f, 0.17f, 300f, 100f).Redondo(50f);
         Ligar(fechar, (fundo.GameObject, false));
         fundo.GameObject.SetActive(false);
+        return fundo.GameObject;
     }
 
     /// <summary>Wires a button to switch objects on and off, in order.</summary>
