@@ -27,12 +27,12 @@ public class GarageSceneTests
         public GameHost Host { get; }
         public ScriptedInputSource Teclas { get; } = new();
 
-        public Garagem(ProgressStore? store = null)
+        public Garagem(ProgressStore? store = null, float fillRate = 1f)
         {
             Prefs.Store = store ?? new ProgressStore();
             Host = new GameHost { ThrowBehaviourErrors = true };
             Host.AttachInput(Teclas);
-            AdService.Of(Host).Settings = new AdSettings { MinLoadDelay = 0.3f, MaxLoadDelay = 0.3f, RewardedCountdown = 5f, Seed = 5 };
+            AdService.Of(Host).Settings = new AdSettings { MinLoadDelay = 0.3f, MaxLoadDelay = 0.3f, RewardedCountdown = 5f, Seed = 5, FillRate = fillRate };
             Host.Scenes.Register(new GarageScene());
             Host.Scenes.Register(new LoadingScene());
             Host.Scenes.LoadNow(Cenas.Garagem);
@@ -71,6 +71,25 @@ public class GarageSceneTests
         Assert.Null(GameObject.Find("Canvas/Escolha/Bloqueios/" + Carros.Nomes[0]));
         Assert.Null(GameObject.Find("Canvas/Alerta"));
         Assert.Null(GameObject.Find("CanvasTuning"));
+    }
+
+    [Fact]
+    public void When_no_ad_fills_every_video_button_waits_on_its_loading_label_and_play_still_leaves()
+    {
+        var g = new Garagem(fillRate: 0f);
+        g.Segundos(3f);
+        for (var i = 1; i < Carros.Quantidade; i++)
+        {
+                var liberar = g.Objeto("Canvas/Escolha").Transform.Find($"Bloqueios/{Carros.Nomes[i]}/Liberar");
+            Assert.NotNull(liberar);
+            Assert.Equal(_GerenciaPref.Carregando, liberar!.GetComponentInChildren<Text>(includeInactive: true)!.Value);
+            Assert.False(liberar.GetComponent<Button>()!.Interactable);
+        }
+        // no interstitial either: the gate moves on at once
+        Assert.True(g.Clicar("Canvas/Escolha/Jogar"));
+        Assert.Equal(Cenas.Cidade, Prefs.GetString(Chaves.Carregando));
+        g.Host.Step(Frame);
+        Assert.Equal(Cenas.Carregando, g.Host.Scenes.Active.Name);
     }
 
     [Fact]
