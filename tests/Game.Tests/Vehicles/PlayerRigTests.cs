@@ -201,3 +201,27 @@ public class PlayerRigTests
         Assert.Equal(rig.Motos[2].Transform, som.Parent);
     }
 }
+
+public class PlayerRigCityTests
+{
+    [Fact]
+    public void In_the_shipped_city_the_player_starts_on_foot_at_the_start_place_beside_the_chosen_car_standing_on_its_wheels()
+    {
+        Prefs.Store = new ProgressStore();
+        Prefs.SetInt(Chaves.CarroIndex, 4);
+        var host = new GameHost { ThrowBehaviourErrors = true };
+        var scene = new CityScene();
+        host.Scenes.Register(scene);
+        host.Scenes.LoadNow(CityScene.SceneName);
+        host.RunSeconds(2f, KitScene.Frame);
+
+        var inicio = scene.City!.Place(PlayerRig.LugarJogador).Transform.Position;
+        var personagem = GameObject.FindWithTag("Player")!;
+        Assert.Equal(PlayerRig.NomePersonagem, personagem.Name);
+        Assert.True(Vector3.Distance(inicio with { Y = 0f }, personagem.Transform.Position with { Y = 0f }) < 0.5f);
+        var carro = GameObject.Find(Carros.Nomes[4])!;
+        Assert.True(carro.ActiveInHierarchy);
+        Assert.Equal(4, carro.GetComponent<VehicleController>()!.GroundedWheels);
+        Assert.Single(Objects.FindAllByType<Engine.Rendering.Camera>(), c => c.Enabled && c.CompareTag(Engine.Rendering.Camera.MainCameraTag));
+    }
+}
