@@ -183,8 +183,11 @@ public sealed class CarroTransito : Behaviour
     {
         var melhor = float.PositiveInfinity;
         var alcance = alcanceSensor + Comprimento;
-        foreach (var outro in _transito!.Carros)
+        var carros = _transito!.Carros;
+        // By index: this runs for every car every step, and an interface enumerator would allocate.
+        for (var i = 0; i < carros.Count; i++)
         {
+            var outro = carros[i];
             if (outro == this || !outro.GameObject.ActiveInHierarchy) continue;
             var q = outro._posicao;
             if (Vector3.DistanceSquared(q, _posicao) > (alcance + 2f) * (alcance + 2f)) continue;
