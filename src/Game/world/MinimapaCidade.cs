@@ -1,0 +1,75 @@
+using System.Numerics;
+using Avenida.Engine;
+using Avenida.Engine.Rendering;
+using Avenida.Game.Scenes;
+using Avenida.Kit.Minimap;
+
+namespace Avenida.Game.World;
+
+/// <summary>
+/// The city's minimap: the ground plan of the city painted once into a picture on the map layer, the round
+/// map in the HUD's top right corner, its camera limited to the map layer, and the behaviours that point it
+/// at the player.
+/// </summary>
+public static class MinimapaCidade
+{
+    /// <summary>The layer the minimap's camera draws (<see cref="filtroMAsk"/>).</summary>
+    public const int CamadaMapa = 9;
+
+    /// <summary>
+    /// The plan lies this far below the streets: no street-level view reaches under the ground, so the
+    /// screen's cameras may draw every layer while the map camera sees the plan from above.
+    /// </summary>
+    public const float Profundidade = -40f;
+
+    /// <summary>Pixels of the plan per metre: a little finer than the map camera's picture at its range.</summary>
+    const float Resolucao = 3f;
+
+    const float Alcance = 90f;
+
+    public static Minimap Montar(CityObjects city, GameObject personagem, IReadOnlyList<GameObject> carros, IReadOnlyList<GameObject> motos)
+    {
+        ArgumentNullException.ThrowIfNull(city);
+        Planta(city);
+        var hud = Telas.Canvas("HUD Minimapa", sortOrder: 1);
+        var mapa = MinimapHud.Build(hud.Transform, Telas.TopoDireita);
+        mapa.Range = Alcance;
+        mapa.RotateWithTarget = true;
+        mapa.MapCamera!.GameObject.AddComponent<filtroMAsk>();
+
+        var alvo = hud.AddComponent<Target_MiniMap>();
+        alvo.player = personagem;
+        alvo.listaCarros = [.. carros];
+        alvo.listaMotos = [.. motos];
+        alvo.minimapa = mapa.GameObject;
+        mapa.Target = personagem;
+        return mapa;
+    }
+
+    /// <summary>The city's ground plan, streets to roofs, as one flat unlit picture on the map layer.</summary>
+    static void Planta(CityObjects city)
+    {
+        var partes = new List<(MeshData, Matrix4x4, Color32)>();
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var r in city.Root.GetComponentsInChildren<MeshRenderer>())
+        {
+            // what moves (doors, traffic) has no fixed place on a plan
+            if (!r.IsStatic || r.Mesh is not { } mesh) continue;
+            partes.Add((mesh, r.Transform.LocalToWorld, Color32.From(r.SharedMaterial.Color)));
+            var b = r.WorldBounds;
+            min = Vector2.Min(min, new Vector2(b.Min.X, b.Min.Z));
+            max = Vector2.Max(max, new Vector2(b.Max.X, b.Max.Z));
+        }
+        if (partes.Count == 0) return;
+
+        var planta = new GameObject("Planta Minimapa", city.Root.Transform) { Layer = CamadaMapa };
+        var centro = (min + max) / 2f;
+        planta.Transform.Position = new Vector3(centro.X, Profundidade, centro.Y);
+        // lying face up, the picture's top towards north
+        planta.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        var sprite = planta.AddComponent<SpriteRenderer>();
+        sprite.Sprite = TopView.Paint(partes, min, max, Resolucao);
+        sprite.Size = max - min;
+    }
+}

@@ -1,0 +1,113 @@
+using Avenida.Engine;
+using Avenida.Engine.Rendering;
+using Avenida.Engine.Storage;
+using Avenida.Engine.UI;
+using Avenida.Game.Core;
+using Avenida.Game.Scenes;
+using Avenida.Game.Vehicles;
+using Avenida.Game.World;
+using Avenida.Kit.Minimap;
+
+namespace Avenida.Game.Tests.World;
+
+public class CityMapAndLightingTests
+{
+    const float Frame = CityFixture.Frame;
+
+    static (GameHost host, CityScene scene) Start(ProgressStore? store = null)
+    {
+        Prefs.Store = store ?? new ProgressStore();
+        var host = new GameHost { ThrowBehaviourErrors = true };
+        var scene = new CityScene(CityMap.Parse(CityFixture.SmallMap));
+        host.Scenes.Register(scene);
+        host.Scenes.LoadNow(CityScene.SceneName);
+        host.Step(Frame);
+        return (host, scene);
+    }
+
+    static Minimap Mapa() => Objects.FindByType<Minimap>()!;
+
+    [Fact]
+    public void The_map_camera_sees_only_the_plan_on_layer_nine_which_lies_under_every_street_level_view()
+    {
+        var (_, scene) = Start();
+        var camera = Mapa().MapCamera!;
+        Assert.Equal(filtroMAsk.Mascara, camera.CullingMask);
+        Assert.NotNull(camera.GetComponent<filtroMAsk>());
+
+        var planta = GameObject.Find("Planta Minimapa")!;
+        Assert.Equal(MinimapaCidade.CamadaMapa, planta.Layer);
+        var sprite = planta.GetComponent<SpriteRenderer>()!;
+        Assert.Contains(sprite, RenderWorld.Current.Sprites);
+        Assert.True(camera.Transform.Position.Y - planta.Transform.Position.Y < camera.FarClip, "the plan is beyond the camera's reach");
+
+        // nothing the street-level cameras draw lies on the map layer above the ground
+        foreach (var r in scene.City!.Root.GetComponentsInChildren<MeshRenderer>())
+            Assert.NotEqual(MinimapaCidade.CamadaMapa, r.GameObject.Layer);
+        var chao = scene.City.Root.GetComponentsInChildren<MeshRenderer>().Min(r => r.WorldBounds.Min.Y);
+        Assert.True(planta.Transform.Position.Y < chao - 10f);
+    }
+
+    [Fact]
+    public void The_map_follows_the_character_then_the_chosen_car_once_the_player_gets_in()
+    {
+        var (host, _) = Start();
+        host.RunSeconds(1.1f, Frame);
+        Assert.Equal(PlayerRig.NomePersonagem, Mapa().Target!.Name);
+
+        var zona = Objects.FindByType<Entrar_Carro>()!;
+        zona.Entrar();
+        host.RunSeconds(1.1f, Frame);
+        var carro = Mapa().Target!;
+        Assert.NotEqual(PlayerRig.NomePersonagem, carro.Name);
+        Assert.True(carro.ActiveSelf);
+        Assert.Same(zona.GetComponentInParent<Avenida.Kit.Vehicles.VehicleController>()!.GameObject, carro);
+    }
+
+    [Fact]
+    public void A_first_city_is_at_night_with_lit_windows_and_lamps_and_a_day_chosen_in_the_menu_shows_after_a_restart()
+    {
+        var (host, scene) = Start();
+        var city = scene.City!;
+        Assert.NotEmpty(city.Windows);
+        Assert.NotEmpty(city.LampLights);
+        Assert.All(city.Windows, w => Assert.False(w.GameObject.ActiveSelf));
+        Assert.All(city.LampLights, l => Assert.False(l.GameObject.ActiveSelf));
+        var acesas = Objects.FindByType<noite>()!.night;
+        Assert.Equal(city.Windows.Count + city.LampLights.Count, acesas.Count);
+        Assert.All(acesas, o => Assert.True(o.ActiveInHierarchy));
+        Assert.Contains(RenderWorld.Current.Sprites, s => s.Name == "PocoDeLuz");
+        var noite = RenderSettings.AmbientColor;
+
+        var dia = GameObject.Find(DiaNoiteCidade.BotaoDia)!;
+        Assert.True(host.System<UiSystem>().Click(dia, out var why), why);
+        Assert.NotEqual(noite, RenderSettings.AmbientColor);
+        Assert.Equal(1, Prefs.GetInt(Chaves.DayNightFirstAcess));
+
+        host.Scenes.Reload();
+        host.RunFrames(2, Frame);
+        city = scene.City!;
+        Assert.All(city.Windows, w => Assert.True(w.GameObject.ActiveSelf));
+        Assert.All(Objects.FindByType<noite>()!.night, o => Assert.False(o.ActiveSelf));
+        Assert.DoesNotContain(RenderWorld.Current.Sprites, s => s.Name == "PocoDeLuz");
+
+        Assert.True(host.System<UiSystem>().Click(GameObject.Find(DiaNoiteCidade.BotaoNoite)!, out why), why);
+        Assert.Equal(noite, RenderSettings.AmbientColor);
+        Assert.Equal(0, Prefs.GetInt(Chaves.DayNightFirstAcess, -1));
+    }
+
+    [Fact]
+    public void The_lit_twins_sit_exactly_where_their_day_objects_are_and_draw_the_same_shape()
+    {
+        var (_, scene) = Start();
+        var controle = Objects.FindByType<noite>()!;
+        for (var i = 0; i < controle.day.Count; i++)
+        {
+            var (dia, noite) = (controle.day[i], controle.night[i]);
+            Assert.Equal(dia.Transform.LocalToWorld, noite.Transform.LocalToWorld);
+            Assert.Same(dia.GetComponent<MeshFilter>()!.Mesh, noite.GetComponent<MeshFilter>()!.Mesh);
+            Assert.Equal(dia.Layer, noite.Layer);
+        }
+        Assert.Same(scene.City!.Materials.JanelasAcesas, controle.night[0].GetComponent<MeshRenderer>()!.SharedMaterial);
+    }
+}
