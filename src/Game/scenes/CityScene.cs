@@ -46,8 +46,9 @@ public sealed class CityScene : ISceneBuilder
         Traffic = BuildTraffic(City);
         BuildSun();
         BuildCamera(City);
-        PlayerRig.Build(City);
+        var rig = PlayerRig.Build(City);
         BuildAtmosphere();
+        BuildMapAndDayNight(City, rig);
     }
 
     static CityObjects BuildCity(CityPlan plan) => CityBuilder.Build(plan);
@@ -77,6 +78,13 @@ public sealed class CityScene : ISceneBuilder
         var lens = camera.AddComponent<Camera>();
         lens.FarClip = 600f;
         lens.ClearColor = new Color(0.55f, 0.72f, 0.9f);
+    }
+
+    /// <summary>The minimap in the HUD, following the player, and the day or night lighting with its menu.</summary>
+    static void BuildMapAndDayNight(CityObjects city, RigJogador rig)
+    {
+        MinimapaCidade.Montar(city, rig.Personagem, rig.Carros, rig.Motos);
+        DiaNoiteCidade.Montar(city, RenderSettings.Sun);
     }
 
     static void BuildAtmosphere()
