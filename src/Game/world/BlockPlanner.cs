@@ -26,7 +26,7 @@ internal static class BlockPlanner
         var slabSize = CityMetrics.Pitch - 2 * CityMetrics.RoadHalfWidth;
         var slab = new PlannedPiece("Calcada", center with { Y = 0f }, 0f,
             MeshShapes.Box(new Vector3(slabSize, CityMetrics.KerbHeight, slabSize), CityColors.Sidewalk).Moved(new Vector3(0f, CityMetrics.KerbHeight / 2f, 0f)),
-            new BoxShape(new Vector3(0f, CityMetrics.KerbHeight / 2f, 0f), new Vector3(slabSize, CityMetrics.KerbHeight, slabSize)), Layers.Ground);
+            SlabCollider(slabSize), Layers.Ground);
         var ground = new List<PlannedPiece>();
         var buildings = new List<PlannedBuilding>();
         var houses = new List<PlannedHouse>();
@@ -66,6 +66,13 @@ internal static class BlockPlanner
                 break;
         }
         return new PlannedBlock($"Quarteirao ({c},{r})", c, r, legend.Kind, slab, ground, buildings, houses, benches);
+    }
+
+    /// <summary>The slab's solid reaches a metre below the road: a thin box lets resting bodies rock and sink.</summary>
+    static BoxShape SlabCollider(float size)
+    {
+        const float depth = 1f + CityMetrics.KerbHeight;
+        return new BoxShape(new Vector3(0f, CityMetrics.KerbHeight - depth / 2f, 0f), new Vector3(size, depth, size));
     }
 
     public static PlannedPiece Tree(Vector3 at, Random rng, CityMeshes meshes, Counters counters) =>

@@ -25,7 +25,7 @@ public static class CityPlanner
         for (var r = 0; r < map.RowCount; r++)
             for (var c = 0; c < map.Columns; c++)
             {
-                var rng = new Random(HashCode.Combine(map.Seed, c, r));
+                var rng = new Random(BlockSeed(map.Seed, c, r));
                 blocks.Add(BlockPlanner.Plan(map.BlockAt(c, r), c, r, rng, meshes, counters, trees));
                 StreetSide(c, r, rng, meshes, counters, trees, lamps, map.BlockAt(c, r).Kind);
                 progress?.Invoke(0.8f * blocks.Count / total);
@@ -47,6 +47,10 @@ public static class CityPlanner
             Meshes = meshes,
         };
     }
+
+    /// <summary>Each block draws from its own seed, so editing one block leaves the others as they were.
+    /// (HashCode.Combine would differ from run to run.)</summary>
+    static int BlockSeed(int seed, int c, int r) => unchecked(seed * 73856093 ^ c * 19349663 ^ r * 83492791);
 
     /// <summary>Height of the ground at a point: the top of a block's sidewalk slab, or the road.</summary>
     public static float GroundHeight(Vector2 point)

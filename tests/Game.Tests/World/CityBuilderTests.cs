@@ -32,6 +32,19 @@ public class CityBuilderTests
     }
 
     [Fact]
+    public void The_same_map_always_plans_the_same_city()
+    {
+        var map = CityMap.Parse(CityFixture.SmallMap);
+        string Layout(CityPlan p) => string.Join(";", p.Blocks.SelectMany(b => b.Buildings).Select(b => $"{b.Body.Position}{b.Floors}"))
+            + string.Join(";", p.Trees.Select(t => $"{t.Position}{t.Heading}"));
+
+        Assert.Equal(Layout(CityPlanner.Plan(map)), Layout(CityPlanner.Plan(map)));
+        // The seed alone decides: the same numbers in every process, not just within this one.
+        var block = CityPlanner.Plan(map).Blocks.Single(b => b.Kind == BlockKind.Predios);
+        Assert.Equal("2@16,66 3@34,66 3@16,84 4@34,84", string.Join(" ", block.Buildings.Select(b => $"{b.Floors}@{b.Body.Position.X:0.##},{b.Body.Position.Z:0.##}")));
+    }
+
+    [Fact]
     public void Places_stand_on_the_ground_or_the_sidewalk_facing_their_heading()
     {
         var (_, city) = CityFixture.Build(CityFixture.SmallMap);
