@@ -81,7 +81,10 @@ public static class PlayerRig
         spawnMoto.Transform.LocalPosition = MotoPerto;
 
         var cameraPlayer = NovaCamera(raiz.Transform, "CameraPlayer", inicio + Vector3.Transform(new Vector3(0f, 2.2f, -4f), rumo));
-        cameraPlayer.GameObject.AddComponent<CharacterCamera>().Target = personagem.Transform;
+        var orbita = cameraPlayer.GameObject.AddComponent<CharacterCamera>();
+        orbita.Target = personagem.Transform;
+        // behind the character, looking where it looks
+        orbita.Yaw = personagem.Transform.EulerAngles.Y;
         var cameraCarro = NovaCamera(raiz.Transform, "CameraCarro", inicio);
         cameraCarro.GameObject.AddComponent<VehicleCamera>();
         cameraCarro.Enabled = false;

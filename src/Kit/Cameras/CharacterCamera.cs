@@ -7,8 +7,9 @@ using Avenida.Kit.Character;
 namespace Avenida.Kit.Cameras;
 
 /// <summary>
-/// The on-foot camera: orbits the character with the mouse ("Mouse X"/"Mouse Y", or the right stick), zooms
-/// with the wheel, and is pulled in front of any wall between the character and itself.
+/// The on-foot camera: orbits the character with the mouse while its orbit button is held ("Mouse X"/"Mouse Y"),
+/// or with the right stick, zooms with the wheel, and is pulled in front of any wall between the character and
+/// itself. The cursor stays free for the on-screen buttons, so a mouse that merely moves turns nothing.
 /// </summary>
 public sealed class CharacterCamera : Behaviour
 {
@@ -34,6 +35,9 @@ public sealed class CharacterCamera : Behaviour
     /// <summary>Height above the character's feet that the camera looks at.</summary>
     public float PivotHeight = 1.5f;
 
+    /// <summary>The mouse button that turns the camera while held (1 = right).</summary>
+    public int OrbitButton = 1;
+
     public int ObstacleLayers = Physics.AllLayers;
     public float WallMargin = 0.2f;
 
@@ -44,8 +48,10 @@ public sealed class CharacterCamera : Behaviour
         var target = Target.IsAlive() && Target!.GameObject.ActiveInHierarchy ? Target : _character.Get(static _ => true)?.Transform;
         if (target is null) return;
 
-        Yaw = (Yaw + Input.GetAxis(Axis.MouseX) * Sensitivity) % 360f;
-        Pitch = Math.Clamp(Pitch - Input.GetAxis(Axis.MouseY) * Sensitivity, MinPitch, MaxPitch);
+        // The look axes add the mouse and the right stick; without the orbit button only the stick counts.
+        var mouse = Input.GetMouseButton(OrbitButton) ? Vector2.Zero : Input.State.MouseDelta * InputState.MouseAxisPerPixel * new Vector2(1f, -1f);
+        Yaw = (Yaw + (Input.GetAxis(Axis.MouseX) - mouse.X) * Sensitivity) % 360f;
+        Pitch = Math.Clamp(Pitch - (Input.GetAxis(Axis.MouseY) - mouse.Y) * Sensitivity, MinPitch, MaxPitch);
         Distance = Math.Clamp(Distance - Input.GetAxis(Axis.MouseScrollWheel) * ZoomStep, MinDistance, MaxDistance);
 
         var pivot = target.Position + Vector3.UnitY * PivotHeight;

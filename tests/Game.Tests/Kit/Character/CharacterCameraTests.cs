@@ -45,6 +45,24 @@ public class CharacterCameraTests
     }
 
     [Fact]
+    public void A_mouse_that_only_moves_turns_nothing_and_turns_the_camera_while_the_right_button_is_held()
+    {
+        var (host, input, _, camera) = Scene();
+        input.MovePointer(new Vector2(100f, 100f));
+        host.Run(0.1f);
+        input.MovePointer(new Vector2(400f, 300f)); // on the way to a button
+        host.Step(KitScene.Frame);
+        Assert.Equal(0f, camera.Yaw, 0.01f);
+        Assert.Equal(15f, camera.Pitch, 0.01f);
+
+        input.HoldMouseButton(1);
+        host.Step(KitScene.Frame);
+        input.MovePointer(new Vector2(500f, 300f)); // 100 px to the right
+        host.Step(KitScene.Frame);
+        Assert.Equal(100f * InputState.MouseAxisPerPixel * camera.Sensitivity, camera.Yaw, 0.01f);
+    }
+
+    [Fact]
     public void The_wheel_zooms_within_limits()
     {
         var (host, input, _, camera) = Scene();
