@@ -49,7 +49,7 @@ public sealed class Minimap : Behaviour
     /// <summary>The icon drawn for a drawn item, or null when it is not on the map.</summary>
     public Image? IconOf(MinimapItem item)
     {
-        var i = Drawn.Count > 0 ? _drawn!.IndexOf(item) : -1;
+        var i = _drawn?.IndexOf(item) ?? -1;
         return i >= 0 ? _icons![i] : null;
     }
 

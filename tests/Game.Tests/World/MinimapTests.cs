@@ -204,6 +204,20 @@ public class MinimapTests
         Assert.Contains(map.MapCamera!, RenderWorld.Current.Cameras);
     }
 
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(0f, 0f)]
+    [InlineData(0f, 1f)]
+    public void The_panel_sits_in_its_corner_the_margin_in_from_both_edges(float x, float y)
+    {
+        Minimap? map = null;
+        GameHost.StartHeadless(_ => map = MinimapHud.Build(new GameObject("HUD").AddComponent<Canvas>().Transform, new Vector2(x, y), margin: 30f));
+        var r = RectTransform.Of(map!.GameObject).ScreenRect(1920, 1080);
+        Assert.Equal(x > 0f ? 1920f - 30f : 30f, x > 0f ? r.Max.X : r.Min.X, 0.01f);
+        Assert.Equal(y > 0f ? 30f : 1080f - 30f, y > 0f ? r.Min.Y : r.Max.Y, 0.01f);
+        Assert.Equal(300f, r.Width, 0.01f);
+    }
+
     [Fact]
     public void The_map_catches_no_clicks()
     {
