@@ -20,8 +20,13 @@ internal static class BlockPlanner
     public static Vector3 BlockCenter(int c, int r) =>
         new((c + 0.5f) * CityMetrics.Pitch, CityMetrics.KerbHeight, (r + 0.5f) * CityMetrics.Pitch);
 
-    public static PlannedBlock Plan(LegendEntry legend, int c, int r, Random rng, CityMeshes meshes, Counters counters, List<PlannedPiece> trees)
+    /// <summary>How far a building keeps from a named place, so nobody starts inside a wall.</summary>
+    const float PlaceClearance = 2.5f;
+
+    public static PlannedBlock Plan(LegendEntry legend, int c, int r, Random rng, CityMeshes meshes, Counters counters, List<PlannedPiece> trees,
+        IReadOnlyList<Vector2>? keepClear = null)
     {
+        keepClear ??= [];
         var center = BlockCenter(c, r);
         var slabSize = CityMetrics.Pitch - 2 * CityMetrics.RoadHalfWidth;
         var slab = new PlannedPiece("Calcada", center with { Y = 0f }, 0f,
@@ -34,7 +39,8 @@ internal static class BlockPlanner
         switch (legend.Kind)
         {
             case BlockKind.Predios:
-                foreach (var (at, size) in Parcels(rng)) buildings.Add(Building(center, at, size, legend, rng, counters));
+                foreach (var (at, size) in Parcels(rng))
+                    if (IsClear(center, at, size, keepClear)) buildings.Add(Building(center, at, size, legend, rng, counters));
                 break;
             case BlockKind.Casas:
                 for (var i = -1; i <= 1; i++)
@@ -86,6 +92,16 @@ internal static class BlockPlanner
     {
         float Coordinate() => (rng.Next(2) == 0 ? -1f : 1f) * (4.5f + (float)rng.NextDouble() * (Half - 7f));
         return new Vector3(Coordinate(), 0f, Coordinate());
+    }
+
+    /// <summary>False when a named place lies on the parcel: it stays open ground.</summary>
+    static bool IsClear(Vector3 blockCenter, Vector2 at, Vector2 size, IReadOnlyList<Vector2> places)
+    {
+        var middle = new Vector2(blockCenter.X + at.X, blockCenter.Z + at.Y);
+        var reach = size / 2f + new Vector2(PlaceClearance);
+        foreach (var p in places)
+            if (MathF.Abs(p.X - middle.X) < reach.X && MathF.Abs(p.Y - middle.Y) < reach.Y) return false;
+        return true;
     }
 
     /// <summary>How the lot is cut into building parcels: four, a half and two, or one whole.</summary>

@@ -22,11 +22,12 @@ public static class CityPlanner
         var blocks = new List<PlannedBlock>();
         var counters = new BlockPlanner.Counters();
         var total = map.Columns * map.RowCount;
+        var places = map.Places.Select(p => p.Position).ToList();
         for (var r = 0; r < map.RowCount; r++)
             for (var c = 0; c < map.Columns; c++)
             {
                 var rng = new Random(BlockSeed(map.Seed, c, r));
-                blocks.Add(BlockPlanner.Plan(map.BlockAt(c, r), c, r, rng, meshes, counters, trees));
+                blocks.Add(BlockPlanner.Plan(map.BlockAt(c, r), c, r, rng, meshes, counters, trees, places));
                 StreetSide(c, r, rng, meshes, counters, trees, lamps, map.BlockAt(c, r).Kind);
                 progress?.Invoke(0.8f * blocks.Count / total);
             }

@@ -221,7 +221,11 @@ public class PlayerRigCityTests
         Assert.True(Vector3.Distance(inicio with { Y = 0f }, personagem.Transform.Position with { Y = 0f }) < 0.5f);
         var carro = GameObject.Find(Carros.Nomes[4])!;
         Assert.True(carro.ActiveInHierarchy);
-        Assert.Equal(4, carro.GetComponent<VehicleController>()!.GroundedWheels);
+        // Dropped onto its springs it rocks for a moment; it must then stand on all four wheels, upright.
+        var controle = carro.GetComponent<VehicleController>()!;
+        for (var t = 0f; t < 4f && controle.GroundedWheels < 4; t += KitScene.Frame) host.Step(KitScene.Frame);
+        Assert.Equal(4, controle.GroundedWheels);
+        Assert.True(carro.Transform.Up.Y > 0.98f);
         Assert.Single(Objects.FindAllByType<Engine.Rendering.Camera>(), c => c.Enabled && c.CompareTag(Engine.Rendering.Camera.MainCameraTag));
     }
 }
