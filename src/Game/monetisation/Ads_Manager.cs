@@ -1,0 +1,9 @@
+using Avenida.Engine;
+
+namespace Avenida.Game.Monetisation;
+
+/// <summary>Carried by the scenes; has no logic.</summary>
+public sealed class Ads_Manager : Behaviour
+{
+    public MonetizationManager? monetizationManager;
+}

@@ -1,0 +1,6 @@
+using Avenida.Engine;
+
+namespace Avenida.Game.Monetisation;
+
+/// <summary>Carried by the scenes; has no logic.</summary>
+public sealed class MenuController : Behaviour;
