@@ -29,7 +29,7 @@ public sealed class ScenarioRunner(GameHost host, IReadOnlyList<ScenarioCommand>
 
     public void BeforeFrame()
     {
-        if (Status != ScenarioStatus.Running || IsWaiting()) return;
+        if (Status != ScenarioStatus.Running || IsWaiting() || !ConditionMet()) return;
         if (_releaseAfterWait is { } key)
         {
             _releaseAfterWait = null;
@@ -52,10 +52,44 @@ public sealed class ScenarioRunner(GameHost host, IReadOnlyList<ScenarioCommand>
                 Fail(command, $"the operation threw {e.InnerException?.GetType().Name}: {e.InnerException?.Message}");
                 return;
             }
-            if (Status != ScenarioStatus.Running || IsWaiting()) return;
+            if (Status != ScenarioStatus.Running || IsWaiting() || _condition is not null) return;
         }
         Status = ScenarioStatus.Passed;
         Log.Info("scenario passed");
+    }
+
+    // "wait until ...": an expectation checked before every frame until it holds or its time runs out.
+    (ScenarioCommand Source, ScenarioCommand Check, double Deadline)? _condition;
+
+    bool ConditionMet()
+    {
+        if (_condition is not { } wait) return true;
+        try
+        {
+            Expect(wait.Check);
+        }
+        catch (ScenarioException e)
+        {
+            if (WaitedTime() < wait.Deadline) return false;
+            _condition = null;
+            Fail(wait.Source, $"still not so after the wait: {e.Message}");
+            return false;
+        }
+        _condition = null;
+        return true;
+    }
+
+    void WaitUntil(ScenarioCommand c)
+    {
+        var args = c.Args.Skip(1).ToList();
+        var limit = 30f;
+        if (args.Count >= 2 && args[^2] == "within")
+        {
+            limit = ScenarioScript.ParseSeconds(c with { Args = args }, args.Count - 1);
+            args.RemoveRange(args.Count - 2, 2);
+        }
+        if (args.Count == 0) throw new ScenarioException(c.Line, "wait until needs an expectation, e.g. wait until scene SampleScene");
+        _condition = (c, c with { Verb = "expect", Args = args }, WaitedTime() + limit);
     }
 
     bool IsWaiting()
@@ -92,6 +126,9 @@ public sealed class ScenarioRunner(GameHost host, IReadOnlyList<ScenarioCommand>
         Log.Info($"scenario {c.Line}: {c.Text}");
         switch (c.Verb)
         {
+            case "wait" when c.Args.Count > 0 && c.Args[0] == "until":
+                WaitUntil(c);
+                break;
             case "wait":
                 WaitSeconds(ScenarioScript.ParseSeconds(c, 0));
                 break;

@@ -102,6 +102,21 @@ public class ScenarioRunnerTests
     }
 
     [Fact]
+    public void Waiting_until_something_holds_goes_on_as_soon_as_it_does_and_fails_when_its_time_runs_out()
+    {
+        var (host, counter, env) = Start();
+        var runner = Run(host, env, "wait until field HUD/Counter Counter.speed >= 30\nexpect field HUD/Counter Counter.speed < 33");
+        Assert.Equal(ScenarioStatus.Passed, runner.Status);
+
+        (host, _, env) = Start();
+        runner = Run(host, env, "log start\nwait until field HUD/Counter Counter.count == 1 within 0.5");
+        Assert.Equal(ScenarioStatus.Failed, runner.Status);
+        Assert.Contains("line 2", runner.Failure);
+        Assert.Contains("still not so", runner.Failure);
+        Assert.InRange(host.Clock.SinceStart, 0.49f, 0.56f);
+    }
+
+    [Fact]
     public void Waiting_on_a_paused_game_still_ends()
     {
         var (host, _, env) = Start();
