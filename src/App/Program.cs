@@ -20,6 +20,9 @@ internal static class Program
             Console.WriteLine(AppOptions.Usage);
             return 0;
         }
+        if (options.Bench is not null) return Bench.Run(options);
+        // Jitter compiles each kind of contact on first use: do it now rather than in the first frames.
+        Avenida.Engine.Physics.Physics.WarmUp();
         if (!options.Headless) return WindowLoop.Run(options);
 
         using var session = GameSession.Start(options);

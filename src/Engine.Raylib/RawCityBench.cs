@@ -8,64 +8,101 @@ using RlColor = Raylib_cs.Color;
 namespace Avenida.Engine.Raylib;
 
 /// <summary>
-/// Draws merged meshes with raylib and our lit shader only — no host, no scene, no culling — to
-/// compare the engine's frame against the bare cost of the geometry. Needs an open window.
+/// Draws merged meshes with raylib and our lit shader only — no host, no scene, no behaviours — along a
+/// camera path, to compare the engine's frame against the bare cost of the same geometry. It skips the
+/// meshes out of view or beyond the draw distance and draws the sun's shadow map as the engine does at
+/// the given quality level, so the difference is what the engine adds. Needs an open window.
 /// </summary>
 public sealed class RawCityBench : IDisposable
 {
     readonly IReadOnlyList<MeshData> _meshes;
     readonly GpuMeshes _gpu = new();
     readonly LitShader _lit = new();
+    readonly QualityLevel _level;
+    readonly Vector3 _sunDirection;
+    ShadowMap? _shadow;
 
-    public RawCityBench(IReadOnlyList<MeshData> meshes)
+    public RawCityBench(IReadOnlyList<MeshData> meshes, QualityLevel level, Vector3 sunDirection)
     {
         if (!Rl.IsWindowReady()) throw new InvalidOperationException("Open the window before the benchmark.");
         _meshes = meshes;
+        _level = level;
+        _sunDirection = Vector3.Normalize(sunDirection);
+        if (level.ShadowMapSize > 0) _shadow = new ShadowMap(level.ShadowMapSize);
     }
 
-    public readonly record struct Result(int Frames, double Seconds, int DrawCallsPerFrame)
-    {
-        public double FramesPerSecond => Seconds > 0 ? Frames / Seconds : 0;
-        public double MeanFrameMilliseconds => Frames > 0 ? Seconds * 1000 / Frames : 0;
-    }
+    /// <summary>Field of view in degrees and the near clip, as the game's cameras use them.</summary>
+    public float FieldOfView { get; init; } = 60f;
+    public float NearClip { get; init; } = 0.3f;
 
-    /// <summary>Draws uncapped frames from one eye point (the first frame, which uploads, is not timed).</summary>
-    public Result Run(int frames, Vector3 eye, Vector3 target, float farClip = 1000f)
+    /// <summary>Draws uncapped frames for the given time, the eye and its target at each moment (seconds)
+    /// from the path; returns each frame's milliseconds. The first frame, which uploads, is not timed.</summary>
+    public List<double> Run(TimeSpan duration, int maxFrames, Func<double, (Vector3 Eye, Vector3 Target)> path)
     {
-        var camera = new Camera3D(eye, target, Vector3.UnitY, 60f, CameraProjection.Perspective);
+        var times = new List<double>(4096);
         Rl.SetTargetFPS(0);
-        var drawCalls = DrawFrame(camera, farClip);
+        DrawFrame(path(0));
         var clock = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++) DrawFrame(camera, farClip);
-        clock.Stop();
-        Rl.SetTargetFPS(60);
-        return new Result(frames, clock.Elapsed.TotalSeconds, drawCalls);
+        var last = clock.Elapsed;
+        while (clock.Elapsed < duration && times.Count < maxFrames)
+        {
+            DrawFrame(path(clock.Elapsed.TotalSeconds));
+            var now = clock.Elapsed;
+            times.Add((now - last).TotalMilliseconds);
+            last = now;
+        }
+        return times;
     }
 
-    int DrawFrame(Camera3D camera, float farClip)
+    /// <summary>Draw calls of the last frame, the shadow pass included.</summary>
+    public int DrawCalls { get; private set; }
+
+    void DrawFrame((Vector3 Eye, Vector3 Target) view)
     {
-        var calls = 0;
+        DrawCalls = 0;
+        var forward = Vector3.Normalize(view.Target - view.Eye);
+        var reach = _level.DrawDistance;
+        if (_shadow is not null)
+        {
+            var shadowReach = _level.ShadowDistance;
+            var focus = view.Eye + forward * (shadowReach * 0.5f);
+            _shadow.Render(focus, _sunDirection, shadowReach, depth =>
+            {
+                foreach (var mesh in _meshes)
+                    if (mesh.Bounds.DistanceTo(focus) <= shadowReach * 1.5f) Draw(mesh, depth);
+            });
+        }
+
+        var aspect = (float)Rl.GetScreenWidth() / Math.Max(1, Rl.GetScreenHeight());
+        var frustum = new Frustum(Matrix4x4.CreateLookAt(view.Eye, view.Target, Vector3.UnitY) *
+            Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, aspect, NearClip, reach));
         Rl.BeginDrawing();
-        Rl.ClearBackground(new RlColor(125, 168, 217, 255));
-        Rlgl.SetClipPlanes(0.3, farClip);
-        Rl.BeginMode3D(camera);
-        _lit.SetLighting(Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f)), new Vector3(0.9f), new Vector3(0.4f), camera.Position);
-        _lit.SetFog(true, new Vector3(0.62f, 0.7f, 0.8f), 60f, farClip);
-        _lit.SetShadows(null);
+        Rl.ClearBackground(new RlColor(140, 184, 230, 255));
+        Rlgl.SetClipPlanes(NearClip, reach);
+        Rl.BeginMode3D(new Camera3D(view.Eye, view.Target, Vector3.UnitY, FieldOfView, CameraProjection.Perspective));
+        _lit.SetLighting(_sunDirection, new Vector3(1.1f, 1.05f, 0.97f), new Vector3(0.46f, 0.48f, 0.54f), view.Eye);
+        _lit.SetFog(_level.Fog, new Vector3(0.66f, 0.76f, 0.88f), 120f, 480f);
+        _lit.SetShadows(_shadow);
         _lit.SetSurface(RlColor.White, GpuTextures.White);
         foreach (var mesh in _meshes)
-            foreach (var part in _gpu.Slot(mesh, 0))
-            {
-                Rl.DrawMesh(part, _lit.Material, Matrix4x4.Identity);
-                calls++;
-            }
+            if (mesh.Bounds.DistanceTo(view.Eye) <= reach && frustum.Intersects(mesh.Bounds)) Draw(mesh, _lit.Material);
+        _lit.SetShadows(null);
         Rl.EndMode3D();
         Rl.EndDrawing();
-        return calls;
+    }
+
+    void Draw(MeshData mesh, Raylib_cs.Material material)
+    {
+        foreach (var part in _gpu.Slot(mesh, 0))
+        {
+            Rl.DrawMesh(part, material, Matrix4x4.Identity);
+            DrawCalls++;
+        }
     }
 
     public void Dispose()
     {
+        _shadow?.Dispose();
         _gpu.Dispose();
         _lit.Dispose();
     }

@@ -1,0 +1,174 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Avenida.Engine;
+using Avenida.Engine.Physics;
+using Avenida.Engine.Raylib;
+using Avenida.Engine.Raylib.Ui;
+using Avenida.Engine.Rendering;
+using Avenida.Engine.UI;
+using Avenida.Game.Scenes;
+using Avenida.Game.World;
+
+namespace Avenida.App;
+
+/// <summary>
+/// --bench: flies the camera along the city's streets for a fixed time with the traffic running and
+/// prints the frame times (docs/performance.md). "raw" first draws the same merged static geometry with
+/// raylib alone along the same path; "headless" times the frame without a window.
+/// </summary>
+internal static class Bench
+{
+    static readonly TimeSpan Duration = TimeSpan.FromSeconds(30);
+    const int WarmUpFrames = 120;
+    const int HeadlessFrames = 3000;
+    const int FirstFrames = 600;
+
+    public static int Run(AppOptions options)
+    {
+        BenchMode mode;
+        try
+        {
+            mode = BenchModes.Parse(options.Bench!);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        options = options with { Scene = options.Scene ?? CityScene.SceneName };
+        return mode == BenchMode.Headless ? RunHeadless(options) : RunWindow(options, mode == BenchMode.Raw);
+    }
+
+    static int RunHeadless(AppOptions options)
+    {
+        var loading = Stopwatch.StartNew();
+        Physics.WarmUp();
+        var warmUp = loading.Elapsed.TotalMilliseconds;
+        using var session = GameSession.Start(options);
+        if (session is null) return 2;
+        var loaded = loading.Elapsed.TotalMilliseconds - warmUp;
+        var host = session.Host;
+        var dt = options.FixedDt;
+        // The first frames after loading, where compiling and first-use stalls show.
+        var first = TimedFrames(session, dt, FirstFrames);
+        Console.WriteLine(Invariant($"aquecimento da física {warmUp:F0} ms, cena carregada em {loaded:F0} ms; 1º quadro {first[0]:F1} ms, pior dos {FirstFrames - 1} seguintes {first.Skip(1).Max():F1} ms"));
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var collections = GC.CollectionCount(0);
+        var times = TimedFrames(session, dt, options.Frames ?? HeadlessFrames);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        collections = GC.CollectionCount(0) - collections;
+
+        var physics = host.System<PhysicsSystem>();
+        Console.WriteLine(Invariant($"cena {options.Scene}, sem janela, quadros de {dt * 1000f:F1} ms de jogo; {physics.BodyCount} corpos, {physics.ColliderCount} colisores, {host.LiveBehaviourCount} comportamentos"));
+        Console.WriteLine(new BenchStats(times).Describe("quadro sem janela"));
+        Console.WriteLine(Invariant($"alocado: {allocated / Math.Max(1, times.Count)} bytes por quadro, {collections} coletas da geração 0"));
+        return 0;
+    }
+
+    static List<double> TimedFrames(GameSession session, float dt, int count)
+    {
+        var times = new List<double>(count);
+        for (var i = 0; i < count && !session.Finished; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            session.Frame(dt);
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        return times;
+    }
+
+    static int RunWindow(AppOptions options, bool withRaw)
+    {
+        if (!RaylibWindow.TryOpen(new WindowOptions { Width = options.Width, Height = options.Height }, out var window, out var error))
+        {
+            Console.Error.WriteLine(error);
+            return 3;
+        }
+        using (window)
+        {
+            using var session = GameSession.Start(options);
+            if (session is null) return 2;
+            var host = session.Host;
+            Physics.WarmUp();
+            var world = host.System<RenderWorld>();
+            var path = PathFor(options.Scene!);
+            var maxFrames = options.Frames ?? int.MaxValue;
+            Console.WriteLine(Invariant($"cena {options.Scene}, {RaylibWindow.Width}x{RaylibWindow.Height}, qualidade \"{world.Quality.Current.Name}\", {Duration.TotalSeconds:F0} s ao longo de {path.Length:F0} m de ruas"));
+
+            BenchStats? raw = null;
+            if (withRaw)
+            {
+                var meshes = world.StaticChunks.Select(c => c.Mesh).ToList();
+                using var bare = new RawCityBench(meshes, world.Quality.Current, world.Sun?.Direction ?? -Vector3.UnitY);
+                raw = new BenchStats(bare.Run(Duration, maxFrames, path.At));
+                Console.WriteLine(raw.Describe("só raylib") + Invariant($"; {bare.DrawCalls} chamadas de desenho no último quadro"));
+            }
+
+            var city = RunGame(session, window!, path, maxFrames);
+            Console.WriteLine(city.Describe("jogo") + Invariant($"; {window!.Renderer.DrawCalls} chamadas de desenho, {window.Renderer.ChunksDrawn} blocos e {window.Renderer.RenderersDrawn} peças no último quadro"));
+            if (raw is not null)
+                Console.WriteLine(Invariant($"jogo / só raylib: {city.Fps / raw.Fps:F2} (qps médios), {raw.Median / city.Median:F2} (medianas)"));
+            return session.ExitCode;
+        }
+    }
+
+    static BenchStats RunGame(GameSession session, RaylibWindow window, BenchPath path, int maxFrames)
+    {
+        var host = session.Host;
+        var eye = new GameObject("Camera do teste");
+        var lens = eye.AddComponent<Camera>();
+        lens.FarClip = 600f;
+        lens.ClearColor = new Color(0.55f, 0.72f, 0.9f);
+        using var ui = new UiRenderer(window.Renderer.Textures);
+        window.Overlays.Add(() => ui.Draw(RaylibWindow.Width, RaylibWindow.Height));
+
+        var times = new List<double>(4096);
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed;
+        var benchStart = TimeSpan.Zero;
+        for (var frame = 0; !window.ShouldClose && !session.Finished; frame++)
+        {
+            if (frame == WarmUpFrames) benchStart = clock.Elapsed;
+            var measuring = frame >= WarmUpFrames;
+            if (measuring && (clock.Elapsed - benchStart >= Duration || times.Count >= maxFrames)) break;
+
+            var uiSystem = host.System<UiSystem>();
+            uiSystem.SetScreenSize(RaylibWindow.Width, RaylibWindow.Height);
+            var dt = frame == 0 ? 1f / 60f : Math.Min(RaylibWindow.FrameSeconds, 0.1f);
+            session.Frame(dt);
+            var (at, target) = path.At(measuring ? (clock.Elapsed - benchStart).TotalSeconds : 0);
+            eye.Transform.Position = at;
+            eye.Transform.LookAt(target);
+            KeepOnlyCamera(host.System<RenderWorld>(), lens);
+            host.Clock.TargetFrameRate = Uncapped;
+            window.DrawFrame(host);
+
+            var now = clock.Elapsed;
+            if (measuring) times.Add((now - last).TotalMilliseconds);
+            last = now;
+        }
+        return new BenchStats(times);
+    }
+
+    /// <summary>Frames as fast as they go: raylib waits only when a frame is quicker than this.</summary>
+    const int Uncapped = 100_000;
+
+    /// <summary>The game's own cameras (which the scene may switch on at any time) would draw the city again.</summary>
+    static void KeepOnlyCamera(RenderWorld world, Camera keep)
+    {
+        var cameras = world.Cameras;
+        for (var i = cameras.Count - 1; i >= 0; i--)
+            if (cameras[i] != keep && cameras[i].TargetTexture is null) cameras[i].Enabled = false;
+    }
+
+    static BenchPath PathFor(string scene)
+    {
+        if (scene != CityScene.SceneName) return BenchPath.Sandbox();
+        var map = CityMap.Load(CityScene.DefaultMapPath);
+        return BenchPath.City(map.Width, map.Depth);
+    }
+
+    static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+}
