@@ -32,8 +32,11 @@ public sealed class ScenarioRunner(GameHost host, IReadOnlyList<ScenarioCommand>
         if (Status != ScenarioStatus.Running || IsWaiting() || !ConditionMet()) return;
         if (_releaseAfterWait is { } key)
         {
+            // Let one frame see the key up, so that a next press of the same key is a new press.
             _releaseAfterWait = null;
             env.ReleaseKey(key);
+            WaitFrames(1);
+            return;
         }
         while (_next < commands.Count)
         {

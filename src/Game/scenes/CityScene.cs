@@ -2,6 +2,7 @@ using System.Numerics;
 using Avenida.Engine;
 using Avenida.Engine.Mathematics;
 using Avenida.Engine.Rendering;
+using Avenida.Game.Scenes.City;
 using Avenida.Game.World;
 
 namespace Avenida.Game.Scenes;
@@ -49,6 +50,7 @@ public sealed class CityScene : ISceneBuilder
         var rig = PlayerRig.Build(City);
         BuildAtmosphere();
         BuildMapAndDayNight(City, rig);
+        MenuCidade.Build();
     }
 
     static CityObjects BuildCity(CityPlan plan) => CityBuilder.Build(plan);

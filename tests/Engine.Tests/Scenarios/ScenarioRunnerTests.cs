@@ -117,6 +117,25 @@ public class ScenarioRunnerTests
     }
 
     [Fact]
+    public void Two_presses_of_one_key_in_a_row_are_two_presses()
+    {
+        var (host, _, env) = Start();
+        var downs = 0;
+        var wasDown = false;
+        var runner = new ScenarioRunner(host, ScenarioScript.Parse("press Space\npress Space"), env);
+        var held = false;
+        for (var i = 0; i < 20 && runner.Status == ScenarioStatus.Running; i++)
+        {
+            runner.BeforeFrame();
+            held = env.Events.Count(e => e == "hold Space") > env.Events.Count(e => e == "release Space");
+            if (held && !wasDown) downs++;
+            wasDown = held;
+            host.Step(0.02f);
+        }
+        Assert.Equal(2, downs);
+    }
+
+    [Fact]
     public void Waiting_on_a_paused_game_still_ends()
     {
         var (host, _, env) = Start();
