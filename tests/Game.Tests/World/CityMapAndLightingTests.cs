@@ -17,6 +17,8 @@ public class CityMapAndLightingTests
     static (GameHost host, CityScene scene) Start(ProgressStore? store = null)
     {
         Prefs.Store = store ?? new ProgressStore();
+        // past the beginner tutorial, whose veil would cover the HUD
+        Prefs.SetInt(Chaves.FirstAcessGame, 1);
         var host = new GameHost { ThrowBehaviourErrors = true };
         var scene = new CityScene(CityMap.Parse(CityFixture.SmallMap));
         host.Scenes.Register(scene);
