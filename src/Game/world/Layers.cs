@@ -13,8 +13,11 @@ public static class Layers
     /// <summary>The ground and the sidewalk slabs with their kerbs: what wheels and feet stand on.</summary>
     public const int Ground = 8;
 
+    /// <summary>The minimap's plan of the streets: the map camera draws this layer alone.</summary>
+    public const int Map = 9;
+
     /// <summary>Street traffic cars.</summary>
-    public const int Traffic = 9;
+    public const int Traffic = 12;
 
     /// <summary>The walking character.</summary>
     public const int Player = 10;

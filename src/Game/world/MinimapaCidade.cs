@@ -14,7 +14,7 @@ namespace Avenida.Game.World;
 public static class MinimapaCidade
 {
     /// <summary>The layer the minimap's camera draws (<see cref="filtroMAsk"/>).</summary>
-    public const int CamadaMapa = 9;
+    public const int CamadaMapa = Layers.Map;
 
     /// <summary>
     /// The plan lies this far below the streets: no street-level view reaches under the ground, so the
