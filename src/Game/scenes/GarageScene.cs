@@ -49,7 +49,7 @@ public sealed class GarageScene : ISceneBuilder
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
         Topo(canvas.Transform);
-        var tuning = CanvasTuning();
+        var tuning = CanvasTuning(carros);
         var alerta = Alerta(canvas.Transform);
         var escolha = Escolha(canvas.Transform, carros, tuning, admob, alerta);
         Ligar(tuning.Transform.Find("Voltar")!.GameObject.GetComponent<Button>()!, (tuning, false), (escolha.GameObject, true));
@@ -145,18 +145,8 @@ public sealed class GarageScene : ISceneBuilder
         return area;
     }
 
-    static GameObject CanvasTuning()
-    {
-        var tuning = new GameObject("CanvasTuning");
-        tuning.AddComponent<Canvas>().SortOrder = 1;
-        var t = tuning.Transform;
-        var painel = GaragemUi.Caixa("Painel", t, GaragemUi.Painel, 30f).Em(0.84f, 0.47f, 540f, 780f);
-        GaragemUi.Rotulo("Titulo", painel.Transform, Personalizar, 44f, GaragemUi.TextoClaro, negrito: true).Em(0.5f, 0.93f, 500f, 60f);
-        GaragemUi.Caixa("Faixa", painel.Transform, GaragemUi.Destaque, 3f).Em(0.5f, 0.875f, 120f, 6f).RaycastTarget = false;
-        GaragemUi.Botao("Voltar", t, "VOLTAR", GaragemUi.Secundario, GaragemUi.TextoClaro, 38f, Key.Escape).Em(0.12f, 0.11f, 320f, 110f).Redondo(55f);
-        tuning.SetActive(false);
-        return tuning;
-    }
+    /// <summary>The tuning screen, with the garage's cars following its menus.</summary>
+    static GameObject CanvasTuning(List<GameObject> carros) => TelaTuning.Montar(carros);
 
     static GameObject Alerta(Transform canvas)
     {

@@ -9,11 +9,6 @@ namespace Avenida.Game.Scenes.Templates;
 /// <summary>Turns a car model into its scene-object tree: body parts, wheels, lowering markers, physics.</summary>
 internal static class MontarCarro
 {
-    const float LarguraPneu = 0.24f;
-    static readonly Color32 CorPneu = new(28, 28, 30);
-    static readonly Color32 CorAro = new(200, 204, 210);
-    static readonly Color32 CorCubo = new(90, 92, 98);
-
     static readonly (string Nome, bool Frente, float Lado)[] Cantos =
     [
         (WheelSettings.FrontLeft, true, -1f), (WheelSettings.FrontRight, true, 1f),
@@ -38,6 +33,7 @@ internal static class MontarCarro
         var rodas = Rodas(modelo, carro);
         Marcadores(carro, rodas);
         Fisica(carro, modelo, pintura.Mesh!.Bounds, paraDirigir);
+        TuningCarro.Equipar(carro, modelo, rodas);
         return carro;
     }
 
@@ -54,29 +50,16 @@ internal static class MontarCarro
     static List<Transform> Rodas(ModeloCarro modelo, GameObject carro)
     {
         var grupo = new GameObject(PartesCarro.Rodas, carro.Transform);
-        var malha = Roda(modelo.Raio);
         var rodas = new List<Transform>(Cantos.Length);
         foreach (var (nome, frente, lado) in Cantos)
         {
             var roda = new GameObject(nome, grupo.Transform) { Tag = PartesCarro.TagRodas };
             roda.Transform.LocalPosition = new Vector3(lado * modelo.Bitola / 2f, modelo.Raio, (frente ? 1f : -1f) * modelo.EntreEixos / 2f);
-            roda.AddComponent<MeshFilter>().Mesh = malha;
+            roda.AddComponent<MeshFilter>().Mesh = RodasTuning.Malha(0, modelo.Raio, lado);
             roda.AddComponent<MeshRenderer>();
             rodas.Add(roda.Transform);
         }
         return rodas;
-    }
-
-    // Tyre, rim and hub around the X axis, so a wheel spins about its own x like the tuning spinner turns it.
-    static MeshData Roda(float raio)
-    {
-        var eixoX = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
-        return MeshData.Combine(
-        [
-            (MeshShapes.Cylinder(raio, LarguraPneu, CorPneu, 20), eixoX, null),
-            (MeshShapes.Cylinder(raio * 0.62f, LarguraPneu + 0.02f, CorAro, 20), eixoX, null),
-            (MeshShapes.Cylinder(raio * 0.2f, LarguraPneu + 0.04f, CorCubo, 8), eixoX, null),
-        ], "Roda");
     }
 
     static void Marcadores(GameObject carro, List<Transform> rodas)
