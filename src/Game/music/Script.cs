@@ -37,7 +37,7 @@ public sealed class Script : Behaviour, IReprodutorMusica
     public float _beforePauseValue = -1f;
     public bool _started;
 
-    // the latest song asked for: an earlier one that arrives later gives way to it
+    // the latest song asked for until its sequence takes it: an earlier one that arrives later gives way to it
     [RuntimeState] SongRequest? _pedido;
 
     public bool ListaSomExiste => listaSom is not null;
@@ -47,12 +47,15 @@ public sealed class Script : Behaviour, IReprodutorMusica
     public bool Pausado => _pause;
 
     /// <summary>A song is being read; the end of the last one does not start another meanwhile.</summary>
-    public bool Carregando => _pedido is { IsDone: false };
+    public bool Carregando => _pedido is not null;
 
     protected override void OnEnabled()
     {
         if (Objects.FindByType<AudioSource>() is { } fonte) audioPlayer = fonte;
     }
+
+    // switching the screen off ends the sequence that was waiting for a song
+    protected override void OnDisabled() => _pedido = null;
 
     protected override void OnFirstFrame()
     {
@@ -79,7 +82,9 @@ public sealed class Script : Behaviour, IReprodutorMusica
         var pedido = SongRequest.Start(song.GetPath());
         _pedido = pedido;
         yield return Wait.Until(() => pedido.IsDone);
-        if (!ReferenceEquals(pedido, _pedido) || pedido.Clip is not { } clip) yield break;
+        if (!ReferenceEquals(pedido, _pedido)) yield break;
+        _pedido = null;
+        if (pedido.Clip is not { } clip) yield break;
         audioPlayer.Clip = clip;
         songTimer.MaxValue = clip.Length;
         _beforePauseValue = -1f;

@@ -11,11 +11,12 @@ public static class FileDialog
     // per thread, like the running host, so parallel headless games keep their own dialog
     [ThreadStatic] static FileDialogSettings? _settings;
     [ThreadStatic] static FileDialogPanel? _shown;
+    [ThreadStatic] static GameHost? _shownIn;
 
     public static FileDialogSettings Settings => _settings ??= new FileDialogSettings();
 
     /// <summary>The dialog on screen, if any.</summary>
-    public static FileDialogPanel? Shown => _shown.IsAlive() ? _shown : null;
+    public static FileDialogPanel? Shown => _shown.IsAlive() && GameHost.HasCurrent && _shownIn == GameHost.Current ? _shown : null;
 
     public static bool IsOpen => Shown is not null;
 
@@ -35,6 +36,7 @@ public static class FileDialog
         ArgumentNullException.ThrowIfNull(onSuccess);
         if (IsOpen) return false;
         var request = new FileDialogRequest(onSuccess, onCancel, pickMode, allowMultiSelection, title, loadButtonText);
+        _shownIn = GameHost.Current;
         _shown = FileDialogPanel.Open(request, Settings, FolderListing.StartFolder(initialPath, Settings), initialFilename);
         return true;
     }
