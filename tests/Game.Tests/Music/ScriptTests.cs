@@ -140,11 +140,13 @@ public sealed class ScriptTests : IDisposable
         r.Carregado();
         Assert.Equal("Boa.mp3", r.Tocando);
 
+        // repeating, so the song cannot end into the next place while the missing file is looked for
+        r.Player.ChangeMode();
         r.Player.ReproduzirMusic(1);
         Musicas.Ate(r.Host, () => !r.Player.Carregando, "the missing file");
         r.Passos(2);
-        Assert.Equal("Boa.mp3", r.Tocando);
-        Assert.Equal(1, r.Player._currentIndex);
+        Assert.Equal(("Boa.mp3", 1), (r.Tocando, r.Player._currentIndex));
+        r.Player.ChangeMode();
         // at the end the turn passes the broken and the missing file and comes back to the readable one
         Musicas.Ate(r.Host, () => r.Player._currentIndex == 2 && r.Fonte.IsPlaying, "the next place");
         Musicas.Ate(r.Host, () => r.Player._currentIndex == 0, "the broken file's turn");
