@@ -51,6 +51,7 @@ public sealed class CityScene : ISceneBuilder
         BuildAtmosphere();
         BuildMapAndDayNight(City, rig);
         MenuCidade.Build();
+        LojaCidade.Montar(City);
     }
 
     static CityObjects BuildCity(CityPlan plan) => CityBuilder.Build(plan);

@@ -1,0 +1,182 @@
+using System.Globalization;
+using System.Numerics;
+using Avenida.Engine;
+using Avenida.Engine.Input;
+using Avenida.Engine.UI;
+using Avenida.Game.Core;
+using Avenida.Game.Monetisation;
+using Avenida.Game.World;
+
+namespace Avenida.Game.Scenes.City;
+
+/// <summary>One thing the shop sells, with its purchase, its buttons and the ramp it opens.</summary>
+public sealed record ItemLoja(string Nome, int Preco, comprar Compra, comprar NaPraca, Button Comprar, Button Liberar, Rampa Rampa);
+
+/// <summary>What <see cref="LojaCidade.Montar"/> made.</summary>
+public sealed record LojaNaCidade(
+    AdmobController Anuncios,
+    LojaManager Loja,
+    Dinheiro Carteira,
+    Button Abrir,
+    GameObject Painel,
+    Button Fechar,
+    GameObject OfertaVideo,
+    Button AssistirVideo,
+    GameObject Recebida,
+    Button Continuar,
+    IReadOnlyList<ItemLoja> Itens);
+
+/// <summary>
+/// The city's shop: the ad wrapper, the balance and the "Loja" button in the HUD (every third opening offers an
+/// interstitial), the shop panel that hides the banner, with the money video and two ramps of the square to buy
+/// or unlock by video, the reward-received panel whose button resumes the game, and the kiosk in the square
+/// whose counter opens the shop.
+/// </summary>
+public static class LojaCidade
+{
+    public const string TituloLoja = "LOJA";
+    public const string AbrirLoja = "Loja (L)";
+    public const string Fechar = "Fechar";
+    public const string AssistirVideo = "Assistir vídeo: +$ 20.000";
+    public const string SemVideo = "Nenhum vídeo disponível agora";
+    public const string Liberada = "LIBERADA";
+    public const string OuVideo = "ou assista a um vídeo:";
+    public const string RecompensaRecebida = "Recompensa recebida!";
+    public const string Continuar = "Continuar";
+
+    /// <summary>Openings of the shop per interstitial.</summary>
+    public const int AberturasPorAnuncio = 3;
+
+    /// <summary>Any reward choice but 2 pays money.</summary>
+    const int EscolhaDinheiro = 1;
+    const int EscolhaLiberar = 2;
+
+    static readonly CultureInfo Reais = new("pt-BR");
+    static readonly Color Fosco = new(0f, 0f, 0f, 0.55f);
+    static readonly Color CorCartao = new(0.12f, 0.13f, 0.17f, 0.95f);
+    static readonly Color Verde = new(0.2f, 0.75f, 0.35f);
+    static readonly Vector2 TamanhoCartao = new(340f, 470f);
+
+    public static LojaNaCidade Montar(CityObjects city)
+    {
+        ArgumentNullException.ThrowIfNull(city);
+        var anuncios = new GameObject("Admob");
+        anuncios.AddComponent<Id_Admob>();
+        anuncios.AddComponent<AdmobManager>();
+        var controle = anuncios.AddComponent<AdmobController>();
+
+        var hud = Telas.Canvas("HUD Loja", sortOrder: 1);
+        // beside and below the pause menu's button, clear of the banner at the top centre
+        Telas.Fundo(hud.Transform, "Saldo", Telas.TopoEsquerda, new Vector2(240f, -70f), new Vector2(380f, 76f), Telas.Painel);
+        var saldo = Telas.Rotulo(hud.Transform, "Dinheiro", "", 44f, Telas.TopoEsquerda, new Vector2(260f, -76f), new Vector2(340f, 64f), TextAnchor.MiddleLeft);
+        saldo.Bold = true;
+        var abrir = Telas.BotaoComTexto(hud.Transform, "btn_Loja", AbrirLoja, Telas.TopoEsquerda, new Vector2(24f, -160f), new Vector2(200f, 76f), Key.L, fontSize: 32f);
+        var bolsa = abrir.GameObject.AddComponent<AdsInterstitial>();
+
+        var painel = Telas.Canvas("Loja", sortOrder: 5);
+        painel.AddComponent<GerenciarBanner>();
+        Telas.TelaCheia(painel.Transform, "Fosco", Fosco);
+        var caixa = Telas.Fundo(painel.Transform, "Caixa", Telas.Centro, Vector2.Zero, new Vector2(1200f, 760f), Telas.Painel).Transform;
+        Telas.Rotulo(caixa, "Titulo", TituloLoja, 60f, Telas.Topo, new Vector2(0f, -30f), new Vector2(600f, 80f), color: Telas.Destaque).Bold = true;
+        var saldoLoja = Telas.Rotulo(caixa, "Dinheiro", "", 40f, Telas.TopoDireita, new Vector2(-40f, -40f), new Vector2(400f, 60f), TextAnchor.MiddleRight);
+        var fechar = Telas.BotaoComTexto(caixa, "btn_Fechar", Fechar, Telas.Base, new Vector2(0f, 30f), new Vector2(300f, 86f), Key.L, fontSize: 34f);
+        fechar.OnClick.AddPersistentCall(painel, nameof(GameObject.SetActive), false);
+
+        var carteira = hud.AddComponent<Dinheiro>();
+        carteira.Dinheiro_Text = [saldo, saldoLoja];
+
+        var (oferta, assistir) = CartaoVideo(caixa, controle);
+        var praca = RampasPraca.Praca(city) ?? city.Places.GetValueOrDefault(PlayerRig.LugarJogador)?.Transform.Position ?? Vector3.Zero;
+        var mundo = new GameObject("PracaDasRampas").Transform;
+        var itens = new List<ItemLoja>
+        {
+            Item(caixa, 0f, "Rampa pequena", "Uma rampa para saltos na praça perto do início.", 50000, "rampaPequenaPraca",
+                RampasPraca.Criar(mundo, "RampaPequena", praca + new Vector3(-3.5f, 0f, -4f), RampasPraca.TamanhoPequena), hud, controle),
+            Item(caixa, 390f, "Rampa grande", "A rampa maior da praça, para saltos por cima dos carros.", 250000, "rampaGrandePraca",
+                RampasPraca.Criar(mundo, "RampaGrande", praca + new Vector3(3.5f, 0f, -6f), RampasPraca.TamanhoGrande), hud, controle),
+        };
+        controle.btn_RewardedAd = [.. itens.Select(i => i.Liberar)];
+        abrir.OnClick.AddPersistentCall(painel, nameof(GameObject.SetActive), true);
+        abrir.OnClick.AddPersistentCall(bolsa, nameof(AdsInterstitial.ClickAdsBag), AberturasPorAnuncio);
+        var balcao = RampasPraca.Banca(mundo, praca + new Vector3(-13f, 0f, 0f));
+        balcao.AddComponent<___InicarBag>().bag = painel;
+        painel.SetActive(false);
+
+        var (recebida, continuar) = PainelRecebida();
+        var loja = hud.AddComponent<LojaManager>();
+        loja.recompensaRecebida = recebida;
+        loja.videoHiden = [oferta];
+        var config = hud.AddComponent<_RewardsConfig>();
+        config.Dinheiro = hud;
+        config.RecompensaRecebida = recebida;
+        return new LojaNaCidade(controle, loja, carteira, abrir, painel, fechar, oferta, assistir, recebida, continuar, itens);
+    }
+
+    /// <summary>The money video: its button shows only while a video can be watched, over a note saying there is none.</summary>
+    static (GameObject oferta, Button assistir) CartaoVideo(Transform caixa, AdmobController controle)
+    {
+        var cartao = Cartao(caixa, "CartaoVideo", -390f, "Dinheiro grátis", "Assista a um vídeo curto e ganhe dinheiro para gastar na loja.");
+        Telas.Rotulo(cartao, "SemVideo", SemVideo, 26f, Telas.Base, new Vector2(0f, 40f), new Vector2(300f, 100f), color: Telas.TextoClaro);
+        var assistir = Telas.BotaoComTexto(cartao, "btn_Video", AssistirVideo, Telas.Base, new Vector2(0f, 40f), new Vector2(310f, 100f),
+            color: Telas.Destaque, fontSize: 26f);
+        assistir.OnClick.AddPersistentCall(controle, nameof(AdmobController.Show_Rewarded), EscolhaDinheiro);
+        assistir.GameObject.SetActive(false);
+        return (assistir.GameObject, assistir);
+    }
+
+    /// <summary>An item's card: its text and "LIBERADA" underneath the lock overlay with the buy and video buttons.</summary>
+    static ItemLoja Item(Transform caixa, float x, string nome, string descricao, int preco, string chave, Rampa rampa,
+        GameObject carteira, AdmobController controle)
+    {
+        var cartao = Cartao(caixa, "Cartao" + chave, x, nome, descricao);
+        Telas.Rotulo(cartao, "Liberada", Liberada, 40f, Telas.Base, new Vector2(0f, 60f), new Vector2(300f, 80f), color: Verde).Bold = true;
+        var bloqueio = Telas.Fundo(cartao, "Bloqueio", Telas.Base, new Vector2(0f, 10f), new Vector2(320f, 230f), CorCartao).Transform;
+        var botaoComprar = Telas.BotaoComTexto(bloqueio, "btn_Comprar", "Comprar $ " + preco.ToString("N0", Reais), Telas.Topo, new Vector2(0f, -10f),
+            new Vector2(300f, 84f), color: Verde, fontSize: 30f);
+        Telas.Rotulo(bloqueio, "OuVideo", OuVideo, 24f, Telas.Centro, new Vector2(0f, -10f), new Vector2(300f, 34f));
+        var liberar = Telas.BotaoComTexto(bloqueio, "btn_Liberar", AdmobController.Carregando, Telas.Base, new Vector2(0f, 10f),
+            new Vector2(300f, 80f), color: Telas.Destaque, fontSize: 30f);
+
+        var compra = Guarda(cartao.GameObject, chave, bloqueio.GameObject, carteira);
+        // the same key guards the barrier in the square, so buying or unlocking opens the ramp too
+        var naPraca = Guarda(rampa.Objeto, chave, rampa.Barreira, carteira);
+        botaoComprar.OnClick.AddPersistentCall(compra, nameof(comprar.Comprar_Item), preco);
+        botaoComprar.OnClick.AddPersistentCall(naPraca, nameof(comprar.Desativar_Bloqueios));
+        liberar.OnClick.AddPersistentCall(compra, nameof(comprar.LiberarVideo));
+        liberar.OnClick.AddPersistentCall(controle, nameof(AdmobController.Show_Rewarded), EscolhaLiberar);
+        return new ItemLoja(nome, preco, compra, naPraca, botaoComprar, liberar, rampa);
+    }
+
+    static comprar Guarda(GameObject onde, string chave, GameObject bloqueio, GameObject carteira)
+    {
+        var compra = onde.AddComponent<comprar>();
+        compra.PrefName = chave;
+        compra.Item_Bloqueio = bloqueio;
+        compra.dinheiro = carteira;
+        return compra;
+    }
+
+    static Transform Cartao(Transform caixa, string nome, float x, string titulo, string texto)
+    {
+        var cartao = Telas.Fundo(caixa, nome, Telas.Centro, new Vector2(x, -10f), TamanhoCartao, CorCartao).Transform;
+        Telas.Rotulo(cartao, "Titulo", titulo, 36f, Telas.Topo, new Vector2(0f, -20f), new Vector2(320f, 50f), color: Telas.Destaque).Bold = true;
+        Telas.Rotulo(cartao, "Texto", texto, 26f, Telas.Topo, new Vector2(0f, -80f), new Vector2(300f, 120f));
+        return cartao;
+    }
+
+    /// <summary>Shown after a paid video; its button closes it and lets the game run again.</summary>
+    static (GameObject painel, Button continuar) PainelRecebida()
+    {
+        var painel = Telas.Canvas("RecompensaRecebida", sortOrder: 10);
+        Telas.TelaCheia(painel.Transform, "Fosco", Fosco);
+        var caixa = Telas.Fundo(painel.Transform, "Caixa", Telas.Centro, Vector2.Zero, new Vector2(820f, 400f), Telas.Painel).Transform;
+        Telas.Rotulo(caixa, "Titulo", RecompensaRecebida, 56f, Telas.Topo, new Vector2(0f, -50f), new Vector2(760f, 80f), color: Telas.Destaque).Bold = true;
+        Telas.Rotulo(caixa, "Texto", "Sua recompensa já está com você.", 32f, Telas.Centro, new Vector2(0f, 10f), new Vector2(760f, 60f));
+        var continuar = Telas.BotaoComTexto(caixa, "btn_Continuar", Continuar, Telas.Base, new Vector2(0f, 40f), new Vector2(340f, 96f), Key.Enter);
+        var retomar = painel.AddComponent<Retomar>();
+        continuar.OnClick.AddPersistentCall(retomar, nameof(Retomar.Continuar));
+        continuar.OnClick.AddPersistentCall(painel, nameof(GameObject.SetActive), false);
+        painel.SetActive(false);
+        return (painel, continuar);
+    }
+}
