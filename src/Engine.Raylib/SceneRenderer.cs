@@ -22,6 +22,9 @@ public sealed class SceneRenderer : IDisposable
     readonly List<StaticChunk> _chunks = [];
     readonly List<MeshRenderer> _renderers = [];
     readonly List<MeshRenderer> _transparent = [];
+    readonly DynamicBatch _batch = new();
+    readonly List<GpuBatch> _gpuBatches = [];
+    int _batchesUsed;
     ShadowMap? _shadow;
     bool _shadowReady;
     RenderWorld? _world;
@@ -38,6 +41,7 @@ public sealed class SceneRenderer : IDisposable
     {
         Attach(world);
         DrawCalls = ChunksDrawn = RenderersDrawn = 0;
+        _batchesUsed = 0;
         RenderShadows(world);
         foreach (var camera in world.CamerasByDepth())
         {
@@ -105,12 +109,19 @@ public sealed class SceneRenderer : IDisposable
             foreach (var chunk in world.StaticChunks)
                 if (chunk.CastShadows && chunk.Bounds.DistanceTo(focus) <= reach * 1.5f)
                     DrawCalls += DrawParts(_meshes.Slot(chunk.Mesh, 0), depth, Matrix4x4.Identity);
+            _batch.Clear();
             foreach (var r in world.Renderers)
                 if (r.CastShadows && r.Mesh is { } mesh && r.WorldBounds.DistanceTo(focus) <= reach * 1.5f)
                 {
+                    if (DynamicBatch.CanBatch(r))
+                    {
+                        _batch.Add(r, RenderWorld.DrawMatrix(r));
+                        continue;
+                    }
                     var m = RenderWorld.DrawMatrix(r).ToRaylib();
                     for (var s = 0; s < mesh.SubMeshes.Count; s++) DrawCalls += DrawParts(_meshes.Slot(mesh, s), depth, m);
                 }
+            DrawCalls += NextGpuBatch().Draw(_batch, depth, positionsOnly: true);
         });
         _shadowReady = true;
     }
@@ -150,11 +161,15 @@ public sealed class SceneRenderer : IDisposable
 
         world.VisibleRenderers(camera, _renderers);
         _transparent.Clear();
+        _batch.Clear();
         foreach (var r in _renderers)
         {
             if (Array.Exists(r.Slots, m => m.Color.A < 1f)) _transparent.Add(r);
+            else if (DynamicBatch.CanBatch(r)) _batch.Add(r, RenderWorld.DrawMatrix(r));
             else DrawRenderer(r);
         }
+        _lit.SetSurface(RlColor.White, GpuTextures.White);
+        DrawCalls += NextGpuBatch().Draw(_batch, _lit.Material, positionsOnly: false);
         var eye = camera.Transform.Position;
         _transparent.Sort((a, b) => Vector3.DistanceSquared(b.Transform.Position, eye).CompareTo(Vector3.DistanceSquared(a.Transform.Position, eye)));
         foreach (var r in _transparent) DrawRenderer(r);
@@ -179,6 +194,13 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Each pass of a frame fills its own GPU batch, so no buffer is rewritten while a draw may still read it.</summary>
+    GpuBatch NextGpuBatch()
+    {
+        if (_batchesUsed == _gpuBatches.Count) _gpuBatches.Add(new GpuBatch());
+        return _gpuBatches[_batchesUsed++];
+    }
+
     static int DrawParts(Mesh[] parts, Material material, Matrix4x4 raylibMatrix)
     {
         foreach (var part in parts) Rl.DrawMesh(part, material, raylibMatrix);
@@ -198,6 +220,7 @@ public sealed class SceneRenderer : IDisposable
     {
         if (_world is not null) _world.MeshRetired -= _meshes.Retire;
         FreeShadowMap();
+        foreach (var b in _gpuBatches) b.Dispose();
         _effects.Dispose();
         _meshes.Dispose();
         Textures.Dispose();

@@ -51,7 +51,7 @@ internal static class MeshCombiner
     }
 
     /// <summary>Normals follow the inverse transpose, so non-uniform scale keeps them perpendicular.</summary>
-    static Matrix4x4 NormalMatrix(Matrix4x4 world)
+    internal static Matrix4x4 NormalMatrix(Matrix4x4 world)
     {
         var m = world;
         m.M41 = m.M42 = m.M43 = 0f;
