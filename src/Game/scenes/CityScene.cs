@@ -52,6 +52,7 @@ public sealed class CityScene : ISceneBuilder
         BuildMapAndDayNight(City, rig);
         MenuCidade.Build();
         LojaCidade.Montar(City);
+        Music.MusicaCidade.Montar(rig);
     }
 
     static CityObjects BuildCity(CityPlan plan) => CityBuilder.Build(plan);

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Avenida.Engine;
+using Avenida.Engine.Rendering;
+using Avenida.Engine.UI;
+using Avenida.Game.Music;
+
+namespace Avenida.Game.Scenes.Music;
+
+/// <summary>
+/// The music player screen: the list of picked songs on the left; on the right the song's name, the bar
+/// display, the position slider, previous, play/pause, next and the mode; volume; and below, picking, removing,
+/// clearing and closing. The player behaviour sits on the screen, so its keys act while the screen is open.
+/// </summary>
+internal static class TelaMusica
+{
+    public const string Nome = "Minhas músicas";
+    public const string Titulo = "Música";
+    public const string Escolher = "Escolher músicas";
+    public const string Remover = "Remover";
+    public const string Limpar = "Limpar";
+    public const string Fechar = "Fechar";
+
+    public static Script Montar(Transform pai, GameObject espectro, RenderTarget imagemEspectro)
+    {
+        var tela = Telas.Fundo(pai, Nome, Telas.Centro, Vector2.Zero, new Vector2(1560f, 900f), Telas.Painel).GameObject;
+        var t = tela.Transform;
+        Telas.Rotulo(t, "Titulo", Titulo, 48f, Telas.Topo, new Vector2(0f, -25f), new Vector2(600f, 70f), color: Telas.Destaque).Bold = true;
+
+        var player = tela.AddComponent<Script>();
+        player.currentSongs = Lista(t);
+        player.songButton = BotaoMusica();
+
+        player.currentPlayListName = Telas.Rotulo(t, "NomeMusica", "", 40f, Telas.TopoEsquerda, new Vector2(700f, -110f), new Vector2(820f, 60f));
+        player.currentPlayListName.Wrap = false;
+        var barras = Telas.Elemento(t, "Espectro", Telas.TopoEsquerda, new Vector2(700f, -185f), new Vector2(820f, 205f)).AddComponent<RawImage>();
+        barras.Texture = imagemEspectro;
+        barras.RaycastTarget = false;
+
+        player.songTimer = Deslizante(t, "Tempo", new Vector2(700f, -420f), new Vector2(820f, 40f));
+        player.songTimer.OnValueChanged.AddValueCall(player, nameof(Script.SongTimeChange));
+
+        // the player's own names run backwards: NextSong goes up the list and PreviusSong down it
+        Botao(t, "btn_Voltar", "◀", new Vector2(700f, -490f), new Vector2(150f, 90f), player, nameof(Script.NextSong));
+        player.pauseButtonText = Botao(t, "btn_Pausa", Script.RotuloTocando, new Vector2(870f, -490f), new Vector2(200f, 90f), player, nameof(Script.Pause));
+        Botao(t, "btn_Avancar", "▶", new Vector2(1090f, -490f), new Vector2(150f, 90f), player, nameof(Script.PreviusSong));
+        player.repeatButtonText = Botao(t, "btn_Modo", Script.RotuloSeguir, new Vector2(1260f, -490f), new Vector2(260f, 90f), player, nameof(Script.ChangeMode), 28f);
+
+        Telas.Rotulo(t, "Volume", "Volume", 32f, Telas.TopoEsquerda, new Vector2(700f, -610f), new Vector2(170f, 50f), TextAnchor.MiddleLeft);
+        var volume = Deslizante(t, "btn_Volume", new Vector2(880f, -615f), new Vector2(640f, 40f));
+        volume.SetValueWithoutNotify(1f);
+        volume.OnValueChanged.AddValueCall(player, nameof(Script.VolumeChange));
+
+        Rodape(t, "btn_Escolher", Escolher, -540f, 360f).OnClick.AddPersistentCall(player, nameof(Script.OpenFolderExplorer));
+        Rodape(t, "btn_Remover", Remover, -160f, 260f).OnClick.AddPersistentCall(player, nameof(Script.DeleteSong));
+        Rodape(t, "btn_Limpar", Limpar, 140f, 260f).OnClick.AddPersistentCall(player, nameof(Script.ClearAllSongs));
+        var fechar = Rodape(t, "btn_Fechar", Fechar, 480f, 260f);
+        fechar.OnClick.AddPersistentCall(tela, nameof(GameObject.SetActive), false);
+        fechar.OnClick.AddPersistentCall(espectro, nameof(GameObject.SetActive), false);
+        return player;
+    }
+
+    /// <summary>The scroll view of song buttons; its content is the list container.</summary>
+    static GameObject Lista(Transform t)
+    {
+        var vista = Telas.Fundo(t, "Lista", Telas.TopoEsquerda, new Vector2(40f, -110f), new Vector2(620f, 640f), new Color(0f, 0f, 0f, 0.35f), corner: 12f);
+        vista.GameObject.AddComponent<RectMask>();
+        var rolagem = vista.GameObject.AddComponent<ScrollRect>();
+        rolagem.Horizontal = false;
+        var conteudo = Telas.Elemento(vista.Transform, "Musicas", Telas.Topo, new Vector2(0f, -8f), new Vector2(600f, 0f));
+        conteudo.AddComponent<ListaVertical>();
+        rolagem.Content = RectTransform.Of(conteudo);
+        return conteudo;
+    }
+
+    /// <summary>A song's line in the list, stretched across it, with its name on the left.</summary>
+    static GameObject BotaoMusica()
+    {
+        var modelo = GameObject.CreateTemplate("BotaoMusica");
+        var lugar = RectTransform.Of(modelo);
+        lugar.AnchorMin = new Vector2(0f, 1f);
+        lugar.AnchorMax = new Vector2(1f, 1f);
+        lugar.Pivot = Telas.Topo;
+        lugar.SizeDelta = new Vector2(-20f, 70f);
+        var fundo = modelo.AddComponent<Image>();
+        fundo.Color = Telas.Botao;
+        fundo.CornerRadius = 14f;
+        modelo.AddComponent<Button>();
+        var nome = new GameObject("Text", modelo.Transform).AddComponent<Text>();
+        RectTransform.Of(nome.GameObject).Stretch(10f);
+        nome.FontSize = 30f;
+        nome.Alignment = TextAnchor.MiddleLeft;
+        nome.Color = Telas.TextoClaro;
+        nome.Wrap = false;
+        nome.RaycastTarget = false;
+        return modelo;
+    }
+
+    static Slider Deslizante(Transform t, string nome, Vector2 lugar, Vector2 tamanho)
+    {
+        var deslizante = Telas.Elemento(t, nome, Telas.TopoEsquerda, lugar, tamanho).AddComponent<Slider>();
+        deslizante.FillColor = Telas.Destaque;
+        return deslizante;
+    }
+
+    /// <summary>A button calling one of the player's operations; returns its label.</summary>
+    static Text Botao(Transform t, string nome, string texto, Vector2 lugar, Vector2 tamanho, Script player, string operacao, float fonte = 40f)
+    {
+        var botao = Telas.BotaoComTexto(t, nome, texto, Telas.TopoEsquerda, lugar, tamanho, fontSize: fonte);
+        botao.OnClick.AddPersistentCall(player, operacao);
+        return botao.GetComponentInChildren<Text>()!;
+    }
+
+    static Button Rodape(Transform t, string nome, string texto, float x, float largura) =>
+        Telas.BotaoComTexto(t, nome, texto, Telas.Base, new Vector2(x, 40f), new Vector2(largura, 90f), fontSize: 34f);
+}
