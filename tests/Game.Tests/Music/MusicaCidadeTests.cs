@@ -19,10 +19,9 @@ public sealed class MusicaCidadeTests : IDisposable
 
     public void Dispose() => _musicas.Dispose();
 
-    static void Clicar(GameHost host, string nome)
+    static void Clicar(GameHost host, string caminho)
     {
-        var objeto = GameObject.Find(nome);
-        Assert.NotNull(objeto);
+        var objeto = Parte(caminho);
         Assert.True(host.System<UiSystem>().Click(objeto, out var porque), porque);
         host.Step(CityFixture.Frame);
     }
@@ -56,7 +55,7 @@ public sealed class MusicaCidadeTests : IDisposable
         host.RunFrames(3, CityFixture.Frame);
         Assert.True(tocador.TempoMusica > 0f);
 
-        Clicar(host, "btn_Fechar");
+        Clicar(host, TelaMusica.Nome + "/btn_Fechar");
         host.Step(CityFixture.Frame);
         var mini = Parte("MiniPlayer");
         Assert.True(mini.ActiveSelf);
@@ -65,7 +64,7 @@ public sealed class MusicaCidadeTests : IDisposable
         var carro = Objects.FindAllByType<VehicleController>().First(c => c.GameObject.ActiveSelf);
         Assert.Equal(GerenciarAudio.VolumeCarro, carro.MaxEngineVolume);
 
-        Clicar(host, "btn_PlayPause");
+        Clicar(host, "MiniPlayer/btn_PlayPause");
         host.Step(CityFixture.Frame);
         Assert.True(tocador.Pausado);
         Assert.False(tocador.audioPlayer.IsPlaying);

@@ -32,11 +32,11 @@ public static class MusicaCidade
         var hud = Telas.Canvas("HUD Música", sortOrder: 2);
         var player = TelaMusica.Montar(hud.Transform, espectro, imagem);
         var tela = player.GameObject;
-        var abrir = Telas.BotaoComTexto(hud.Transform, "btn_Musica", Musica, Telas.TopoEsquerda, new Vector2(24f, -160f), new Vector2(200f, 76f), fontSize: 34f);
+        var abrir = Telas.BotaoComTexto(hud.Transform, "btn_Musica", Musica, Telas.TopoEsquerda, new Vector2(24f, -250f), new Vector2(200f, 76f), fontSize: 34f);
         Abre(abrir, tela, espectro);
         tela.SetActive(false);
 
-        var mini = Telas.Fundo(hud.Transform, "MiniPlayer", Telas.TopoEsquerda, new Vector2(24f, -250f), new Vector2(420f, 100f), Telas.Painel, corner: 20f).GameObject;
+        var mini = Telas.Fundo(hud.Transform, "MiniPlayer", Telas.TopoEsquerda, new Vector2(24f, -340f), new Vector2(420f, 100f), Telas.Painel, corner: 20f).GameObject;
         Abre(mini.AddComponent<Button>(), tela, espectro);
         Telas.Rotulo(mini.Transform, "Texto", Tocando, 30f, Telas.Esquerda, new Vector2(120f, 0f), new Vector2(290f, 60f), TextAnchor.MiddleLeft);
         var icone = Telas.Elemento(mini.Transform, "btn_PlayPause", Telas.Esquerda, new Vector2(15f, 0f), new Vector2(80f, 80f)).AddComponent<Image>();
