@@ -56,7 +56,7 @@ public sealed class FileDialogPanel : Behaviour
 
     internal static FileDialogPanel Open(FileDialogRequest request, FileDialogSettings settings, string folder, string? initialFile)
     {
-        var root = new GameObject("Seletor de arquivos");
+        var root = new GameObject("SeletorArquivos");
         root.AddComponent<Canvas>().SortOrder = 1000;
         RectTransform.Of(root);
         var cover = new GameObject("Fundo", root.Transform);

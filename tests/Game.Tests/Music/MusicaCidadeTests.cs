@@ -27,7 +27,7 @@ public sealed class MusicaCidadeTests : IDisposable
     }
 
     /// <summary>Under the music HUD, switched off or not.</summary>
-    static GameObject Parte(string nome) => GameObject.Find("HUD Música")!.Transform.Find(nome)!.GameObject;
+    static GameObject Parte(string nome) => GameObject.Find("HUDMusica")!.Transform.Find(nome)!.GameObject;
 
     [Fact]
     public void The_music_button_opens_the_player_on_its_own_source_and_a_song_under_way_shows_the_mini_player_once_closed()
@@ -46,7 +46,7 @@ public sealed class MusicaCidadeTests : IDisposable
         Assert.False(Parte(TelaMusica.Nome).ActiveSelf);
         Clicar(host, "btn_Musica");
         var tocador = Assert.Single(Objects.FindAllByType<Script>());
-        Assert.Equal("Reprodutor de música", tocador.audioPlayer.Name);
+        Assert.Equal("ReprodutorMusica", tocador.audioPlayer.Name);
         Assert.NotNull(GameObject.Find("Espectro"));
 
         tocador.AddSong(_musicas.Tocavel("Samba.mp3"));

@@ -19,7 +19,7 @@ public static class MusicaCidade
     public static Script Montar(RigJogador rig)
     {
         ArgumentNullException.ThrowIfNull(rig);
-        var reprodutor = new GameObject("Reprodutor de música");
+        var reprodutor = new GameObject("ReprodutorMusica");
         var fonte = reprodutor.AddComponent<AudioSource>();
         fonte.PlayOnEnable = false;
         reprodutor.AddComponent<StopAudio>();
@@ -29,7 +29,7 @@ public static class MusicaCidade
         var (espectro, imagem) = EspectroMusica.Montar(fonte);
         espectro.SetActive(false);
 
-        var hud = Telas.Canvas("HUD Música", sortOrder: 2);
+        var hud = Telas.Canvas("HUDMusica", sortOrder: 2);
         var player = TelaMusica.Montar(hud.Transform, espectro, imagem);
         var tela = player.GameObject;
         var abrir = Telas.BotaoComTexto(hud.Transform, "btn_Musica", Musica, Telas.TopoEsquerda, new Vector2(24f, -250f), new Vector2(200f, 76f), fontSize: 34f);

@@ -13,7 +13,7 @@ namespace Avenida.Game.Scenes.Music;
 /// </summary>
 internal static class TelaMusica
 {
-    public const string Nome = "Minhas músicas";
+    public const string Nome = "TelaMusica";
     public const string Titulo = "Música";
     public const string Escolher = "Escolher músicas";
     public const string Remover = "Remover";
