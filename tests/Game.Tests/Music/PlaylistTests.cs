@@ -1,3 +1,4 @@
+using CsCheck;
 using System.Text;
 using Avenida.Game.Music;
 
@@ -124,5 +125,28 @@ public sealed class PlaylistTests : IDisposable
         Assert.Equal("song", p.GetSong(0)!.GetName());
         p.RemoveSongAt(0);
         Assert.Equal(0, p.TotalSongs());
+    }
+}
+
+public class PlaylistFileNameTests
+{
+    static readonly Gen<string> Nomes = Gen.Frequency(
+        (2, Gen.String),
+        (1, Gen.Char['\0', '\u00ff'].Array[0, 12].Select(c => new string(c))),
+        (1, Gen.OneOf("CON", "nul", "Com1.x", "..", ".", "a.", "b ", "%", "%41", "a/../b")));
+
+    [Fact]
+    public void Any_name_gives_one_plain_visible_file_name_that_reads_back_as_the_name()
+    {
+        Nomes.Sample(nome =>
+        {
+            var arquivo = PlaylistFileName.Encode(nome);
+            var raiz = arquivo[..^PlaylistFileName.Extension.Length];
+            Assert.EndsWith(PlaylistFileName.Extension, arquivo, StringComparison.Ordinal);
+            Assert.DoesNotContain(raiz, c => c is '/' or '\\' or ':' || char.IsControl(c));
+            Assert.False(raiz.StartsWith('.'), raiz);
+            Assert.Equal(Path.GetFileName(arquivo), arquivo);
+            Assert.Equal(nome, PlaylistFileName.Decode(arquivo));
+        });
     }
 }

@@ -261,6 +261,19 @@ public sealed class ScriptTests : IDisposable
     }
 
     [Fact]
+    public void Closing_the_screen_while_a_song_is_read_does_not_hold_up_the_songs_that_follow()
+    {
+        var r = ComTres();
+        r.Player.ReproduzirMusic(1);
+        Assert.True(r.Player.Carregando);
+        r.Player.GameObject.SetActive(false);
+        r.Passos(2);
+        r.Player.GameObject.SetActive(true);
+        Assert.False(r.Player.Carregando);
+        AteTocar(r, "B.mp3");
+    }
+
+    [Fact]
     public void The_playlist_takes_the_name_of_the_players_object()
     {
         var r = Montar();
