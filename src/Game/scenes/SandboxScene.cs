@@ -82,13 +82,13 @@ public sealed class SandboxScene : ISceneBuilder
     static ZonaBotao Zona()
     {
         var zona = new GameObject("ZonaBotao");
-        zona.Transform.Position = new Vector3(0f, 1f, 0f);
+        zona.Transform.Position = new Vector3(0f, 1f, 6f);
         var volume = zona.AddComponent<BoxCollider>();
-        volume.Size = new Vector3(12f, 2f, 10f);
+        volume.Size = new Vector3(12f, 2f, 24f);
         volume.IsTrigger = true;
         var marca = new GameObject("Marca", zona.Transform);
         marca.Transform.LocalPosition = new Vector3(0f, -0.97f, 0f);
-        marca.AddComponent<MeshFilter>().Mesh = MeshShapes.Box(new Vector3(12f, 0.02f, 10f), new Color32(250, 190, 40, 255));
+        marca.AddComponent<MeshFilter>().Mesh = MeshShapes.Box(new Vector3(12f, 0.02f, 24f), new Color32(250, 190, 40, 255));
         marca.AddComponent<MeshRenderer>();
         return zona.AddComponent<ZonaBotao>();
     }
