@@ -42,6 +42,9 @@ public sealed class GameHost
     public Clock Clock { get; }
     public SceneManager Scenes { get; }
     internal Lifecycle Lifecycle { get; }
+
+    /// <summary>What Input answers while this host runs; set when a source is attached.</summary>
+    internal Input.InputState? Input { get; set; }
     internal Scheduler Scheduler { get; }
 
     /// <summary>Tests set this so a failing behaviour fails the test instead of being logged.</summary>

@@ -7,12 +7,8 @@ public static class HostInput
     public static InputState AttachInput(this GameHost host, IInputSource source, InputBindings? bindings = null)
     {
         var state = new InputState(bindings);
-        Input.State = state;
-        host.FrameStarting += dt =>
-        {
-            Input.State = state;
-            state.Update(source, dt);
-        };
+        host.Input = state;
+        host.FrameStarting += dt => state.Update(source, dt);
         return state;
     }
 }

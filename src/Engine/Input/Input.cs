@@ -5,13 +5,19 @@ namespace Avenida.Engine.Input;
 /// <summary>The game's way to read input: the current <see cref="InputState"/>, which the host sets.</summary>
 public static class Input
 {
-    // per thread, like the running host, so headless games on parallel test threads keep apart
+    // Outside a running host (a bare test), per thread, so parallel test threads keep apart.
     [ThreadStatic] static InputState? _state;
 
+    /// <summary>The running host's input; a host that was given no source reads as nothing held.</summary>
     public static InputState State
     {
-        get => _state ??= new InputState();
-        set => _state = value ?? throw new ArgumentNullException(nameof(value));
+        get => GameHost.HasCurrent ? GameHost.Current.Input ??= new InputState() : _state ??= new InputState();
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (GameHost.HasCurrent) GameHost.Current.Input = value;
+            else _state = value;
+        }
     }
 
     public static bool GetKey(Key key) => State.GetKey(key);
