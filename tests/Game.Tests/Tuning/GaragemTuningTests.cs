@@ -236,4 +236,28 @@ public class GaragemTuningTests
         Assert.Equal(Paleta.Vidros[0].Cor, Vidros(g.Carro).SharedMaterial.Color);
         Assert.Equal(0f, g.Lista("Rodas").selection_Layout.AnchoredPosition.Y);
     }
+
+    [Fact]
+    public void Dragging_the_car_on_show_turns_it_while_the_tuning_screen_is_open_and_not_before()
+    {
+        var g = new Garagem();
+        // the platform turns the car's parent; the drag turns the car itself
+        float Giro() => g.Carro.Transform.LocalEulerAngles.Y;
+        void Arrastar()
+        {
+            // headless the 3D view is 1280×720; its middle is on the car
+            g.Teclas.PointerDown(new Vector2(640f, 360f));
+            g.Host.Step(Frame);
+            g.Teclas.MovePointerBy(new Vector2(-10f, 0f));
+            g.Host.Step(Frame);
+            g.Teclas.PointerUp();
+            g.Host.RunFrames(2, Frame);
+        }
+
+        Arrastar();
+        Assert.Equal(0f, Giro(), 3);
+        g.Abrir();
+        Arrastar();
+        Assert.Equal(30f, Giro(), 2);
+    }
 }

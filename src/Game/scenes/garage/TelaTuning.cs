@@ -63,7 +63,7 @@ internal static class TelaTuning
 
         var gerenciador = tuning.AddComponent<GerenciadorTuning>();
         gerenciador.listCarro = [.. carros];
-        gerenciador.corName = pinturas.GetComponentInChildren<Text>(includeInactive: true);
+        gerenciador.corName = pinturas.Transform.Find("Categoria")!.GameObject.GetComponent<Text>();
 
         foreach (var carro in carros) Seguir(carro, tuning, rodas, aerofolios, pinturas, vidros);
 
