@@ -66,7 +66,7 @@ public sealed class Script : Behaviour, IReprodutorMusica
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.Escape)) Application.Quit();
+        // Esc opens the game's pause menu on the desktop; quitting from the music screen would end the game unasked.
         if (Input.GetKeyDown(Key.Space)) Pause();
         if (_currentIndex < 0 || !_started) return;
         // the position came from the source: handing it back as a seek would only make the stream stutter

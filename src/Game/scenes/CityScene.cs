@@ -50,6 +50,7 @@ public sealed class CityScene : ISceneBuilder
         var rig = PlayerRig.Build(City);
         BuildAtmosphere();
         BuildMapAndDayNight(City, rig);
+        PortasCidade.Montar(City);
         MenuCidade.Build();
         LojaCidade.Montar(City);
         Music.MusicaCidade.Montar(rig);

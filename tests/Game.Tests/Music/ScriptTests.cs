@@ -225,7 +225,7 @@ public sealed class ScriptTests : IDisposable
     }
 
     [Fact]
-    public void Space_pauses_and_escape_quits_while_the_player_screen_is_on()
+    public void Space_pauses_while_the_player_screen_is_on_and_escape_does_not_quit_the_game()
     {
         var r = ComTres();
         r.Teclas.Press(Key.Space);
@@ -233,8 +233,8 @@ public sealed class ScriptTests : IDisposable
         Assert.True(r.Player._pause);
         Assert.False(r.Host.QuitRequested);
         r.Teclas.Press(Key.Escape);
-        r.Passos(1);
-        Assert.True(r.Host.QuitRequested);
+        r.Passos(3);
+        Assert.False(r.Host.QuitRequested);
     }
 
     [Fact]
