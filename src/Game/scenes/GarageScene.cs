@@ -53,6 +53,7 @@ public sealed class GarageScene : ISceneBuilder
         var alerta = Alerta(canvas.Transform);
         var escolha = Escolha(canvas.Transform, carros, tuning, admob, alerta);
         Ligar(tuning.Transform.Find("Voltar")!.GameObject.GetComponent<Button>()!, (tuning, false), (escolha.GameObject, true));
+        TelaGuardaRoupa.Montar(escolha, apoio);
     }
 
     static void Luzes()

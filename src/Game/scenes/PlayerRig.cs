@@ -187,6 +187,7 @@ public static class PlayerRig
         personagem.Transform.Rotation = rumo;
         personagem.Layer = Layers.Player;
         var anim = HumanRig.Build(personagem, Vestir.Pedestre.Parte);
+        Roupas.Personalizar(personagem);
         // a kinematic body, so the enter zones, markers and doors notice the character
         personagem.AddComponent<RigidBody>();
         var motor = personagem.AddComponent<CharacterMotor>();
