@@ -102,7 +102,9 @@ internal static class Bench
             {
                 var meshes = world.StaticChunks.Select(c => c.Mesh).ToList();
                 using var bare = new RawCityBench(meshes, world.Quality.Current, world.Sun?.Direction ?? -Vector3.UnitY);
-                raw = new BenchStats(bare.Run(Duration, maxFrames, path.At));
+                var cpu = CpuMilliseconds();
+                var times = bare.Run(Duration, maxFrames, path.At);
+                raw = new BenchStats(times, CpuMilliseconds() - cpu);
                 Console.WriteLine(raw.Describe("só raylib") + Invariant($"; {bare.DrawCalls} chamadas de desenho no último quadro"));
             }
 
@@ -128,9 +130,10 @@ internal static class Bench
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         var benchStart = TimeSpan.Zero;
+        var cpuStart = 0.0;
         for (var frame = 0; !window.ShouldClose && !session.Finished; frame++)
         {
-            if (frame == WarmUpFrames) benchStart = clock.Elapsed;
+            if (frame == WarmUpFrames) (benchStart, cpuStart) = (clock.Elapsed, CpuMilliseconds());
             var measuring = frame >= WarmUpFrames;
             if (measuring && (clock.Elapsed - benchStart >= Duration || times.Count >= maxFrames)) break;
 
@@ -149,7 +152,13 @@ internal static class Bench
             if (measuring) times.Add((now - last).TotalMilliseconds);
             last = now;
         }
-        return new BenchStats(times);
+        return new BenchStats(times, CpuMilliseconds() - cpuStart);
+    }
+
+    static double CpuMilliseconds()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime.TotalMilliseconds;
     }
 
     /// <summary>Frames as fast as they go: raylib waits only when a frame is quicker than this.</summary>

@@ -7,14 +7,18 @@ internal sealed class BenchStats
 {
     readonly double[] _sorted;
 
-    public BenchStats(IReadOnlyCollection<double> frameMilliseconds)
+    /// <param name="cpuMilliseconds">CPU time of the whole process over the run (every thread, the
+    /// software renderer's included), if measured: steadier than wall time on a loaded machine.</param>
+    public BenchStats(IReadOnlyCollection<double> frameMilliseconds, double? cpuMilliseconds = null)
     {
+        CpuPerFrame = cpuMilliseconds / frameMilliseconds.Count;
         if (frameMilliseconds.Count == 0) throw new ArgumentException("no frames were measured", nameof(frameMilliseconds));
         _sorted = [.. frameMilliseconds.Order()];
         Seconds = _sorted.Sum() / 1000.0;
     }
 
     public int Frames => _sorted.Length;
+    public double? CpuPerFrame { get; }
     public double Seconds { get; }
     public double Median => Percentile(50);
     public double P95 => Percentile(95);
@@ -32,5 +36,6 @@ internal sealed class BenchStats
     }
 
     public string Describe(string label) => string.Create(CultureInfo.InvariantCulture,
-        $"{label}: {Frames} quadros em {Seconds:F1} s; mediana {Median:F2} ms, p95 {P95:F2} ms, p99 {P99:F2} ms, pior {Worst:F2} ms; {Fps:F1} qps (mediana {1000.0 / Median:F1} qps)");
+        $"{label}: {Frames} quadros em {Seconds:F1} s; mediana {Median:F2} ms, p95 {P95:F2} ms, p99 {P99:F2} ms, pior {Worst:F2} ms; {Fps:F1} qps (mediana {1000.0 / Median:F1} qps)")
+        + (CpuPerFrame is { } cpu ? string.Create(CultureInfo.InvariantCulture, $"; CPU {cpu:F1} ms por quadro") : "");
 }

@@ -84,8 +84,10 @@ public sealed class RawCityBench : IDisposable
         _lit.SetFog(_level.Fog, new Vector3(0.66f, 0.76f, 0.88f), 120f, 480f);
         _lit.SetShadows(_shadow);
         _lit.SetSurface(RlColor.White, GpuTextures.White);
+        Rlgl.DisableColorBlend();
         foreach (var mesh in _meshes)
             if (mesh.Bounds.DistanceTo(view.Eye) <= reach && frustum.Intersects(mesh.Bounds)) Draw(mesh, _lit.Material);
+        Rlgl.EnableColorBlend();
         _lit.SetShadows(null);
         Rl.EndMode3D();
         Rl.EndDrawing();

@@ -154,6 +154,9 @@ public sealed class SceneRenderer : IDisposable
         _lit.SetFog(lighting.FogEnabled && level.Fog && !camera.Orthographic, lighting.FogColor.ToVector3(), lighting.FogStart, lighting.FogEnd);
         _lit.SetShadows(withShadows ? _shadow : null);
 
+        // Opaque surfaces need no blending, which would read back every pixel they cover.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         world.VisibleChunks(camera, _chunks);
         _lit.SetSurface(RlColor.White, GpuTextures.White);
         foreach (var chunk in _chunks) DrawCalls += DrawParts(_meshes.Slot(chunk.Mesh, 0), _lit.Material, Matrix4x4.Identity);
@@ -170,6 +173,7 @@ public sealed class SceneRenderer : IDisposable
         }
         _lit.SetSurface(RlColor.White, GpuTextures.White);
         DrawCalls += NextGpuBatch().Draw(_batch, _lit.Material, positionsOnly: false);
+        Rlgl.EnableColorBlend();
         var eye = camera.Transform.Position;
         _transparent.Sort((a, b) => Vector3.DistanceSquared(b.Transform.Position, eye).CompareTo(Vector3.DistanceSquared(a.Transform.Position, eye)));
         foreach (var r in _transparent) DrawRenderer(r);

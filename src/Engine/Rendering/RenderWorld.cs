@@ -93,13 +93,20 @@ public sealed class RenderWorld : IEngineSystem
     /// between its last two steps (see <see cref="DrawPose"/>).</summary>
     public static Matrix4x4 DrawMatrix(MeshRenderer r) => DrawPose.Matrix(r.Transform, r.RidesOn());
 
-    /// <summary>Chunks a camera sees: in its frustum, on its layers, within its reach.</summary>
+    /// <summary>Chunks a camera sees: in its frustum, on its layers, within its reach; nearest first, so
+    /// the depth test spares the shading of what lies behind them.</summary>
     public void VisibleChunks(Camera camera, List<StaticChunk> into)
     {
         into.Clear();
         var view = new CameraView(camera, DrawReach(camera));
+        _distances.Clear();
         foreach (var chunk in StaticChunks)
-            if (camera.DrawsLayer(chunk.Layer) && view.Sees(chunk.Bounds)) into.Add(chunk);
+            if (camera.DrawsLayer(chunk.Layer) && view.Sees(chunk.Bounds))
+            {
+                into.Add(chunk);
+                _distances.Add(chunk.Bounds.DistanceTo(view.Eye));
+            }
+        SortByDistance(into);
     }
 
     /// <summary>One-by-one renderers a camera sees, as <see cref="VisibleChunks"/>.</summary>
@@ -107,16 +114,38 @@ public sealed class RenderWorld : IEngineSystem
     {
         into.Clear();
         var view = new CameraView(camera, DrawReach(camera));
+        _distances.Clear();
         foreach (var r in _renderers)
-            if (r.Mesh is not null && camera.DrawsLayer(r.GameObject.Layer) && view.Sees(r.WorldBounds)) into.Add(r);
+        {
+            if (r.Mesh is null || !camera.DrawsLayer(r.GameObject.Layer)) continue;
+            var bounds = r.WorldBounds;
+            if (!view.Sees(bounds)) continue;
+            into.Add(r);
+            _distances.Add(bounds.DistanceTo(view.Eye));
+        }
+        SortByDistance(into);
+    }
+
+    readonly List<float> _distances = [];
+
+    /// <summary>Insertion sort on the distances gathered alongside: few items, mostly in order from the last frame.</summary>
+    void SortByDistance<T>(List<T> items)
+    {
+        for (var i = 1; i < items.Count; i++)
+            for (var j = i; j > 0 && _distances[j - 1] > _distances[j]; j--)
+            {
+                (_distances[j - 1], _distances[j]) = (_distances[j], _distances[j - 1]);
+                (items[j - 1], items[j]) = (items[j], items[j - 1]);
+            }
     }
 
     readonly struct CameraView(Camera camera, float reach)
     {
         readonly float _reach = reach;
-        readonly Vector3 _eye = camera.Transform.Position;
         readonly Frustum _frustum = new(camera.ViewMatrix * camera.ProjectionFor(camera.Aspect, reach));
 
-        public bool Sees(Bounds b) => b.DistanceTo(_eye) <= _reach && _frustum.Intersects(b);
+        public Vector3 Eye { get; } = camera.Transform.Position;
+
+        public bool Sees(Bounds b) => b.DistanceTo(Eye) <= _reach && _frustum.Intersects(b);
     }
 }

@@ -161,6 +161,33 @@ public class RenderWorldTests
     }
 
     [Fact]
+    public void What_a_camera_sees_comes_nearest_first_so_the_depth_test_hides_what_lies_behind()
+    {
+        Camera cam = null!;
+        GameHost.StartHeadless(_ =>
+        {
+            // Cells in an order unlike their distances from an eye at z = 0 looking down +Z.
+            foreach (var z in (float[])[300f, 20f, 200f, 90f, 150f])
+            {
+                Block($"block {z}", new(-10f, 0f, z), Color.Gray);
+                Block($"car {z}", new(10f, 0f, z + 5f), Color.Gray, isStatic: false);
+            }
+            cam = CameraAt(new(0f, 2f, -5f), Vector3.UnitZ);
+        });
+        QualitySettings.SetLevel(3);
+        var world = RenderWorld.Current;
+        var chunks = new List<StaticChunk>();
+        var renderers = new List<MeshRenderer>();
+
+        world.VisibleChunks(cam, chunks);
+        world.VisibleRenderers(cam, renderers);
+
+        Assert.Equal(5, chunks.Count);
+        Assert.Equal(chunks.OrderBy(c => c.Bounds.Center.Z), chunks);
+        Assert.Equal(["car 20", "car 90", "car 150", "car 200", "car 300"], renderers.Select(r => r.Name));
+    }
+
+    [Fact]
     public void A_top_down_orthographic_camera_keeps_its_far_clip_whatever_the_draw_distance()
     {
         Camera map = null!;
