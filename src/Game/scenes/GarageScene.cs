@@ -52,6 +52,7 @@ public sealed class GarageScene : ISceneBuilder
         var tuning = CanvasTuning(carros);
         var alerta = Alerta(canvas.Transform);
         var escolha = Escolha(canvas.Transform, carros, tuning, admob, alerta);
+        PainelNovidades.Montar(escolha.Transform);
         Ligar(tuning.Transform.Find("Voltar")!.GameObject.GetComponent<Button>()!, (tuning, false), (escolha.GameObject, true));
         TelaGuardaRoupa.Montar(escolha, apoio);
     }
