@@ -48,6 +48,7 @@ public sealed class CityScene : ISceneBuilder
         BuildSun();
         BuildCamera(City);
         var rig = PlayerRig.Build(City);
+        Rig.PetCidade.Montar(rig.Personagem, rig.CanvasPlayer);
         BuildAtmosphere();
         BuildMapAndDayNight(City, rig);
         PortasCidade.Montar(City);

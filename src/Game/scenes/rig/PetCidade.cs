@@ -1,0 +1,104 @@
+using System.Numerics;
+using Avenida.Engine;
+using Avenida.Engine.Animation;
+using Avenida.Engine.Input;
+using Avenida.Engine.Navigation;
+using Avenida.Engine.Rendering;
+using Avenida.Engine.UI;
+using Avenida.Game.Scenes.Templates;
+using Avenida.Game.Tuning;
+using Avenida.Kit.Rigs;
+
+namespace Avenida.Game.Scenes.Rig;
+
+/// <summary>
+/// The pet dogs of the city: four dogs, none shown until the player picks one in the on-foot controls' dog menu,
+/// which places it beside the character; the chosen dog follows the character over the navigation graph, and
+/// the menu's trick buttons play on all four.
+/// </summary>
+public static class PetCidade
+{
+    public const string Nome = "Pets";
+    public const string NomeMenu = "MenuPet";
+    public const string NomeSpawn = "SpawnPet";
+    public const string Pet = "Pet";
+    public const string Titulo = "Seu cachorro";
+    public const string Truques = "Truques";
+
+    /// <summary>Where a chosen dog appears, in the character's axes: beside it and a step behind.</summary>
+    public static readonly Vector3 Perto = new(1.2f, 0f, -1f);
+
+    public static readonly IReadOnlyList<(string Nome, Color32 Pelo, Color32 Orelhas)> Caes =
+    [
+        ("Caramelo", new(176, 120, 64), new(110, 70, 36)),
+        ("Pretinho", new(34, 32, 32), new(20, 18, 18)),
+        ("Branquinho", new(236, 232, 222), new(200, 180, 160)),
+        ("Malhado", new(150, 150, 150), new(60, 56, 52)),
+    ];
+
+    /// <summary>Trick buttons: label and the operation of <see cref="ButtonClick"/>.</summary>
+    public static readonly IReadOnlyList<(string Rotulo, string Operacao)> BotoesTruques =
+    [
+        ("Sentar", nameof(ButtonClick.Sit)), ("Comer", nameof(ButtonClick.Eat)), ("Dormir", nameof(ButtonClick.Sleep)),
+        ("Latir", nameof(ButtonClick.Barking)), ("Brincar", nameof(ButtonClick.Play)), ("Pular", nameof(ButtonClick.Jump)),
+        ("Correr", nameof(ButtonClick.Run)), ("Parado", nameof(ButtonClick.Idle)),
+    ];
+
+    public static IReadOnlyList<GameObject> Montar(GameObject personagem, Canvas canvasPlayer)
+    {
+        ArgumentNullException.ThrowIfNull(personagem);
+        ArgumentNullException.ThrowIfNull(canvasPlayer);
+        var grupo = new GameObject(Nome);
+        var caes = new List<GameObject>(Caes.Count);
+        foreach (var (nome, pelo, orelhas) in Caes) caes.Add(Cao(nome, pelo, orelhas, grupo.Transform, personagem));
+        var spawn = new GameObject(NomeSpawn, personagem.Transform);
+        spawn.Transform.LocalPosition = Perto;
+        Menu(canvasPlayer.Transform, caes, spawn.Transform);
+        return caes;
+    }
+
+    static GameObject Cao(string nome, Color32 pelo, Color32 orelhas, Transform grupo, GameObject personagem)
+    {
+        var cao = new GameObject(nome, grupo);
+        DogRig.Build(cao, Vestir.Cachorro.Com(("fur", pelo), ("ears", orelhas)).Parte);
+        var nav = cao.AddComponent<NavAgent>();
+        nav.Speed = 4.5f;
+        nav.StoppingDistance = 1.5f;
+        nav.Radius = 0.3f;
+        cao.AddComponent<seguiPersonCachorro>().Player = personagem;
+        cao.SetActive(false);
+        return cao;
+    }
+
+    static void Menu(Transform canvas, List<GameObject> caes, Transform spawn)
+    {
+        var abrir = Telas.BotaoComTexto(canvas, "btn_Pet", Pet, Telas.BaseEsquerda, new Vector2(170f, 220f), new Vector2(240f, 100f), Key.P);
+        var menu = Telas.Fundo(canvas, NomeMenu, Telas.Esquerda, new Vector2(300f, 40f), new Vector2(540f, 760f), Telas.Painel).GameObject;
+        var m = menu.Transform;
+        abrir.OnClick.AddPersistentCall(menu, nameof(GameObject.SetActive), true);
+        Telas.Rotulo(m, "Titulo", Titulo, 40f, Telas.Topo, new Vector2(0f, -45f), new Vector2(500f, 56f), color: Telas.Destaque);
+        for (var i = 0; i < caes.Count; i++)
+        {
+            var escolher = Telas.BotaoComTexto(m, "btn_" + caes[i].Name, caes[i].Name, Telas.Topo,
+                new Vector2(i % 2 == 0 ? -125f : 125f, -120f - 90f * (i / 2)), new Vector2(230f, 76f), fontSize: 30f);
+            var troca = escolher.GameObject.AddComponent<trocarPet>();
+            (troca.ListPets, troca.indexPet, troca.SpawnPetPos) = (caes, i, spawn);
+            escolher.OnClick.AddPersistentCall(troca, nameof(trocarPet.SpawnPet));
+        }
+
+        Telas.Rotulo(m, "Truques", Truques, 34f, Telas.Topo, new Vector2(0f, -320f), new Vector2(500f, 50f), color: Telas.Destaque);
+        var truques = menu.AddComponent<ButtonClick>();
+        var anims = caes.Select(c => c.GetComponent<Animator>()!).ToArray();
+        (truques.anim, truques.anim2, truques.anim3, truques.anim4) = (anims[0], anims[1], anims[2], anims[3]);
+        for (var i = 0; i < BotoesTruques.Count; i++)
+        {
+            var (rotulo, operacao) = BotoesTruques[i];
+            var botao = Telas.BotaoComTexto(m, "btn_" + operacao, rotulo, Telas.Topo,
+                new Vector2(i % 2 == 0 ? -125f : 125f, -390f - 80f * (i / 2)), new Vector2(230f, 68f), fontSize: 28f);
+            botao.OnClick.AddPersistentCall(truques, operacao);
+        }
+        var fechar = Telas.BotaoComTexto(m, "btn_Fechar", HudJogador.Fechar, Telas.Base, new Vector2(0f, 20f), new Vector2(240f, 60f), fontSize: 28f);
+        fechar.OnClick.AddPersistentCall(menu, nameof(GameObject.SetActive), false);
+        menu.SetActive(false);
+    }
+}
