@@ -55,6 +55,7 @@ public sealed class CityScene : ISceneBuilder
         MenuCidade.Build();
         LojaCidade.Montar(City);
         Music.MusicaCidade.Montar(rig);
+        Missions.MissoesCidade.Montar(City, rig);
     }
 
     static CityObjects BuildCity(CityPlan plan) => CityBuilder.Build(plan);

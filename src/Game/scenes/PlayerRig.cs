@@ -6,6 +6,7 @@ using Avenida.Engine.Rendering;
 using Avenida.Engine.Storage;
 using Avenida.Engine.UI;
 using Avenida.Game.Core;
+using Avenida.Game.Missions.Police;
 using Avenida.Game.Scenes.Rig;
 using Avenida.Game.Scenes.Templates;
 using Avenida.Game.Vehicles;
@@ -70,6 +71,7 @@ public static class PlayerRig
     {
         AssumirCameras();
         var raiz = new GameObject(Nome);
+        raiz.AddComponent<EventoPolicia>();
         var grupoCarros = new GameObject("Carros", raiz.Transform);
         var carros = Carros.CriarTodos(paraDirigir: true, grupoCarros.Transform);
         var grupoMotos = new GameObject("Motos", raiz.Transform);

@@ -1,0 +1,26 @@
+using Avenida.Engine;
+using Avenida.Engine.Physics;
+
+namespace Avenida.Game.Missions.Police;
+
+/// <summary>The catch zone: the ninth touch by the player's vehicle is the capture.</summary>
+public sealed class PerdeuPolice : Behaviour
+{
+    public const int Toques = 9;
+
+    public int vidaPlayer;
+    public GameObject? perdeuPolicePainel;
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (other.GameObject.CompareTag(MarcadorMissao.TagCarro) || other.GameObject.CompareTag(MarcadorMissao.TagMoto)) vidaPlayer++;
+        if (vidaPlayer < Toques) return;
+        Time.TimeScale = 0f;
+        perdeuPolicePainel?.SetActive(true);
+        FimDoEvento.Perdeu();
+    }
+
+    public void VoltarGame() => Time.TimeScale = 1f;
+
+    public void Resetar() => GameHost.Current.Scenes.Load(Scenes.CityScene.SceneName);
+}

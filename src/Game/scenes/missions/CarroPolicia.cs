@@ -1,0 +1,54 @@
+using System.Numerics;
+using Avenida.Engine;
+using Avenida.Engine.Physics;
+using Avenida.Engine.Rendering;
+using Avenida.Kit.Minimap;
+
+namespace Avenida.Game.Scenes.Missions;
+
+/// <summary>A police car from primitives: black and white body, cabin, wheels and the red and blue light bar,
+/// on a kinematic body so it pushes the player's car and its trigger volumes move with it.</summary>
+public static class CarroPolicia
+{
+    public static readonly Vector3 Tamanho = new(1.9f, 1.4f, 4.4f);
+    static readonly Color32 Branco = new(236, 238, 240);
+    static readonly Color32 Preto = new(22, 24, 30);
+    static readonly Color32 Vidro = new(40, 60, 80);
+    static readonly Color32 Pneu = new(18, 18, 18);
+    static readonly Color32 Vermelho = new(255, 30, 30);
+    static readonly Color32 Azul = new(30, 80, 255);
+
+    public static GameObject Criar(string nome, Transform? pai = null)
+    {
+        var carro = new GameObject(nome, pai);
+        Peca(carro, "Chassi", MeshShapes.Box(1.9f, 0.55f, 4.4f, Preto), new Vector3(0f, 0.55f, 0f));
+        Peca(carro, "Portas", MeshShapes.Box(1.92f, 0.3f, 2.2f, Branco), new Vector3(0f, 0.6f, -0.1f));
+        Peca(carro, "Cabine", MeshShapes.Box(1.7f, 0.55f, 2.2f, Vidro), new Vector3(0f, 1.1f, -0.3f));
+        Peca(carro, "Teto", MeshShapes.Box(1.72f, 0.06f, 2f, Branco), new Vector3(0f, 1.4f, -0.3f));
+        Peca(carro, "Luz Vermelha", MeshShapes.Box(0.7f, 0.14f, 0.3f, Vermelho), new Vector3(-0.4f, 1.5f, -0.2f));
+        Peca(carro, "Luz Azul", MeshShapes.Box(0.7f, 0.14f, 0.3f, Azul), new Vector3(0.4f, 1.5f, -0.2f));
+        foreach (var (x, z) in new[] { (-0.9f, 1.4f), (0.9f, 1.4f), (-0.9f, -1.4f), (0.9f, -1.4f) })
+        {
+            var roda = Peca(carro, "Roda", MeshShapes.Cylinder(0.36f, 0.3f, Pneu, 12), new Vector3(x, 0.36f, z));
+            roda.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        }
+        var caixa = carro.AddComponent<BoxCollider>();
+        caixa.Size = Tamanho;
+        caixa.Center = new Vector3(0f, Tamanho.Y / 2f, 0f);
+        carro.AddComponent<RigidBody>().IsKinematic = true;
+        var icone = carro.AddComponent<MinimapItem>();
+        icone.Color = new Color(0.2f, 0.35f, 1f);
+        icone.Icon = MinimapIcon.Arrow;
+        icone.Size = 18f;
+        return carro;
+    }
+
+    static GameObject Peca(GameObject carro, string nome, MeshData malha, Vector3 onde)
+    {
+        var peca = new GameObject(nome, carro.Transform);
+        peca.Transform.LocalPosition = onde;
+        peca.AddComponent<MeshFilter>().Mesh = malha;
+        peca.AddComponent<MeshRenderer>();
+        return peca;
+    }
+}

@@ -1,0 +1,286 @@
+using System.Numerics;
+using Avenida.Engine;
+using Avenida.Engine.Navigation;
+using Avenida.Engine.Physics;
+using Avenida.Engine.Rendering;
+using Avenida.Engine.Storage;
+using Avenida.Engine.UI;
+using Avenida.Game.Core;
+using Avenida.Game.Missions;
+using Avenida.Game.Missions.Police;
+using Avenida.Game.Monetisation;
+using Avenida.Game.World;
+
+namespace Avenida.Game.Scenes.Missions;
+
+/// <summary>One difficulty of the police event: its marker, time limit and reward.</summary>
+public sealed record NivelPolicia(string Lugar, string Nome, int Segundos, int Recompensa, Color Cor);
+
+/// <summary>What <see cref="MissoesCidade.Montar"/> made.</summary>
+public sealed record MissoesNaCidade(
+    IReadOnlyList<EntreQuest> Marcadores,
+    SumirMissoes Sumir,
+    EventoPolicia Evento,
+    EventoWin Niveis,
+    Win Vitoria,
+    ContadorPolice Relogio,
+    PerdeuPolice Captura,
+    GameObject ListPolice,
+    IReadOnlyList<PoliceAI> Perseguidores,
+    IReadOnlyList<GameObject> Recompensas,
+    IReadOnlyList<Button> Receber,
+    GameObject PerdeuTempo,
+    GameObject PerdeuCaptura,
+    IReadOnlyList<Button> TentarDeNovo,
+    AttStringFuga Recorde);
+
+/// <summary>
+/// The city's missions: the three difficulty markers of the police event with its start, reference point,
+/// pursuers, timer, alerts, reward screens and loss panels, and the switch that hides every marker.
+/// </summary>
+public static class MissoesCidade
+{
+    public const string PivoEvento = "PivoEventoPolicia";
+    public const string Referencia = "ReferenciaFuga";
+    public const string EntrarDeVeiculo = "Fugir da polícia (E)";
+    public const string EntrarAPe = "Venha de carro ou moto";
+    public const string Despiste = "Despiste a polícia!";
+    public const string Fuja = "FUJA!";
+    public const string Escapou = "Você despistou a polícia!";
+    public const string Receber = "Receber";
+    public const string TempoAcabou = "O tempo acabou!";
+    public const string Pegou = "A polícia te pegou!";
+    public const string TentarNovamente = "Tentar de novo";
+
+    /// <summary>How far from the reference point the player must get.</summary>
+    public const float DistanciaFuga = 150f;
+
+    public const int Perseguidores = 3;
+
+    public static readonly IReadOnlyList<NivelPolicia> Niveis =
+    [
+        new("MarcadorFacil", "Fácil", 90, 5000, new Color(0.25f, 0.9f, 0.35f)),
+        new("MarcadorMedio", "Médio", 70, 10000, new Color(1f, 0.75f, 0.1f)),
+        new("MarcadorDificil", "Difícil", 50, 20000, new Color(1f, 0.25f, 0.2f)),
+    ];
+
+    /// <summary>Escapes won that unlock each entry of the record panel.</summary>
+    public static readonly IReadOnlyList<int> Recordes = [1, 5, 10];
+
+    static readonly Color Fosco = new(0f, 0f, 0f, 0.55f);
+
+    /// <summary>The missions, or null on a map without the police event's places (a test or sandbox map).</summary>
+    public static MissoesNaCidade? Montar(CityObjects city, RigJogador rig)
+    {
+        ArgumentNullException.ThrowIfNull(city);
+        ArgumentNullException.ThrowIfNull(rig);
+        if (!Niveis.Select(n => n.Lugar).Append(PivoEvento).Append(Referencia).All(city.Places.ContainsKey)) return null;
+        var raiz = new GameObject("Missoes");
+        var hud = Telas.Canvas("HUD Missoes", sortOrder: 2);
+        var carteira = Objects.FindByType<Dinheiro>() ?? raiz.AddComponent<Dinheiro>();
+
+        var pivo = city.Place(PivoEvento).Transform;
+        var manager = new GameObject("ManagerEventoWin", raiz.Transform);
+        var niveis = manager.AddComponent<EventoWin>();
+
+        var listPolice = new GameObject("ListPolice", raiz.Transform);
+        var (perseguidores, captura) = Perseguicao(listPolice, pivo, rig);
+        listPolice.SetActive(false);
+
+        var relogio = Relogio(hud.Transform);
+        var despiste = Aviso(hud.Transform, "DispistarAlert", Despiste, new Vector2(0f, -210f), 48f);
+        var fuja = Aviso(hud.Transform, "vaiFuja", Fuja, new Vector2(0f, 120f), 120f, Telas.Centro);
+
+        var evento = rig.Raiz.GetComponent<EventoPolicia>()!;
+        evento.pivoEvento = pivo;
+        evento.ListaCarro = [.. rig.Carros];
+        evento.ListaMotos = [.. rig.Motos];
+        evento.zCarro_Canvas = rig.CanvasCarro;
+        evento.zMoto_Canvas = rig.CanvasMoto;
+        evento.zcameraEvento = CameraEvento(raiz.Transform, pivo);
+        evento.zcameraCarro = rig.CameraCarro;
+        evento.zcameraMoto = rig.CameraMoto;
+        evento.ListPolice = listPolice;
+        evento.DispistarAlert = despiste;
+        evento.vaiFuja = fuja;
+
+        var resultado = Telas.Canvas("Resultado Fuga", sortOrder: 6);
+        var sair = Telas.TelaCheia(resultado.Transform, "Sair", Fosco).GameObject;
+        sair.SetActive(false);
+        var win = city.Place(Referencia).AddComponent<Win>();
+        win.x = DistanciaFuga;
+        win.CarroPolicia = listPolice;
+        win.Alertas = [despiste];
+        win.ManagerEventoWin = manager;
+        win.targetPlayer = rig.Carros[Prefs.GetInt(Chaves.CarroIndex)];
+        win.Sair = sair;
+        win.listQuestOn = raiz;
+        var telas = new List<GameObject>();
+        var receber = new List<Button>();
+        foreach (var nivel in Niveis)
+        {
+            var (tela, botao) = TelaRecompensa(resultado.Transform, nivel, carteira, win, sair);
+            telas.Add(tela);
+            receber.Add(botao);
+        }
+        win.recompensaFacil = telas[0];
+        win.recompensaMedia = telas[1];
+        win.recompensaDificil = telas[2];
+
+        var perdeuTempo = PainelPerdeu(resultado.Transform, "canvas_Perdeu_Tempo", TempoAcabou);
+        var perdeuCaptura = PainelPerdeu(resultado.Transform, "perdeuPolicePainel", Pegou);
+        relogio.canvas_Perdeu_Tempo = perdeuTempo;
+        captura.perdeuPolicePainel = perdeuCaptura;
+        var retry = new GameObject("InsterstitialLose", raiz.Transform).AddComponent<InsterstitialLose>();
+        retry.canvasPerdeu = [perdeuTempo, perdeuCaptura];
+        var tentar = new List<Button> { Tentar(perdeuTempo, captura, retry), Tentar(perdeuCaptura, captura, retry) };
+
+        var grupo = new GameObject("Marcadores", raiz.Transform);
+        var marcadores = new List<EntreQuest>();
+        var iniciar = new (string Metodo, int Indice)[] { (nameof(EventoWin.Facil), 0), (nameof(EventoWin.Medio), 1), (nameof(EventoWin.Dificil), 2) };
+        foreach (var (metodo, i) in iniciar)
+        {
+            var nivel = Niveis[i];
+            var marcador = MarcadorCidade.Criar<EntreQuest>(city.Place(nivel.Lugar), nivel.Lugar, nivel.Cor, hud.Transform,
+                $"{EntrarDeVeiculo} · {nivel.Nome}", EntrarAPe, rig.Personagem);
+            marcador.Transform.SetParent(grupo.Transform);
+            var botao = marcador.btn_Entrar[0].GetComponent<Button>()!.OnClick;
+            botao.AddPersistentCall(marcador, nameof(EntreQuest.EntrarEventoPolice));
+            botao.AddPersistentCall(niveis, metodo);
+            botao.AddPersistentCall(relogio.GameObject, nameof(GameObject.SetActive), true);
+            botao.AddPersistentCall(relogio, nameof(ContadorPolice.StartRelogio), nivel.Segundos);
+            botao.AddPersistentCall(marcador, nameof(EntreQuest.Desabilitar_entrar));
+            marcadores.Add(marcador);
+        }
+
+        var sumir = raiz.AddComponent<SumirMissoes>();
+        sumir.facil = [marcadores[0].GameObject];
+        sumir.medio = [marcadores[1].GameObject];
+        sumir.dificil = [marcadores[2].GameObject];
+        sumir.farol = [city.TrafficLightGroup];
+        sumir.arvore = [city.TreeGroup];
+
+        return new MissoesNaCidade(marcadores, sumir, evento, niveis, win, relogio, captura, listPolice, perseguidores,
+            telas, receber, perdeuTempo, perdeuCaptura, tentar, Recorde(resultado.Transform));
+    }
+
+    /// <summary>The pursuers at their posts behind the event's start; the first carries the catch zone.</summary>
+    static (List<PoliceAI>, PerdeuPolice) Perseguicao(GameObject grupo, Transform pivo, RigJogador rig)
+    {
+        var perseguidores = new List<PoliceAI>();
+        PerdeuPolice captura = null!;
+        for (var i = 0; i < Perseguidores; i++)
+        {
+            var posto = new GameObject($"PostoPolicia ({i + 1})", grupo.Transform.Parent);
+            posto.Transform.Position = pivo.Position - pivo.Forward * (14f + 7f * (i / 2)) + pivo.Right * (i % 2 == 0 ? -2.5f : 2.5f);
+            posto.Transform.Rotation = pivo.Rotation;
+            var carro = CarroPolicia.Criar($"Policia ({i + 1})", grupo.Transform);
+            var nav = carro.AddComponent<NavAgent>();
+            nav.Speed = 17f;
+            nav.Acceleration = 9f;
+            nav.AngularSpeed = 200f;
+            nav.Radius = 1.2f;
+            var ai = carro.AddComponent<PoliceAI>();
+            ai.nav = nav;
+            ai.Pivo = posto.Transform;
+            ai.ListaCarro = [.. rig.Carros];
+            ai.ListaMoto = [.. rig.Motos];
+            perseguidores.Add(ai);
+            if (i > 0) continue;
+            var zona = new GameObject("ZonaCaptura", carro.Transform);
+            var volume = zona.AddComponent<BoxCollider>();
+            volume.Size = CarroPolicia.Tamanho + new Vector3(1f, 0.4f, 1f);
+            volume.Center = new Vector3(0f, CarroPolicia.Tamanho.Y / 2f, 0f);
+            volume.IsTrigger = true;
+            captura = zona.AddComponent<PerdeuPolice>();
+        }
+        return (perseguidores, captura);
+    }
+
+    /// <summary>Above the start, looking back at the police posts.</summary>
+    static Camera CameraEvento(Transform pai, Transform pivo)
+    {
+        var o = new GameObject("CameraEvento", pai) { Tag = Camera.MainCameraTag };
+        o.Transform.Position = pivo.Position + pivo.Forward * 8f + Vector3.UnitY * 5f;
+        o.Transform.LookAt(pivo.Position - pivo.Forward * 16f);
+        var camera = o.AddComponent<Camera>();
+        camera.FarClip = 600f;
+        camera.Enabled = false;
+        return camera;
+    }
+
+    static ContadorPolice Relogio(Transform hud)
+    {
+        var caixa = Telas.Fundo(hud, "Relogio Fuga", Telas.Topo, new Vector2(0f, -60f), new Vector2(360f, 110f), Telas.Painel);
+        var texto = Telas.Rotulo(caixa.Transform, "Tempo", "00:00", 48f, Telas.Topo, new Vector2(0f, -32f), new Vector2(340f, 56f), color: ContadorPolice.Verde);
+        texto.Bold = true;
+        var barra = Telas.Fundo(caixa.Transform, "Barra_Verde", Telas.Base, new Vector2(0f, 18f), new Vector2(320f, 22f), ContadorPolice.Verde, corner: 8f);
+        barra.Type = ImageType.Filled;
+        barra.FillAmount = 1f;
+        var relogio = caixa.GameObject.AddComponent<ContadorPolice>();
+        relogio.tempoTexto = texto;
+        relogio.Barra_Verde = barra;
+        caixa.GameObject.SetActive(false);
+        return relogio;
+    }
+
+    static GameObject Aviso(Transform hud, string nome, string texto, Vector2 onde, float tamanho, Vector2? ancora = null)
+    {
+        var rotulo = Telas.Rotulo(hud, nome, texto, tamanho, ancora ?? Telas.Topo, onde, new Vector2(900f, tamanho * 1.6f), color: Telas.Destaque);
+        rotulo.Bold = true;
+        rotulo.GameObject.SetActive(false);
+        return rotulo.GameObject;
+    }
+
+    static (GameObject, Button) TelaRecompensa(Transform pai, NivelPolicia nivel, Dinheiro carteira, Win win, GameObject sair)
+    {
+        var tela = Telas.Fundo(pai, "Recompensa " + nivel.Nome, Telas.Centro, Vector2.Zero, new Vector2(820f, 460f), Telas.Painel).GameObject;
+        Telas.Rotulo(tela.Transform, "Titulo", Escapou, 54f, Telas.Topo, new Vector2(0f, -70f), new Vector2(780f, 80f), color: Telas.Destaque).Bold = true;
+        Telas.Rotulo(tela.Transform, "Nivel", $"Nível {nivel.Nome}", 40f, Telas.Centro, new Vector2(0f, 40f), new Vector2(780f, 60f));
+        Telas.Rotulo(tela.Transform, "Valor", $"+ $ {nivel.Recompensa:N0}", 48f, Telas.Centro, new Vector2(0f, -30f), new Vector2(780f, 60f), color: nivel.Cor);
+        var botao = Telas.BotaoComTexto(tela.Transform, "btn_Receber", Receber, Telas.Base, new Vector2(0f, 60f), new Vector2(340f, 96f), Engine.Input.Key.Enter);
+        botao.OnClick.AddPersistentCall(carteira, nameof(Dinheiro.SomarDinheiro), nivel.Recompensa);
+        botao.OnClick.AddPersistentCall(win, nameof(Win.ContinuarGame));
+        botao.OnClick.AddPersistentCall(tela, nameof(GameObject.SetActive), false);
+        botao.OnClick.AddPersistentCall(sair, nameof(GameObject.SetActive), false);
+        tela.SetActive(false);
+        return (tela, botao);
+    }
+
+    static GameObject PainelPerdeu(Transform pai, string nome, string texto)
+    {
+        var painel = Telas.Fundo(pai, nome, Telas.Centro, Vector2.Zero, new Vector2(820f, 380f), Telas.Painel).GameObject;
+        Telas.Rotulo(painel.Transform, "Titulo", texto, 60f, Telas.Topo, new Vector2(0f, -90f), new Vector2(780f, 90f), color: new Color(1f, 0.35f, 0.3f)).Bold = true;
+        painel.SetActive(false);
+        return painel;
+    }
+
+    /// <summary>The retry: time runs again first, since the reloaded city would otherwise start paused.</summary>
+    static Button Tentar(GameObject painel, PerdeuPolice captura, InsterstitialLose retry)
+    {
+        var botao = Telas.BotaoComTexto(painel.Transform, "btn_TentarDeNovo", TentarNovamente, Telas.Base, new Vector2(0f, 60f), new Vector2(380f, 96f), Engine.Input.Key.Enter);
+        botao.OnClick.AddPersistentCall(captura, nameof(PerdeuPolice.VoltarGame));
+        botao.OnClick.AddPersistentCall(retry, nameof(InsterstitialLose.ClickStart));
+        return botao;
+    }
+
+    /// <summary>The escape record: escapes won, and three entries unlocked at 1, 5 and 10.</summary>
+    static AttStringFuga Recorde(Transform pai)
+    {
+        var painel = Telas.Fundo(pai, "Recorde Fuga", Telas.Centro, Vector2.Zero, new Vector2(900f, 420f), Telas.Painel).GameObject;
+        painel.SetActive(false);
+        var recorde = painel.AddComponent<AttStringFuga>();
+        recorde.valor = [.. Recordes];
+        for (var i = 0; i < Recordes.Count; i++)
+        {
+            var x = -280f + 280f * i;
+            recorde.valorEggs.Add(Telas.Rotulo(painel.Transform, $"Fugas ({i + 1})", "0", 40f, Telas.Centro, new Vector2(x, 80f), new Vector2(240f, 60f)));
+            var premio = Telas.Rotulo(painel.Transform, $"Recompensa ({i + 1})", $"{Recordes[i]} fugas: liberado", 30f, Telas.Centro, new Vector2(x, -40f), new Vector2(260f, 60f), color: Telas.Destaque).GameObject;
+            premio.SetActive(false);
+            recorde.recompensas.Add(premio);
+            recorde.camposOff.Add(Telas.Rotulo(painel.Transform, $"Bloqueado ({i + 1})", $"{Recordes[i]} fugas", 30f, Telas.Centro, new Vector2(x, -40f), new Vector2(260f, 60f)).GameObject);
+        }
+        return recorde;
+    }
+
+}
