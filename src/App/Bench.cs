@@ -100,6 +100,8 @@ internal static class Bench
             BenchStats? raw = null;
             if (withRaw)
             {
+                // One frame first, so the scene has set its sun (day or night) as the game will draw it.
+                session.Frame(options.FixedDt);
                 var meshes = world.StaticChunks.Select(c => c.Mesh).ToList();
                 using var bare = new RawCityBench(meshes, world.Quality.Current, world.Sun?.Direction ?? -Vector3.UnitY);
                 var cpu = CpuMilliseconds();

@@ -28,7 +28,8 @@ public sealed class RawCityBench : IDisposable
         _meshes = meshes;
         _level = level;
         _sunDirection = Vector3.Normalize(sunDirection);
-        if (level.ShadowMapSize > 0) _shadow = new ShadowMap(level.ShadowMapSize);
+        // As the scene renderer: no shadows from a sun low on the horizon or below it.
+        if (level.ShadowMapSize > 0 && _sunDirection.Y <= -0.1f) _shadow = new ShadowMap(level.ShadowMapSize);
     }
 
     /// <summary>Field of view in degrees and the near clip, as the game's cameras use them.</summary>
