@@ -1,5 +1,6 @@
 using System.Globalization;
 using Avenida.Engine;
+using Avenida.Engine.Diagnostics;
 using Avenida.Engine.Storage;
 using Avenida.Engine.UI;
 using Avenida.Game.Core;
@@ -29,6 +30,13 @@ public sealed class Redeem_Code : Behaviour
         var digitado = inputField?.Text ?? "";
 
         if (digitado.Length == 0) Mostrar(0);
+
+        // The code comes from a remote file and becomes a store key: it must not name one of the game's own keys.
+        if (Chaves.Fixas.Contains(codigo))
+        {
+            Log.Info($"Erro: o código do boletim \"{codigo}\" coincide com uma chave do jogo e foi ignorado.");
+            codigo = "";
+        }
 
         // An empty code (no bulletin yet, or one without a code) never pays.
         var certo = digitado.Length > 0 && string.Equals(digitado, codigo, StringComparison.Ordinal);

@@ -84,6 +84,22 @@ public class ResgateTests
     }
 
     [Theory]
+    [InlineData("dinheiro")]
+    [InlineData("carroindex")]
+    public void A_bulletin_code_that_names_one_of_the_games_keys_is_ignored_and_leaves_that_key_alone(string chave)
+    {
+        using var cena = Pronta(new ProgressStore(), chave, 500);
+        var saldo = cena.Saldo;
+        var antes = Prefs.GetInt(chave);
+
+        cena.Digitar(chave);
+
+        Assert.Equal(saldo, cena.Saldo);
+        Assert.Equal(antes, Prefs.GetInt(chave));
+        Assert.False(cena.Mensagens[1]);
+    }
+
+    [Theory]
     [InlineData("avenida2024")]
     [InlineData("AVENIDA2024 ")]
     [InlineData(" AVENIDA2024")]
