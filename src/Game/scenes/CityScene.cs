@@ -49,6 +49,7 @@ public sealed class CityScene : ISceneBuilder
         BuildCamera(City);
         var rig = PlayerRig.Build(City);
         Rig.PetCidade.Montar(rig.Personagem, rig.CanvasPlayer);
+        CarretasCidade.Montar(City, rig);
         BuildAtmosphere();
         BuildMapAndDayNight(City, rig);
         PortasCidade.Montar(City);
