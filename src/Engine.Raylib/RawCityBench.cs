@@ -67,11 +67,10 @@ public sealed class RawCityBench : IDisposable
         {
             var shadowReach = _level.ShadowDistance;
             var focus = view.Eye + forward * (shadowReach * 0.5f);
-            _shadow.Render(focus, _sunDirection, shadowReach, depth =>
-            {
-                foreach (var mesh in _meshes)
-                    if (mesh.Bounds.DistanceTo(focus) <= shadowReach * 1.5f) Draw(mesh, depth);
-            });
+            var depth = _shadow.Begin(focus, _sunDirection, shadowReach);
+            foreach (var mesh in _meshes)
+                if (mesh.Bounds.DistanceTo(focus) <= shadowReach * 1.5f) Draw(mesh, depth);
+            ShadowMap.End();
         }
 
         var aspect = (float)Rl.GetScreenWidth() / Math.Max(1, Rl.GetScreenHeight());

@@ -23,6 +23,7 @@ public sealed class SceneRenderer : IDisposable
     readonly List<MeshRenderer> _renderers = [];
     readonly List<MeshRenderer> _transparent = [];
     readonly DynamicBatch _batch = new();
+    readonly FarthestFirst _farthestFirst = new();
     readonly List<GpuBatch> _gpuBatches = [];
     int _batchesUsed;
     ShadowMap? _shadow;
@@ -64,6 +65,8 @@ public sealed class SceneRenderer : IDisposable
             any = true;
         }
         if (!any) Rl.ClearBackground(RlColor.Black);
+        // The next frame starts the pool over, whether or not it draws off-screen first.
+        _batchesUsed = 0;
         _meshes.EndFrame();
         Textures.EndFrame();
     }
@@ -104,25 +107,24 @@ public sealed class SceneRenderer : IDisposable
 
         var reach = level.ShadowDistance;
         var focus = camera.Transform.Position + camera.Transform.Forward * (reach * 0.5f);
-        _shadow.Render(focus, sun.Direction, reach, depth =>
-        {
-            foreach (var chunk in world.StaticChunks)
-                if (chunk.CastShadows && chunk.Bounds.DistanceTo(focus) <= reach * 1.5f)
-                    DrawCalls += DrawParts(_meshes.Slot(chunk.Mesh, 0), depth, Matrix4x4.Identity);
-            _batch.Clear();
-            foreach (var r in world.Renderers)
-                if (r.CastShadows && r.Mesh is { } mesh && r.WorldBounds.DistanceTo(focus) <= reach * 1.5f)
+        var depth = _shadow.Begin(focus, sun.Direction, reach);
+        foreach (var chunk in world.StaticChunks)
+            if (chunk.CastShadows && chunk.Bounds.DistanceTo(focus) <= reach * 1.5f)
+                DrawCalls += DrawParts(_meshes.Slot(chunk.Mesh, 0), depth, Matrix4x4.Identity);
+        _batch.Clear();
+        foreach (var r in world.Renderers)
+            if (r.CastShadows && r.Mesh is { } mesh && r.WorldBounds.DistanceTo(focus) <= reach * 1.5f)
+            {
+                if (DynamicBatch.CanBatch(r))
                 {
-                    if (DynamicBatch.CanBatch(r))
-                    {
-                        _batch.Add(r, RenderWorld.DrawMatrix(r));
-                        continue;
-                    }
-                    var m = RenderWorld.DrawMatrix(r).ToRaylib();
-                    for (var s = 0; s < mesh.SubMeshes.Count; s++) DrawCalls += DrawParts(_meshes.Slot(mesh, s), depth, m);
+                    _batch.Add(r, RenderWorld.DrawMatrix(r));
+                    continue;
                 }
-            DrawCalls += NextGpuBatch().Draw(_batch, depth, positionsOnly: true);
-        });
+                var m = RenderWorld.DrawMatrix(r).ToRaylib();
+                for (var s = 0; s < mesh.SubMeshes.Count; s++) DrawCalls += DrawParts(_meshes.Slot(mesh, s), depth, m);
+            }
+        DrawCalls += NextGpuBatch().Draw(_batch, depth, positionsOnly: true);
+        ShadowMap.End();
         _shadowReady = true;
     }
 
@@ -175,7 +177,8 @@ public sealed class SceneRenderer : IDisposable
         DrawCalls += NextGpuBatch().Draw(_batch, _lit.Material, positionsOnly: false);
         Rlgl.EnableColorBlend();
         var eye = camera.Transform.Position;
-        _transparent.Sort((a, b) => Vector3.DistanceSquared(b.Transform.Position, eye).CompareTo(Vector3.DistanceSquared(a.Transform.Position, eye)));
+        _farthestFirst.Eye = eye;
+        _transparent.Sort(_farthestFirst);
         foreach (var r in _transparent) DrawRenderer(r);
         RenderersDrawn += _renderers.Count;
 
@@ -229,5 +232,14 @@ public sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         Textures.Dispose();
         _lit.Dispose();
+    }
+
+    /// <summary>Transparent surfaces back to front, so nearer ones blend over farther ones.</summary>
+    sealed class FarthestFirst : IComparer<MeshRenderer>
+    {
+        public Vector3 Eye;
+
+        public int Compare(MeshRenderer? a, MeshRenderer? b) =>
+            Vector3.DistanceSquared(b!.Transform.Position, Eye).CompareTo(Vector3.DistanceSquared(a!.Transform.Position, Eye));
     }
 }

@@ -62,8 +62,8 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>Stored depth per metre along the sun in the last pass.</summary>
     public float DepthPerMetre { get; private set; }
 
-    /// <summary>Draws the casters into the depth picture; <paramref name="drawCasters"/> draws meshes with the given material.</summary>
-    public void Render(Vector3 focus, Vector3 sunDirection, float halfExtent, Action<Material> drawCasters)
+    /// <summary>Starts the depth pass around the focus; draw the casters with the returned material, then <see cref="End"/>.</summary>
+    public Material Begin(Vector3 focus, Vector3 sunDirection, float halfExtent)
     {
         var dir = Vector3.Normalize(sunDirection);
         var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
@@ -85,7 +85,11 @@ internal sealed class ShadowMap : IDisposable
         Rl.BeginMode3D(camera);
         LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         Rlgl.SetCullFace(0); // front faces: keep the far sides
-        drawCasters(_depthMaterial);
+        return _depthMaterial;
+    }
+
+    public static void End()
+    {
         Rlgl.SetCullFace(1);
         Rl.EndMode3D();
         Rl.EndTextureMode();
