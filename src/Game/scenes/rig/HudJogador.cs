@@ -82,6 +82,9 @@ internal sealed class HudJogador
     {
         var canvas = Telas.Canvas(nome);
         canvas.Transform.SetParent(pai);
+        // a dark plate keeps the line readable over the bright sidewalks by day
+        var placa = Telas.Fundo(canvas.Transform, "AjudaFundo", Telas.Base, new Vector2(0f, 14f), new Vector2(1180f, 52f), Telas.Painel, 14f);
+        placa.RaycastTarget = false;
         Telas.Rotulo(canvas.Transform, "Ajuda", ajuda, 26f, Telas.Base, new Vector2(0f, 20f), new Vector2(1400f, 40f));
         return canvas.GetComponent<Canvas>()!;
     }
