@@ -1,0 +1,215 @@
+using System.Numerics;
+using Avenida.Engine;
+using Avenida.Engine.Physics;
+using Avenida.Engine.Rendering;
+using Avenida.Engine.Storage;
+using Avenida.Engine.UI;
+using Avenida.Game.Core;
+using Avenida.Game.Scenes;
+using Avenida.Game.Scenes.City;
+using Avenida.Game.Scenes.Templates;
+using Avenida.Game.Tests.Kit.Vehicles;
+using Avenida.Game.Tuning;
+using Avenida.Kit.Cameras;
+using Avenida.Kit.Vehicles;
+
+namespace Avenida.Game.Tests.Tuning;
+
+/// <summary>The city's trailers: hitching by backing into the coupling, dropping, the colour picker and the wheels.</summary>
+public class CarretaTests
+{
+    /// <summary>Where the trailer's coupling stands; the trailer lies behind it towards -Z.</summary>
+    static readonly Vector3 Lugar = new(0f, 0f, 0f);
+
+    sealed class Cena
+    {
+        public GameHost Host { get; }
+        public GameObject Carro { get; private set; } = null!;
+        public GameObject Carreta { get; private set; } = null!;
+        public VehicleCamera Camera { get; private set; } = null!;
+        public Pivo_Carreta Engate => Carro.Transform.Find("Engate")!.GameObject.GetComponent<Pivo_Carreta>()!;
+        public Canvas Canvas { get; private set; } = null!;
+        public piscarCores Cores => Canvas.Transform.Find(CarretasCidade.NomePainel)!.GameObject.GetComponent<piscarCores>()!;
+
+        /// <summary>One car (index 0) parked <paramref name="folga"/> metres ahead of the coupling, facing away.</summary>
+        public Cena(float folga = 1.5f)
+        {
+            Prefs.Store = new ProgressStore();
+            Prefs.SetInt(Chaves.CarroIndex, 0);
+            Host = GameHost.StartHeadless(_ =>
+            {
+                KitScene.Ground();
+                Carro = Carros.Criar(0, paraDirigir: true);
+                var modelo = Carros.Modelos[0];
+                var atras = modelo.EntreEixos / 2f + modelo.Raio + 1.4f;
+                Carro.Transform.Position = Lugar + new Vector3(0f, 0f, atras + folga);
+                var camera = new GameObject("CameraCarro").AddComponent<Camera>();
+                Camera = camera.GameObject.AddComponent<VehicleCamera>();
+                Camera.Distance = 7.5f;
+                Camera.Height = 4.5f;
+                var canvas = Canvas = Telas.Canvas("CanvasCarro").GetComponent<Canvas>()!;
+                var lugar = new GameObject(CarretasCidade.Lugar + " (1)");
+                lugar.Transform.Position = Lugar;
+                var rig = new RigJogador(null!, [Carro], [], null!, null!, camera, null!, [], null!, null!, canvas, null!);
+                Carreta = CarretasCidade.Montar([lugar.Transform], rig)[0];
+            });
+            Host.Step(KitScene.Frame);
+        }
+
+        public bool Atachou => Prefs.GetInt(Chaves.AtachouCarreta) == 1;
+
+        /// <summary>Backs the car up until the trailer is hitched or the time runs out.</summary>
+        public void DarRe(float maxSeconds = 6f)
+        {
+            var controle = Carro.GetComponent<VehicleController>()!;
+            controle.Enabled = true;
+            controle.ScriptedInput = true;
+            Host.RunUntil(() => Atachou, maxSeconds, () => controle.Throttle = -0.4f);
+            controle.Throttle = 0f;
+        }
+
+        public BallJoint Bola => Carreta.GetComponent<BallJoint>()!;
+        public HingeJoint Dobradica => Carreta.GetComponent<HingeJoint>()!;
+        public Transform Acoplamento => Carreta.Transform.Find("Acoplamento")!;
+    }
+
+    [Fact]
+    public void Backing_the_car_hitch_into_the_coupling_hitches_the_trailer_at_the_hitch_point()
+    {
+        var cena = new Cena();
+        Assert.Equal(0, Prefs.GetInt(Chaves.AtachouCarreta));
+        Prefs.SetInt(Chaves.IndexCarreta, 5);
+
+        cena.DarRe();
+
+        Assert.True(cena.Atachou);
+        Assert.Equal(0, Prefs.GetInt(Chaves.IndexCarreta));
+        var corpo = cena.Carro.GetComponent<RigidBody>()!;
+        Assert.Same(corpo, cena.Bola.ConnectedBody);
+        Assert.Same(corpo, cena.Dobradica.ConnectedBody);
+        var trailer = cena.Carreta.GetComponent<RigidBody>()!;
+        Assert.False(trailer.IsKinematic);
+        Assert.True(trailer.UseGravity);
+        // the coupling was snapped onto the hitch point when the joints took hold
+        var engate = cena.Engate.Transform;
+        Assert.InRange(Vector3.Distance(engate.Position, cena.Acoplamento.Position), 0f, 0.3f);
+        Assert.True(cena.Engate.bnt_Sair.ActiveSelf);
+        Assert.True(cena.Engate.bnt_Tunning.ActiveSelf);
+        Assert.Equal(cena.Engate.tpsD, cena.Camera.Distance);
+        Assert.Equal(cena.Engate.tpsH, cena.Camera.Height);
+    }
+
+    [Fact]
+    public void A_second_contact_while_hitched_does_nothing_more()
+    {
+        var cena = new Cena();
+        cena.DarRe();
+        Assert.True(cena.Atachou);
+        var antes = cena.Carreta.Transform.Position;
+        // a second car's hitch, kinematic, brought from afar into the coupling
+        var outro = new GameObject("outro carro");
+        outro.AddComponent<RigidBody>().IsKinematic = true;
+        outro.Transform.Position = cena.Acoplamento.Position + new Vector3(30f, 0f, 0f);
+        var engate = new GameObject("Engate", outro.Transform) { Tag = atacharCarreta.TagTrailer };
+        engate.AddComponent<BoxCollider>().IsTrigger = true;
+        cena.Host.Step(KitScene.Frame);
+        outro.Transform.Position = cena.Acoplamento.Position;
+        cena.Host.RunFrames(3, KitScene.Frame);
+
+        Assert.Equal(0, Prefs.GetInt(Chaves.IndexCarreta));
+        Assert.Same(cena.Carro.GetComponent<RigidBody>(), cena.Bola.ConnectedBody);
+        Assert.Same(cena.Carro.GetComponent<RigidBody>(), cena.Dobradica.ConnectedBody);
+        Assert.InRange(Vector3.Distance(antes, cena.Carreta.Transform.Position), 0f, 0.5f);
+    }
+
+    [Fact]
+    public void Separar_clears_the_joints_and_puts_the_camera_back_at_distance_6_height_2()
+    {
+        var cena = new Cena();
+        cena.DarRe();
+        Assert.True(cena.Atachou);
+
+        cena.Engate.Separar();
+
+        Assert.Null(cena.Bola.ConnectedBody);
+        Assert.Null(cena.Dobradica.ConnectedBody);
+        Assert.Null(cena.Carreta.Transform.Parent);
+        Assert.Equal(0, Prefs.GetInt(Chaves.AtachouCarreta));
+        Assert.Equal(6f, cena.Camera.Distance);
+        Assert.Equal(2f, cena.Camera.Height);
+        Assert.False(cena.Engate.bnt_Sair.ActiveSelf);
+        Assert.False(cena.Engate.bnt_Tunning.ActiveSelf);
+    }
+
+    [Fact]
+    public void Switching_the_drop_button_off_while_hitched_drops_the_trailer()
+    {
+        var cena = new Cena();
+        cena.DarRe();
+        Assert.True(cena.Atachou);
+
+        cena.Engate.bnt_Sair.SetActive(false);
+        cena.Host.Step(KitScene.Frame);
+
+        Assert.Equal(0, Prefs.GetInt(Chaves.AtachouCarreta));
+        Assert.Null(cena.Bola.ConnectedBody);
+        Assert.Equal(6f, cena.Camera.Distance);
+    }
+
+    [Theory]
+    [InlineData(true, 5)]
+    [InlineData(false, 0)]
+    public void Stepping_through_the_colours_stops_at_the_end_of_the_list(bool avancar, int fim)
+    {
+        var cena = new Cena();
+        var cores = cena.Cores;
+        Assert.Equal(6, cores.caixa.Count);
+        cores.x = avancar ? 3 : 2;
+        for (var i = 0; i < 5; i++)
+        {
+            if (avancar) cores.Avançar_Cores();
+            else cores.Voltar_Core();
+        }
+        Assert.Equal(fim, cores.x);
+        Assert.Same(cores.caixa[fim], cena.Carreta.GetComponent<MeshRenderer>()!.SharedMaterial);
+        // stepping by hand stops the cycle: the colour stays put
+        cena.Host.Run(1.2f);
+        Assert.Equal(fim, cores.x);
+        Assert.Same(cores.caixa[fim], cena.Carreta.GetComponent<MeshRenderer>()!.SharedMaterial);
+    }
+
+    [Fact]
+    public void The_colours_cycle_every_half_second_until_stopped_and_twice_as_fast_after_a_second_start()
+    {
+        var cena = new Cena();
+        var cores = cena.Cores;
+        // the picker's cycle starts when its panel is first shown
+        cores.GameObject.SetActive(true);
+        cena.Host.Run(1.23f);
+        Assert.Equal(2, cores.x);
+        Assert.Same(cores.caixa[2], cena.Carreta.GetComponent<MeshRenderer>()!.SharedMaterial);
+
+        cores.Random_Cores();
+        cena.Host.Run(0.9f);
+        Assert.Equal(5, cores.x);
+    }
+
+    [Theory]
+    [InlineData(1.3f, false)]
+    [InlineData(2.5f, true)]
+    public void The_wheels_turn_only_above_the_speed_threshold(float velocidade, bool giram)
+    {
+        var cena = new Cena();
+        var corpo = cena.Carreta.GetComponent<RigidBody>()!;
+        corpo.IsKinematic = true;
+        var roda = cena.Carreta.GetComponent<conecCarreta>()!.rodas[0].Transform;
+        var antes = roda.LocalRotation;
+        for (var i = 0; i < 10; i++)
+        {
+            corpo.Velocity = new Vector3(0f, 0f, -velocidade);
+            cena.Host.Step(KitScene.Frame);
+        }
+        var girou = Quaternion.Dot(antes, roda.LocalRotation) < 0.999f;
+        Assert.Equal(giram, girou);
+    }
+}
