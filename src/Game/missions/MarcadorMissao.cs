@@ -70,7 +70,8 @@ public abstract class MarcadorMissao : Behaviour
     /// <summary>The marker's own part of the once-a-second check.</summary>
     protected virtual void Verificar() { }
 
-    IEnumerator Timer()
+    // protected, not private: a sequence started by name is looked up on the derived type
+    protected IEnumerator Timer()
     {
         yield return Wait.Seconds(1f);
         if (Player.ActiveSelf) btn_Entrar[BotaoVeiculo].SetActive(false);
