@@ -99,6 +99,13 @@ public abstract class Behaviour : Component
 
     public bool IsCallPending(string methodName) => GameHost.Current.Scheduler.IsCallPending(this, methodName);
 
-    MethodInfo? MethodByName(string name) =>
-        GetType().GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+    /// <summary>The operation of that name on this behaviour's class or any class it derives from, private ones
+    /// included (reflection alone does not see a base class's private methods).</summary>
+    MethodInfo? MethodByName(string name)
+    {
+        for (var type = GetType(); type is not null && type != typeof(Behaviour); type = type.BaseType)
+            if (type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes) is { } method)
+                return method;
+        return null;
+    }
 }

@@ -102,6 +102,37 @@ public class SequenceTests
         Assert.Contains("after 1s", s.Steps);
     }
 
+    abstract class Polling : Behaviour
+    {
+        public int Ticks;
+
+        public void Begin() => StartSequence("Timer");
+
+        public void Later() => CallLater("Tick", 0.1f);
+
+        IEnumerator Timer()
+        {
+            Ticks++;
+            yield return Wait.Seconds(1f);
+            StartSequence("Timer");
+        }
+
+        void Tick() => Ticks += 10;
+    }
+
+    sealed class Marker : Polling;
+
+    [Fact]
+    public void Sequences_and_delayed_calls_by_name_find_private_methods_of_a_base_class()
+    {
+        Marker m = null!;
+        var host = GameHost.StartHeadless(_ => m = new GameObject("m").AddComponent<Marker>());
+        m.Begin();
+        m.Later();
+        host.RunSeconds(2.05f, 0.02f);
+        Assert.Equal(13, m.Ticks);
+    }
+
     [Fact]
     public void A_sequence_cannot_start_on_an_object_that_is_off()
     {
