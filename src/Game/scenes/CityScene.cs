@@ -57,6 +57,7 @@ public sealed class CityScene : ISceneBuilder
         LojaCidade.Montar(City);
         Music.MusicaCidade.Montar(rig);
         Missions.MissoesCidade.Montar(City, rig);
+        Missions.CorridaCidade.Montar(City, rig, Traffic?.GameObject);
     }
 
     static CityObjects BuildCity(CityPlan plan) => CityBuilder.Build(plan);
