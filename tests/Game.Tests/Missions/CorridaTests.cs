@@ -5,7 +5,9 @@ using Avenida.Engine.Storage;
 using Avenida.Engine.UI;
 using Avenida.Game.Core;
 using Avenida.Game.Missions.Race;
+using Avenida.Engine.Navigation;
 using Avenida.Game.Tests.Vehicles;
+using Avenida.Kit.Vehicles;
 using System.Numerics;
 
 namespace Avenida.Game.Tests.Missions;
@@ -150,5 +152,67 @@ public class CorridaTests
         Assert.All(painel.valorEggs, t => Assert.Equal(corridas.ToString(System.Globalization.CultureInfo.InvariantCulture), t.Value));
         Assert.Equal(liberadas, painel.recompensas.Count(r => r.ActiveSelf));
         Assert.Equal(3 - liberadas, painel.camposOff.Count(r => r.ActiveSelf));
+    }
+
+    [Fact]
+    public void Enabling_the_rival_places_and_holds_the_car_over_the_motorbike_for_four_seconds_while_the_rival_drives_off()
+    {
+        Prefs.Store = new ProgressStore();
+        GameObject evento = null!, carro = null!, moto = null!, transito = null!, rival = null!;
+        Controlador_Inimigo controlador = null!;
+        var host = GameHost.StartHeadless(_ =>
+        {
+            var ruas = new NavGraph();
+            for (var i = 0; i <= 20; i++) ruas.AddNode(i, new Vector3(i * 5f, 0f, 0f));
+            for (var i = 0; i < 20; i++) ruas.AddEdge(i, i + 1);
+            GameHost.Current.System<NavigationSystem>().Graph = ruas;
+            moto = new GameObject("Moto") { Tag = "Moto" };
+            moto.AddComponent<RigidBody>();
+            moto.AddComponent<MotorbikeController>();
+            carro = new GameObject("Carro") { Tag = "Car" };
+            carro.AddComponent<VehicleController>();
+            transito = new GameObject("Transito");
+            evento = new GameObject("Corrida");
+            evento.SetActive(false);
+            rival = new GameObject("Rival", evento.Transform) { Tag = Vencer_Rusha.TagInimigo };
+            rival.AddComponent<NavAgent>().Speed = 10f;
+            controlador = rival.AddComponent<Controlador_Inimigo>();
+            controlador.targetFim = new GameObject("Fim");
+            controlador.targetFim.Transform.Position = new Vector3(100f, 0f, 0f);
+            controlador.pivo = new GameObject("LargadaRival").Transform;
+            controlador.pivoPlayer = new GameObject("LargadaPlayer").Transform;
+            controlador.pivoPlayer.Position = new Vector3(0f, 0f, 4f);
+            controlador.transito = transito;
+            controlador.zcam_Principal = new GameObject("Principal").AddComponent<Camera>();
+            controlador.zcam_Carro = new GameObject("CameraCarro").AddComponent<Camera>();
+            controlador.zcam_Evento = new GameObject("CameraCorrida").AddComponent<Camera>();
+            controlador.zcam_Moto = new GameObject("CameraMoto").AddComponent<Camera>();
+        });
+        host.Step(Frame);
+        carro.Transform.Position = new Vector3(50f, 0f, 50f);
+        rival.Transform.Position = new Vector3(30f, 0f, 0f);
+
+        evento.SetActive(true);
+        Assert.Same(carro, controlador.targetPlayer);
+        Assert.Equal(new Vector3(0f, 0f, 4f), carro.Transform.Position);
+        Assert.Equal(Vector3.Zero, rival.Transform.Position);
+        Assert.False(carro.GetComponent<VehicleController>()!.Enabled);
+        Assert.False(transito.ActiveSelf);
+        Assert.True(controlador.zcam_Evento.Enabled);
+        Assert.False(controlador.zcam_Carro.Enabled);
+
+        host.RunSeconds(3.5f, Frame);
+        Assert.False(carro.GetComponent<VehicleController>()!.Enabled);
+        Assert.True(rival.Transform.Position.X > 5f, "the rival should already be driving");
+
+        host.RunSeconds(1f, Frame);
+        Assert.True(carro.GetComponent<VehicleController>()!.Enabled);
+        Assert.True(controlador.zcam_Carro.Enabled);
+        Assert.False(controlador.zcam_Evento.Enabled);
+        Assert.False(controlador.zcam_Moto.Enabled);
+        Assert.True(moto.GetComponent<MotorbikeController>()!.PlayerControl);
+
+        evento.SetActive(false);
+        Assert.Equal(Vector3.Zero, rival.Transform.Position);
     }
 }
