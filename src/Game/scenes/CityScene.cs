@@ -58,6 +58,7 @@ public sealed class CityScene : ISceneBuilder
         Music.MusicaCidade.Montar(rig);
         Missions.MissoesCidade.Montar(City, rig);
         Missions.CorridaCidade.Montar(City, rig, Traffic?.GameObject);
+        Missions.OvosCidade.Montar(City);
     }
 
     static CityObjects BuildCity(CityPlan plan) => CityBuilder.Build(plan);

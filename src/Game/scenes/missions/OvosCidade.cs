@@ -1,0 +1,130 @@
+using System.Globalization;
+using System.Numerics;
+using Avenida.Engine;
+using Avenida.Engine.Input;
+using Avenida.Engine.Physics;
+using Avenida.Engine.Rendering;
+using Avenida.Engine.UI;
+using Avenida.Game.Missions;
+using Avenida.Game.Missions.Eggs;
+using Avenida.Game.World;
+using Avenida.Kit.Minimap;
+
+namespace Avenida.Game.Scenes.Missions;
+
+/// <summary>What <see cref="OvosCidade.Montar"/> made.</summary>
+public sealed record OvosNaCidade(SpawnEggs Spawner, checkmisao Checagem, IReadOnlyList<GameObject> Premios, AttStringEggs Recorde, Button AbrirRecorde);
+
+/// <summary>
+/// The egg hunt in the city: an egg at each "SpawnOvo (n)" place, the HUD counter with its reward badges,
+/// and the egg record panel.
+/// </summary>
+public static class OvosCidade
+{
+    public const string PrefixoLugar = "SpawnOvo";
+    public const string Coletar = "Pegar ovo (E)";
+
+    /// <summary>Eggs collected that reach each reward.</summary>
+    public static readonly IReadOnlyList<int> Recordes = [10, 20, 30];
+
+    static readonly Color Casca = new(0.95f, 0.45f, 0.8f);
+    static readonly Color Faixa = new(0.3f, 0.85f, 0.95f);
+
+    /// <summary>The hunt, or null on a map without egg places.</summary>
+    public static OvosNaCidade? Montar(CityObjects city)
+    {
+        ArgumentNullException.ThrowIfNull(city);
+        var pontos = city.Places.Where(p => p.Key.StartsWith(PrefixoLugar, StringComparison.Ordinal))
+            .OrderBy(p => Numero(p.Key)).Select(p => p.Value).ToList();
+        if (pontos.Count == 0) return null;
+
+        var raiz = new GameObject("Ovos");
+        var spawner = raiz.AddComponent<SpawnEggs>();
+        spawner.item = [Molde(raiz.Transform)];
+        spawner.pontos = pontos;
+        // the eggs exist only after the spawner's first frame; the hiding switch shares the list it fills
+        if (Objects.FindByType<SumirMissoes>() is { } sumir) sumir.eggs = spawner.gerados;
+
+        var hud = Telas.Canvas("HUD Ovos", sortOrder: 2);
+        var caixa = Telas.Fundo(hud.Transform, "Contador Ovos", Telas.TopoDireita, new Vector2(-170f, -170f), new Vector2(300f, 76f), Telas.Painel);
+        var contador = caixa.GameObject.AddComponent<ContadorOvos>();
+        contador.texto = Telas.Rotulo(caixa.Transform, "Texto", "Ovos: 0", 36f, Telas.Centro, Vector2.Zero, new Vector2(280f, 60f));
+        var premios = new List<GameObject>();
+        for (var i = 0; i < Recordes.Count; i++)
+        {
+            var premio = Telas.Rotulo(caixa.Transform, $"Premio ({i + 1})", $"★ {Recordes[i]}", 28f, Telas.Base,
+                new Vector2(-90f + 90f * i, -30f), new Vector2(90f, 40f), color: Telas.Destaque).GameObject;
+            premio.SetActive(false);
+            premios.Add(premio);
+        }
+        var checagem = caixa.GameObject.AddComponent<checkmisao>();
+        checagem.recompensas = premios;
+
+        var recorde = Recorde(hud.Transform);
+        var abrir = Telas.BotaoComTexto(hud.Transform, "btn_RecordeOvos", "Recorde", Telas.TopoDireita, new Vector2(-170f, -250f), new Vector2(300f, 64f), color: Telas.Painel, fontSize: 30f);
+        abrir.OnClick.AddPersistentCall(recorde.GameObject, nameof(GameObject.SetActive), true);
+        return new OvosNaCidade(spawner, checagem, premios, recorde, abrir);
+    }
+
+    static int Numero(string nome) =>
+        int.TryParse(nome.AsSpan(PrefixoLugar.Length).Trim(" ()"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : int.MaxValue;
+
+    /// <summary>The egg template, kept under a switched-off holder: body, band, trigger, minimap item and its own collect button.</summary>
+    static GameObject Molde(Transform pai)
+    {
+        var moldes = new GameObject("Moldes", pai);
+        moldes.SetActive(false);
+        var ovo = new GameObject("Ovo", moldes.Transform);
+        var volume = ovo.AddComponent<BoxCollider>();
+        volume.Size = new Vector3(3f, 2.5f, 3f);
+        volume.Center = new Vector3(0f, 1.25f, 0f);
+        volume.IsTrigger = true;
+        Peca(ovo, "Casca", MeshShapes.Sphere(0.4f, Color32.From(Casca)), new Vector3(0f, 0.55f, 0f), new Vector3(1f, 1.35f, 1f));
+        Peca(ovo, "Faixa", MeshShapes.Cylinder(0.41f, 0.12f, Color32.From(Faixa), 16), new Vector3(0f, 0.55f, 0f), Vector3.One);
+        var item = ovo.AddComponent<MinimapItem>();
+        item.Color = Casca;
+        item.Icon = MinimapIcon.Circle;
+        item.Size = 16f;
+
+        var canvas = Telas.Canvas("Canvas Ovo", sortOrder: 3);
+        canvas.Transform.SetParent(ovo.Transform);
+        var botao = Telas.BotaoComTexto(canvas.Transform, "btnColetar", Coletar, Telas.Base, new Vector2(0f, 330f), new Vector2(420f, 100f), Key.E, Casca, 34f);
+        botao.GameObject.SetActive(false);
+
+        var missao = ovo.AddComponent<MissaoEggs>();
+        missao.egg = ovo;
+        missao.btnColetar = botao.GameObject;
+        botao.OnClick.AddPersistentCall(missao, nameof(MissaoEggs.pegar));
+        return ovo;
+    }
+
+    static void Peca(GameObject ovo, string nome, MeshData malha, Vector3 onde, Vector3 escala)
+    {
+        var peca = new GameObject(nome, ovo.Transform);
+        peca.Transform.LocalPosition = onde;
+        peca.Transform.LocalScale = escala;
+        peca.AddComponent<MeshFilter>().Mesh = malha;
+        peca.AddComponent<MeshRenderer>().CastShadows = false;
+    }
+
+    /// <summary>The egg record: eggs collected, and three rewards reached at 10, 20 and 30.</summary>
+    static AttStringEggs Recorde(Transform pai)
+    {
+        var painel = Telas.Fundo(pai, "Recorde Ovos", Telas.Centro, Vector2.Zero, new Vector2(900f, 460f), Telas.Painel).GameObject;
+        painel.SetActive(false);
+        var recorde = painel.AddComponent<AttStringEggs>();
+        recorde.valor = [.. Recordes];
+        for (var i = 0; i < Recordes.Count; i++)
+        {
+            var x = -280f + 280f * i;
+            recorde.valorEggs.Add(Telas.Rotulo(painel.Transform, $"Ovos ({i + 1})", "0", 40f, Telas.Centro, new Vector2(x, 100f), new Vector2(240f, 60f)));
+            var premio = Telas.Rotulo(painel.Transform, $"Recompensa ({i + 1})", $"{Recordes[i]} ovos: liberado", 30f, Telas.Centro, new Vector2(x, -20f), new Vector2(260f, 60f), color: Telas.Destaque).GameObject;
+            premio.SetActive(false);
+            recorde.recompensas.Add(premio);
+            recorde.camposOff.Add(Telas.Rotulo(painel.Transform, $"Bloqueado ({i + 1})", $"{Recordes[i]} ovos", 30f, Telas.Centro, new Vector2(x, -20f), new Vector2(260f, 60f)).GameObject);
+        }
+        var fechar = Telas.BotaoComTexto(painel.Transform, "btn_Fechar", "Fechar", Telas.Base, new Vector2(0f, 60f), new Vector2(300f, 80f));
+        fechar.OnClick.AddPersistentCall(painel, nameof(GameObject.SetActive), false);
+        return recorde;
+    }
+}
