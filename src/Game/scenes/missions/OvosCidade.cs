@@ -46,7 +46,7 @@ public static class OvosCidade
         if (Objects.FindByType<SumirMissoes>() is { } sumir) sumir.eggs = spawner.gerados;
 
         var hud = Telas.Canvas("HUD Ovos", sortOrder: 2);
-        var caixa = Telas.Fundo(hud.Transform, "Contador Ovos", Telas.TopoDireita, new Vector2(-170f, -170f), new Vector2(300f, 76f), Telas.Painel);
+        var caixa = Telas.Fundo(hud.Transform, "Contador Ovos", Telas.TopoDireita, new Vector2(-30f, -440f), new Vector2(300f, 76f), Telas.Painel);
         var contador = caixa.GameObject.AddComponent<ContadorOvos>();
         contador.texto = Telas.Rotulo(caixa.Transform, "Texto", "Ovos: 0", 36f, Telas.Centro, Vector2.Zero, new Vector2(280f, 60f));
         var premios = new List<GameObject>();
@@ -61,7 +61,7 @@ public static class OvosCidade
         checagem.recompensas = premios;
 
         var recorde = Recorde(hud.Transform);
-        var abrir = Telas.BotaoComTexto(hud.Transform, "btn_RecordeOvos", "Recorde", Telas.TopoDireita, new Vector2(-170f, -250f), new Vector2(300f, 64f), color: Telas.Painel, fontSize: 30f);
+        var abrir = Telas.BotaoComTexto(hud.Transform, "btn_RecordeOvos", "Recorde", Telas.TopoDireita, new Vector2(-30f, -560f), new Vector2(300f, 64f), color: Telas.Painel, fontSize: 30f);
         abrir.OnClick.AddPersistentCall(recorde.GameObject, nameof(GameObject.SetActive), true);
         return new OvosNaCidade(spawner, checagem, premios, recorde, abrir);
     }
