@@ -27,7 +27,7 @@ internal sealed record AppOptions
           --frames N         para depois de N quadros
           --fixed-dt S       duração de cada quadro em --headless (padrão 1/60)
           --screenshot ARQ   salva uma imagem da tela ao sair
-          --bench [raw]      mede o desempenho de quadros
+          --bench [raw|headless]  mede o desempenho de quadros (docs/performance.md)
           --size LxA         tamanho da janela (padrão 1280x720)
         """;
 
