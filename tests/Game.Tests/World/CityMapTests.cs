@@ -1,4 +1,6 @@
+using System.Numerics;
 using Avenida.Game.Scenes;
+using Avenida.Game.Scenes.Missions;
 using Avenida.Game.World;
 
 namespace Avenida.Game.Tests.World;
@@ -51,6 +53,20 @@ public class CityMapTests
         Assert.True(waypoints >= 5);
         Assert.All(Enumerable.Range(1, waypoints), i => Assert.NotNull(map.Place($"Waypoint ({i})")));
         Assert.True(map.Places.Count(p => p.Kind == PlaceKind.Ovo) >= 10);
+    }
+
+    [Theory]
+    [InlineData("MarcadorFacil")]
+    [InlineData("MarcadorMedio")]
+    [InlineData("MarcadorDificil")]
+    [InlineData(MissoesCidade.PivoEvento)]
+    public void The_police_event_starts_within_the_escape_distance_so_it_is_not_won_at_once(string lugar)
+    {
+        // the win test runs from the difficulty button on, while the car still stands at the marker
+        var map = CityMap.Load(CityScene.DefaultMapPath);
+        var referencia = map.Place(MissoesCidade.Referencia)!.Position;
+
+        Assert.True(Vector2.Distance(map.Place(lugar)!.Position, referencia) < MissoesCidade.DistanciaFuga);
     }
 
     [Theory]
