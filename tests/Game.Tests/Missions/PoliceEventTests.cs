@@ -95,6 +95,22 @@ public class PoliceEventTests
     }
 
     [Fact]
+    public void A_won_escape_stops_its_countdown_so_no_loss_by_time_follows_the_reward()
+    {
+        var f = new Fuga();
+        f.Win.contador = f.Relogio;
+        f.Niveis.Facil();
+        f.Relogio.StartRelogio(5);
+        f.Carro.Transform.Position = new Vector3(60f, 0f, 0f);
+        f.Segundos(1.2f);
+        Assert.True(f.Telas[0].ActiveSelf);
+        f.Win.ContinuarGame();
+        f.Segundos(10f);
+        Assert.False(f.Relogio.canvas_Perdeu_Tempo.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
     public void A_win_with_no_difficulty_chosen_counts_and_stops_time_but_shows_no_screen()
     {
         var f = new Fuga();

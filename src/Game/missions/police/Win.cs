@@ -32,6 +32,9 @@ public sealed class Win : Behaviour
     public GameObject recompensaDificil = null!;
     public int IndexRewards;
 
+    /// <summary>The escape's countdown: a won escape stops it, or it would end the next minute in a loss by time.</summary>
+    public ContadorPolice? contador;
+
     protected override void OnFirstFrame()
     {
         var eventos = ManagerEventoWin.GetComponent<EventoWin>()!;
@@ -73,6 +76,7 @@ public sealed class Win : Behaviour
         if (!eventoAtivo.eventoIsActive) return;
         Sair.SetActive(true);
         Time.TimeScale = 0f;
+        if (contador is not null) contador.timerOn = false;
         CarroPolicia.SetActive(false);
         Alertas[0].SetActive(false);
         Prefs.SetInt(Chaves.ValorFuga, Prefs.GetInt(Chaves.ValorFuga) + 1);

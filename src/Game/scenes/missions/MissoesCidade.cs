@@ -109,6 +109,7 @@ public static class MissoesCidade
         sair.SetActive(false);
         var win = city.Place(Referencia).AddComponent<Win>();
         win.x = DistanciaFuga;
+        win.contador = relogio;
         win.CarroPolicia = listPolice;
         win.Alertas = [despiste];
         win.ManagerEventoWin = manager;
