@@ -153,19 +153,7 @@ public static class CorridaCidade
         return camera;
     }
 
-    static Contador Relogio(Transform hud)
-    {
-        var caixa = Telas.Fundo(hud, "Relogio Corrida", Telas.Topo, new Vector2(0f, -60f), new Vector2(360f, 110f), Telas.Painel);
-        var texto = Telas.Rotulo(caixa.Transform, "Tempo", "00:00", 48f, Telas.Topo, new Vector2(0f, -32f), new Vector2(340f, 56f), color: Contador.Verde);
-        texto.Bold = true;
-        var barra = Telas.Fundo(caixa.Transform, "Barra_Verde", Telas.Base, new Vector2(0f, 18f), new Vector2(320f, 22f), Contador.Verde, corner: 8f);
-        barra.Type = ImageType.Filled;
-        barra.FillAmount = 1f;
-        var relogio = caixa.GameObject.AddComponent<Contador>();
-        relogio.tempoTexto = texto;
-        relogio.Barra_Verde = barra;
-        return relogio;
-    }
+    static Contador Relogio(Transform hud) => RelogioTela.Criar<Contador>(hud, "Relogio Corrida");
 
     static GameObject Painel(Transform pai, string nome, string texto)
     {

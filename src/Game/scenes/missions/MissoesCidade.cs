@@ -212,16 +212,8 @@ public static class MissoesCidade
 
     static ContadorPolice Relogio(Transform hud)
     {
-        var caixa = Telas.Fundo(hud, "Relogio Fuga", Telas.Topo, new Vector2(0f, -60f), new Vector2(360f, 110f), Telas.Painel);
-        var texto = Telas.Rotulo(caixa.Transform, "Tempo", "00:00", 48f, Telas.Topo, new Vector2(0f, -32f), new Vector2(340f, 56f), color: ContadorPolice.Verde);
-        texto.Bold = true;
-        var barra = Telas.Fundo(caixa.Transform, "Barra_Verde", Telas.Base, new Vector2(0f, 18f), new Vector2(320f, 22f), ContadorPolice.Verde, corner: 8f);
-        barra.Type = ImageType.Filled;
-        barra.FillAmount = 1f;
-        var relogio = caixa.GameObject.AddComponent<ContadorPolice>();
-        relogio.tempoTexto = texto;
-        relogio.Barra_Verde = barra;
-        caixa.GameObject.SetActive(false);
+        var relogio = RelogioTela.Criar<ContadorPolice>(hud, "Relogio Fuga");
+        relogio.GameObject.SetActive(false);
         return relogio;
     }
 
