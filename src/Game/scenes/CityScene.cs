@@ -29,9 +29,8 @@ public sealed class CityScene : ISceneBuilder
 
     public string Name => SceneName;
 
-    /// <summary>The last city built, for the scene's other parts to wire up.</summary>
-    public CityObjects? City { get; private set; }
-    public Transito? Traffic { get; private set; }
+    /// <summary>What the last build made, for tests and tools to look at.</summary>
+    public CityContext? Context { get; private set; }
 
     public object? Prepare(Action<float> progress)
     {
@@ -40,33 +39,31 @@ public sealed class CityScene : ISceneBuilder
         return CityPlanner.Plan(map, p => progress(0.05f + 0.95f * p));
     }
 
+    /// <summary>Each piece takes what it needs from the context and puts what it made there, in this order.</summary>
     public void Build(Scene scene, object? prepared)
     {
         var plan = prepared as CityPlan ?? CityPlanner.Plan(_loadMap());
-        City = BuildCity(plan);
-        Traffic = BuildTraffic(City);
-        BuildSun();
-        BuildCamera(City);
-        var rig = PlayerRig.Build(City);
-        Rig.PetCidade.Montar(rig.Personagem, rig.CanvasPlayer);
-        CarretasCidade.Montar(City, rig);
+        var ctx = new CityContext { City = CityBuilder.Build(plan) };
+        Context = ctx;
+        ctx.Traffic = TrafficBuilder.Build(plan.Network, ctx.City.TrafficLights, plan.Map.TrafficCars, plan.Map.Seed);
+        BuildSun(ctx);
+        BuildCamera(ctx);
+        PlayerRig.Build(ctx);
+        Rig.PetCidade.Build(ctx);
+        CarretasCidade.Build(ctx);
         BuildAtmosphere();
-        BuildMapAndDayNight(City, rig);
-        PortasCidade.Montar(City);
-        MenuCidade.Build();
-        LojaCidade.Montar(City);
-        Music.MusicaCidade.Montar(rig);
-        Missions.MissoesCidade.Montar(City, rig);
-        Missions.CorridaCidade.Montar(City, rig, Traffic?.GameObject);
-        Missions.OvosCidade.Montar(City);
+        MinimapaCidade.Build(ctx);
+        DiaNoiteCidade.Build(ctx);
+        PortasCidade.Build(ctx);
+        MenuCidade.Build(ctx);
+        LojaCidade.Build(ctx);
+        Music.MusicaCidade.Build(ctx);
+        Missions.MissoesCidade.Build(ctx);
+        Missions.CorridaCidade.Build(ctx);
+        Missions.OvosCidade.Build(ctx);
     }
 
-    static CityObjects BuildCity(CityPlan plan) => CityBuilder.Build(plan);
-
-    static Transito BuildTraffic(CityObjects city) =>
-        TrafficBuilder.Build(city.Plan.Network, city.TrafficLights, city.Plan.Map.TrafficCars, city.Plan.Map.Seed);
-
-    static void BuildSun()
+    static void BuildSun(CityContext ctx)
     {
         var sun = new GameObject("Sol");
         sun.Transform.Rotation = MathX.FromEuler(50f, 30f, 0f);
@@ -74,11 +71,13 @@ public sealed class CityScene : ISceneBuilder
         light.Color = new Color(1f, 0.96f, 0.88f);
         light.Intensity = 1.1f;
         RenderSettings.Sun = light;
+        ctx.Sol = light;
     }
 
     /// <summary>Above the player's start, looking the way the start faces, until the player rig takes over.</summary>
-    static void BuildCamera(CityObjects city)
+    static void BuildCamera(CityContext ctx)
     {
+        var city = ctx.City;
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var start = city.Places.GetValueOrDefault("SpawnJogador")?.Transform;
         var at = start?.Position ?? new Vector3(city.Plan.Map.Width / 2f, 0f, city.Plan.Map.Depth / 2f);
@@ -88,13 +87,7 @@ public sealed class CityScene : ISceneBuilder
         var lens = camera.AddComponent<Camera>();
         lens.FarClip = 600f;
         lens.ClearColor = new Color(0.55f, 0.72f, 0.9f);
-    }
-
-    /// <summary>The minimap in the HUD, following the player, and the day or night lighting with its menu.</summary>
-    static void BuildMapAndDayNight(CityObjects city, RigJogador rig)
-    {
-        MinimapaCidade.Montar(city, rig.Personagem, rig.Carros, rig.Motos);
-        DiaNoiteCidade.Montar(city, RenderSettings.Sun);
+        ctx.CameraInicial = lens;
     }
 
     static void BuildAtmosphere()

@@ -31,30 +31,37 @@ public sealed class GarageScene : ISceneBuilder
 
     public string Name => Cenas.Garagem;
 
+    /// <summary>What the last build made, for tests and tools to look at.</summary>
+    public GarageContext? Context { get; private set; }
+
+    /// <summary>Each piece takes what it needs from the context and puts what it made there, in this order.</summary>
     public void Build(Scene scene, object? prepared)
     {
-        var anuncios = new GameObject("Admob");
-        anuncios.AddComponent<Id_Admob>();
-        anuncios.AddComponent<AdmobManager>();
-        var admob = anuncios.AddComponent<AdmobController>();
-
+        var ctx = new GarageContext();
+        Context = ctx;
+        ctx.Admob = AnunciosCena.Build();
         Luzes();
-        GaragemSala.Montar(new GameObject("Garagem").Transform);
+        GaragemSala.Build(new GameObject("Garagem").Transform);
+        Plataforma(ctx);
+        ctx.Canvas = new GameObject("Canvas").AddComponent<Canvas>().Transform;
+        Topo(ctx);
+        ctx.Tuning = TelaTuning.Build(ctx.Carros);
+        ctx.Alerta = Alerta(ctx.Canvas);
+        ctx.Escolha = Escolha(ctx);
+        PainelNovidades.Build(ctx);
+        Ligar(ctx.Tuning.Transform.Find("Voltar")!.GameObject.GetComponent<Button>()!, (ctx.Tuning, false), (ctx.Escolha.GameObject, true));
+        TelaGuardaRoupa.Build(ctx);
+    }
+
+    /// <summary>The turning platform with the cars on it.</summary>
+    static void Plataforma(GarageContext ctx)
+    {
         var plataforma = GaragemSala.Plataforma();
         plataforma.AddComponent<GirarPlataforma>();
         var apoio = new GameObject("Carros", plataforma.Transform);
         apoio.Transform.LocalPosition = new Vector3(0f, GaragemSala.TopoPlataforma, 0f);
-        var carros = Carros.CriarTodos(paraDirigir: false, apoio.Transform);
-
-        var canvas = new GameObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        Topo(canvas.Transform);
-        var tuning = CanvasTuning(carros);
-        var alerta = Alerta(canvas.Transform);
-        var escolha = Escolha(canvas.Transform, carros, tuning, admob, alerta);
-        PainelNovidades.Montar(escolha.Transform);
-        Ligar(tuning.Transform.Find("Voltar")!.GameObject.GetComponent<Button>()!, (tuning, false), (escolha.GameObject, true));
-        TelaGuardaRoupa.Montar(escolha, apoio);
+        ctx.Apoio = apoio;
+        ctx.Carros = Carros.CriarTodos(paraDirigir: false, apoio.Transform);
     }
 
     static void Luzes()
@@ -77,19 +84,22 @@ public sealed class GarageScene : ISceneBuilder
         RenderSettings.FogEnabled = false;
     }
 
-    static void Topo(Transform canvas)
+    static void Topo(GarageContext ctx)
     {
+        var canvas = ctx.Canvas;
         var topo = GaragemUi.Caixa("Topo", canvas, GaragemUi.Painel, 28f).Em(0.5f, 0.946f, 1860f, 104f);
         var t = topo.Transform;
         GaragemUi.Rotulo("Titulo", t, Titulo, 54f, GaragemUi.TextoClaro, TextAnchor.MiddleLeft, negrito: true).Em(0.16f, 0.58f, 520f, 64f);
         GaragemUi.Rotulo("Subtitulo", t, Subtitulo, 28f, GaragemUi.TextoSuave, TextAnchor.MiddleLeft).Em(0.16f, 0.22f, 520f, 36f);
         GaragemUi.Rotulo("Carteira", t, "Carteira", 28f, GaragemUi.TextoSuave, TextAnchor.MiddleRight).Em(0.7f, 0.5f, 200f, 50f);
         var saldo = GaragemUi.Rotulo("Dinheiro", t, "", 50f, GaragemUi.TextoClaro, TextAnchor.MiddleRight, negrito: true).Em(0.87f, 0.5f, 440f, 70f);
-        saldo.GameObject.AddComponent<Dinheiro>().Dinheiro_Text = [saldo];
+        ctx.Carteira = saldo.GameObject.AddComponent<Dinheiro>();
+        ctx.Carteira.Dinheiro_Text = [saldo];
     }
 
-    static RectTransform Escolha(Transform canvas, List<GameObject> carros, GameObject tuning, AdmobController admob, GameObject alerta)
+    static RectTransform Escolha(GarageContext ctx)
     {
+        var (canvas, carros, tuning, admob, alerta) = (ctx.Canvas, ctx.Carros, ctx.Tuning, ctx.Admob, ctx.Alerta);
         var area = GaragemUi.Area("Escolha", canvas);
         var a = area.Transform;
         var escolha = area.GameObject.AddComponent<EscolherCarro>();
@@ -146,9 +156,6 @@ public sealed class GarageScene : ISceneBuilder
         escolha.btn_Personalizar = personalizar.GameObject;
         return area;
     }
-
-    /// <summary>The tuning screen, with the garage's cars following its menus.</summary>
-    static GameObject CanvasTuning(List<GameObject> carros) => TelaTuning.Montar(carros);
 
     static GameObject Alerta(Transform canvas)
     {

@@ -23,17 +23,22 @@ public sealed class LoadingScene : ISceneBuilder
 
     public string Name => Cenas.Carregando;
 
+    /// <summary>What the last build made, for tests and tools to look at.</summary>
+    public LoadingContext? Context { get; private set; }
+
     public void Build(Scene scene, object? prepared)
     {
-        // the interstitial offered once the target is ready
-        var anuncios = new GameObject("Admob");
-        anuncios.AddComponent<Id_Admob>();
-        anuncios.AddComponent<AdmobManager>();
-        anuncios.AddComponent<AdmobController>();
+        var ctx = new LoadingContext { Admob = AnunciosCena.Build() };
+        Context = ctx;
+        ctx.Canvas = new GameObject("Canvas").AddComponent<Canvas>().Transform;
+        Tela(ctx);
+    }
 
-        var tela = new GameObject("Canvas");
-        tela.AddComponent<Canvas>();
-        var raiz = tela.Transform;
+    /// <summary>The game's name, the load's progress bar and a tip.</summary>
+    static void Tela(LoadingContext ctx)
+    {
+        var raiz = ctx.Canvas;
+        var tela = raiz.GameObject;
         TelaUi.Painel("Fundo", raiz, TelaUi.Fundo).Cheio().RaycastTarget = false;
         TelaUi.Painel("Faixa", raiz, TelaUi.Destaque).Em(0.5f, 0.55f, 220f, 8f);
         TelaUi.Rotulo("Titulo", raiz, Titulo, 150f, TelaUi.TextoClaro).Em(0.5f, 0.66f, 1400f, 220f).Bold = true;

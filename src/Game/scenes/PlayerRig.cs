@@ -18,7 +18,7 @@ using Avenida.Kit.Vehicles;
 
 namespace Avenida.Game.Scenes;
 
-/// <summary>What <see cref="PlayerRig.Build"/> made, for the scene builder and the missions that hang on it.</summary>
+/// <summary>What <see cref="PlayerRig.Build(Vector3, Quaternion, Vector3?, Quaternion?, Vector3?)"/> made, for the scene builder and the missions that hang on it.</summary>
 public sealed record RigJogador(
     GameObject Raiz,
     IReadOnlyList<GameObject> Carros,
@@ -55,21 +55,23 @@ public static class PlayerRig
     /// <summary>Where a chosen motorbike appears: beside the character, in its axes, wherever it walked to.</summary>
     public static readonly Vector3 MotoPerto = new(2f, 0.6f, 1f);
 
-    /// <summary>The rig at the city's player start, with the chosen car and the motorbikes on their places.</summary>
-    public static RigJogador Build(CityObjects cidade)
+    /// <summary>The rig at the city's player start, with the chosen car and the motorbikes on their places; its
+    /// cameras take over from the scene's first camera.</summary>
+    public static void Build(CityContext ctx)
     {
-        ArgumentNullException.ThrowIfNull(cidade);
+        ArgumentNullException.ThrowIfNull(ctx);
+        var cidade = ctx.City;
         var jogador = cidade.Places.GetValueOrDefault(LugarJogador)?.Transform;
         var inicio = jogador?.Position ?? new Vector3(cidade.Plan.Map.Width / 2f, 0f, cidade.Plan.Map.Depth / 2f);
         var rumo = jogador?.Rotation ?? Quaternion.Identity;
         var carro = cidade.Places.GetValueOrDefault(LugarCarro)?.Transform;
         var motos = cidade.Places.GetValueOrDefault(LugarMotos)?.Transform;
-        return Build(inicio, rumo, carro?.Position, carro?.Rotation, motos?.Position);
+        ctx.CameraInicial.Enabled = false;
+        ctx.Rig = Build(inicio, rumo, carro?.Position, carro?.Rotation, motos?.Position);
     }
 
     public static RigJogador Build(Vector3 inicio, Quaternion rumo, Vector3? lugarCarro = null, Quaternion? rumoCarro = null, Vector3? lugarMotos = null)
     {
-        AssumirCameras();
         var raiz = new GameObject(Nome);
         raiz.AddComponent<EventoPolicia>();
         var grupoCarros = new GameObject("Carros", raiz.Transform);
@@ -160,13 +162,6 @@ public static class PlayerRig
         carros[IndiceValido(Chaves.CarroIndex, carros.Count)].SetActive(true);
         return new RigJogador(raiz, carros, motos, personagem, cameraPlayer, cameraCarro, cameraMoto, zonas, selecionar,
             hud.CanvasPlayer, hud.CanvasCarro, hud.CanvasMoto);
-    }
-
-    /// <summary>The rig's cameras take over from a main camera the scene put up before it.</summary>
-    static void AssumirCameras()
-    {
-        foreach (var camera in Objects.FindAllByType<Camera>())
-            if (camera.CompareTag(Camera.MainCameraTag)) camera.Enabled = false;
     }
 
     const string Volante = "Volante";

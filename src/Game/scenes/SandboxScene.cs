@@ -24,16 +24,21 @@ public sealed class SandboxScene : ISceneBuilder
 
     public string Name => Nome;
 
+    /// <summary>What the last build made, for tests and tools to look at.</summary>
+    public SandboxContext? Context { get; private set; }
+
     public void Build(Scene scene, object? prepared)
     {
+        var ctx = new SandboxContext();
+        Context = ctx;
         Luzes();
-        var zona = Rua();
-        var carro = Carros.Criar(0, paraDirigir: true).GetComponent<VehicleController>()!;
-        carro.Transform.Position = new Vector3(0f, 0.3f, -24f);
-        carro.Enabled = true;
+        ctx.Zona = Rua();
+        ctx.Carro = Carros.Criar(0, paraDirigir: true).GetComponent<VehicleController>()!;
+        ctx.Carro.Transform.Position = new Vector3(0f, 0.3f, -24f);
+        ctx.Carro.Enabled = true;
         Pedestre();
-        var camera = Camera(carro);
-        Hud(carro, camera, zona);
+        ctx.Camera = Camera(ctx.Carro);
+        Hud(ctx);
     }
 
     static void Luzes()
@@ -114,8 +119,9 @@ public sealed class SandboxScene : ISceneBuilder
         return seguir;
     }
 
-    static void Hud(VehicleController carro, VehicleCamera camera, ZonaBotao zona)
+    static void Hud(SandboxContext ctx)
     {
+        var (carro, camera, zona) = (ctx.Carro, ctx.Camera, ctx.Zona);
         var canvas = Telas.Canvas("HUD");
         var painel = canvas.AddComponent<PainelSandbox>();
         painel.carro = carro;

@@ -24,18 +24,20 @@ public static class DiaNoiteCidade
         FogColor = new ColorGradient((0f, new Color(0.05f, 0.07f, 0.14f)), (1f, new Color(0.66f, 0.76f, 0.88f))),
     };
 
-    public static noite Montar(CityObjects city, DirectionalLight? sol)
+    /// <summary>The day or night lighting of the city's sun, windows and lamps, with its menu.</summary>
+    public static void Build(CityContext ctx)
     {
-        ArgumentNullException.ThrowIfNull(city);
+        ArgumentNullException.ThrowIfNull(ctx);
+        var city = ctx.City;
         var controle = new GameObject("DiaNoite").AddComponent<noite>();
-        controle.DirectionalLight = sol;
+        controle.DirectionalLight = ctx.Sol;
         controle.Preset = Preset();
         foreach (var janelas in city.Windows)
             Par(controle, janelas, city.Materials.JanelasAcesas, "JanelasAcesas");
         foreach (var lampada in city.LampLights)
             PocoDeLuz(Par(controle, lampada, city.Materials.PosteLuzAceso, "PosteLuzAceso"));
         Menu(controle);
-        return controle;
+        ctx.DiaNoite = controle;
     }
 
     /// <summary>A lit copy of a renderer beside it: the original is the day entry, the copy the night one.</summary>

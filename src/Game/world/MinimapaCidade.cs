@@ -27,9 +27,14 @@ public static class MinimapaCidade
 
     const float Alcance = 90f;
 
-    public static Minimap Montar(CityObjects city, GameObject personagem, IReadOnlyList<GameObject> carros, IReadOnlyList<GameObject> motos)
+    /// <summary>The minimap in the HUD, following whatever the player controls.</summary>
+    public static void Build(CityContext ctx)
     {
-        ArgumentNullException.ThrowIfNull(city);
+        ArgumentNullException.ThrowIfNull(ctx);
+        var city = ctx.City;
+        var personagem = ctx.Rig.Personagem;
+        var carros = ctx.Rig.Carros;
+        var motos = ctx.Rig.Motos;
         Planta(city);
         var hud = Telas.Canvas("HUD Minimapa", sortOrder: 1);
         var mapa = MinimapHud.Build(hud.Transform, Telas.TopoDireita);
@@ -43,7 +48,7 @@ public static class MinimapaCidade
         alvo.listaMotos = [.. motos];
         alvo.minimapa = mapa.GameObject;
         mapa.Target = personagem;
-        return mapa;
+        ctx.Minimapa = mapa;
     }
 
     /// <summary>The city's ground plan, streets to roofs, as one flat unlit picture on the map layer.</summary>

@@ -7,6 +7,7 @@ using Avenida.Engine.UI;
 using Avenida.Game.Core;
 using Avenida.Game.Missions;
 using Avenida.Game.Missions.Eggs;
+using Avenida.Game.Scenes;
 using Avenida.Game.Scenes.Missions;
 using Avenida.Game.World;
 using Avenida.Kit.Minimap;
@@ -41,7 +42,9 @@ public class OvosTests
                     city.Places[lugar.Name] = lugar;
                 }
                 city.Places["MarcadorFacil"] = new GameObject("MarcadorFacil");
-                Ovos = OvosCidade.Montar(city);
+                var ctx = new CityContext { City = city, Sumir = Sumir };
+                OvosCidade.Build(ctx);
+                Ovos = ctx.Ovos;
             });
             Host.Step(Frame);
         }

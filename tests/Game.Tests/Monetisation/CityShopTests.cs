@@ -6,6 +6,7 @@ using Avenida.Engine.Physics;
 using Avenida.Engine.Storage;
 using Avenida.Engine.UI;
 using Avenida.Game.Core;
+using Avenida.Game.Scenes;
 using Avenida.Game.Scenes.City;
 using Avenida.Game.Tests.Vehicles;
 using Avenida.Game.Tests.World;
@@ -40,7 +41,9 @@ public class CityShopTests
             {
                 Ads = AdService.Current;
                 Ads.Settings = new AdSettings { MinLoadDelay = 0.2f, MaxLoadDelay = 0.2f, RewardedCountdown = 5f, Seed = 3 };
-                Loja = LojaCidade.Montar(CityBuilder.Build(plan));
+                var ctx = new CityContext { City = CityBuilder.Build(plan) };
+                LojaCidade.Build(ctx);
+                Loja = ctx.Loja;
             });
             Teclas = new ScriptedInputSource();
             Host.AttachInput(Teclas);

@@ -33,7 +33,7 @@ public class CachorroTests
                 GameHost.Current.System<NavigationSystem>().Graph = ruas;
                 Personagem = new GameObject(PlayerRig.NomePersonagem);
                 var canvas = Telas.Canvas("CanvasPlayer").GetComponent<Canvas>()!;
-                Caes = PetCidade.Montar(Personagem, canvas);
+                Caes = PetCidade.Build(Personagem, canvas);
             });
             Host.Step(Frame);
         }

@@ -51,7 +51,7 @@ public class CarretaTests
                 var lugar = new GameObject(CarretasCidade.Lugar + " (1)");
                 lugar.Transform.Position = Lugar;
                 var rig = new RigJogador(null!, [Carro], [], null!, null!, camera, null!, [], null!, null!, canvas, null!);
-                Carreta = CarretasCidade.Montar([lugar.Transform], rig)[0];
+                Carreta = CarretasCidade.Build([lugar.Transform], rig)[0];
             });
             Host.Step(KitScene.Frame);
         }

@@ -215,7 +215,7 @@ public class PlayerRigCityTests
         host.Scenes.LoadNow(CityScene.SceneName);
         host.RunSeconds(2f, KitScene.Frame);
 
-        var inicio = scene.City!.Place(PlayerRig.LugarJogador).Transform.Position;
+        var inicio = scene.Context!.City.Place(PlayerRig.LugarJogador).Transform.Position;
         var personagem = GameObject.FindWithTag("Player")!;
         Assert.Equal(PlayerRig.NomePersonagem, personagem.Name);
         Assert.True(Vector3.Distance(inicio with { Y = 0f }, personagem.Transform.Position with { Y = 0f }) < 0.5f);

@@ -154,8 +154,8 @@ public class CityBuilderTests
         var host = new GameHost { ThrowBehaviourErrors = true };
         host.Scenes.Register(scene);
         host.Scenes.LoadNow(CityScene.SceneName);
-        Assert.Same(((CityPlan)scene.Prepare(_ => { })!).Map, scene.City!.Plan.Map);
-        Assert.Same(scene.City.Plan.Network.Graph, host.System<NavigationSystem>().Graph);
+        Assert.Same(((CityPlan)scene.Prepare(_ => { })!).Map, scene.Context!.City.Plan.Map);
+        Assert.Same(scene.Context.City.Plan.Network.Graph, host.System<NavigationSystem>().Graph);
         Assert.NotNull(Camera.Main);
         Assert.NotNull(RenderSettings.Sun);
         Assert.Equal(6, GameObject.FindAllWithTag("CarroRua").Length);
@@ -169,7 +169,7 @@ public class CityBuilderTests
         host.Scenes.Register(scene);
         host.Scenes.LoadNow(CityScene.SceneName);
         host.Step(CityFixture.Frame);
-        var cars = scene.Traffic!.Carros.ToArray();
+        var cars = scene.Context!.Traffic.Carros.ToArray();
         var last = cars.Select(c => c.Posicao).ToArray();
         var travelled = new float[cars.Length];
         for (var frame = 0; frame < 60f / CityFixture.Frame; frame++)
@@ -183,7 +183,7 @@ public class CityBuilderTests
         }
         Assert.All(travelled, d => Assert.True(d > 100f, $"a car drove only {d} m in a minute"));
 
-        var city = scene.City!;
+        var city = scene.Context!.City;
         Assert.Equal(64, city.Blocks.Count);
         Assert.True(city.Buildings.Count >= 100);
         Assert.Equal(city.Houses.Count, city.Doors.Count);

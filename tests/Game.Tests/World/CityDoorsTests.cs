@@ -22,7 +22,7 @@ public class CityDoorsTests
         host.Scenes.LoadNow(CityScene.SceneName);
         host.RunSeconds(1.5f, 0.02f); // the swing fraction reaches 1 after the first second
 
-        var porta = scene.City!.Doors[0];
+        var porta = scene.Context!.City.Doors[0];
         var abrir = porta.GetComponent<portaCasaAbrir>()!;
         var fechada = porta.Transform.Rotation;
         var personagem = Objects.FindByType<CharacterMotor>()!;

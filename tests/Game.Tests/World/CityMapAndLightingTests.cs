@@ -44,9 +44,9 @@ public class CityMapAndLightingTests
         Assert.True(camera.Transform.Position.Y - planta.Transform.Position.Y < camera.FarClip, "the plan is beyond the camera's reach");
 
         // nothing the street-level cameras draw lies on the map layer above the ground
-        foreach (var r in scene.City!.Root.GetComponentsInChildren<MeshRenderer>())
+        foreach (var r in scene.Context!.City.Root.GetComponentsInChildren<MeshRenderer>())
             Assert.NotEqual(MinimapaCidade.CamadaMapa, r.GameObject.Layer);
-        var chao = scene.City.Root.GetComponentsInChildren<MeshRenderer>().Min(r => r.WorldBounds.Min.Y);
+        var chao = scene.Context.City.Root.GetComponentsInChildren<MeshRenderer>().Min(r => r.WorldBounds.Min.Y);
         Assert.True(planta.Transform.Position.Y < chao - 10f);
     }
 
@@ -70,7 +70,7 @@ public class CityMapAndLightingTests
     public void A_first_city_is_at_night_with_lit_windows_and_lamps_and_a_day_chosen_in_the_menu_shows_after_a_restart()
     {
         var (host, scene) = Start();
-        var city = scene.City!;
+        var city = scene.Context!.City;
         Assert.NotEmpty(city.Windows);
         Assert.NotEmpty(city.LampLights);
         Assert.All(city.Windows, w => Assert.False(w.GameObject.ActiveSelf));
@@ -88,7 +88,7 @@ public class CityMapAndLightingTests
 
         host.Scenes.Reload();
         host.RunFrames(2, Frame);
-        city = scene.City!;
+        city = scene.Context!.City;
         Assert.All(city.Windows, w => Assert.True(w.GameObject.ActiveSelf));
         Assert.All(Objects.FindByType<noite>()!.night, o => Assert.False(o.ActiveSelf));
         Assert.DoesNotContain(RenderWorld.Current.Sprites, s => s.Name == "PocoDeLuz");
@@ -110,6 +110,6 @@ public class CityMapAndLightingTests
             Assert.Same(dia.GetComponent<MeshFilter>()!.Mesh, noite.GetComponent<MeshFilter>()!.Mesh);
             Assert.Equal(dia.Layer, noite.Layer);
         }
-        Assert.Same(scene.City!.Materials.JanelasAcesas, controle.night[0].GetComponent<MeshRenderer>()!.SharedMaterial);
+        Assert.Same(scene.Context!.City.Materials.JanelasAcesas, controle.night[0].GetComponent<MeshRenderer>()!.SharedMaterial);
     }
 }

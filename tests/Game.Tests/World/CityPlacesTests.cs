@@ -18,7 +18,7 @@ public class CityPlacesTests
         host.RunFrames(2, 0.02f);
 
         var buried = new List<string>();
-        foreach (var (name, place) in scene.City!.Places)
+        foreach (var (name, place) in scene.Context!.City.Places)
         {
             var p = place.Transform.Position;
             // Straight down from above the roofs: the first thing met must be ground, not a roof.

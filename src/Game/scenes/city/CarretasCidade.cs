@@ -8,6 +8,8 @@ using Avenida.Game.Scenes.Templates;
 using Avenida.Game.Tuning;
 using Avenida.Game.World;
 
+using Avenida.Game.Scenes;
+
 namespace Avenida.Game.Scenes.City;
 
 /// <summary>
@@ -33,16 +35,15 @@ public static class CarretasCidade
 
     static readonly Color[] Bases = [new(0.6f, 0.62f, 0.66f), new(0.55f, 0.35f, 0.2f)];
 
-    public static IReadOnlyList<GameObject> Montar(CityObjects cidade, RigJogador rig)
+    public static void Build(CityContext ctx)
     {
-        ArgumentNullException.ThrowIfNull(cidade);
-        ArgumentNullException.ThrowIfNull(rig);
-        var lugares = cidade.Places.Where(p => p.Key.StartsWith(Lugar + " (", StringComparison.Ordinal)).OrderBy(p => p.Key, StringComparer.Ordinal)
+        ArgumentNullException.ThrowIfNull(ctx);
+        var lugares = ctx.City.Places.Where(p => p.Key.StartsWith(Lugar + " (", StringComparison.Ordinal)).OrderBy(p => p.Key, StringComparer.Ordinal)
             .Select(p => p.Value.Transform).ToList();
-        return Montar(lugares, rig);
+        ctx.Carretas = Build(lugares, ctx.Rig);
     }
 
-    public static IReadOnlyList<GameObject> Montar(IReadOnlyList<Transform> lugares, RigJogador rig)
+    public static IReadOnlyList<GameObject> Build(IReadOnlyList<Transform> lugares, RigJogador rig)
     {
         ArgumentNullException.ThrowIfNull(lugares);
         ArgumentNullException.ThrowIfNull(rig);

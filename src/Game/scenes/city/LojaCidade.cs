@@ -57,13 +57,12 @@ public static class LojaCidade
     static readonly Color Verde = new(0.2f, 0.75f, 0.35f);
     static readonly Vector2 TamanhoCartao = new(340f, 470f);
 
-    public static LojaNaCidade Montar(CityObjects city)
+    /// <summary>The wallet on the HUD, the shop and its ads; the wallet goes in the context for the missions' rewards.</summary>
+    public static void Build(CityContext ctx)
     {
-        ArgumentNullException.ThrowIfNull(city);
-        var anuncios = new GameObject("Admob");
-        anuncios.AddComponent<Id_Admob>();
-        anuncios.AddComponent<AdmobManager>();
-        var controle = anuncios.AddComponent<AdmobController>();
+        ArgumentNullException.ThrowIfNull(ctx);
+        var city = ctx.City;
+        var controle = AnunciosCena.Build();
 
         var hud = Telas.Canvas("HUD Loja", sortOrder: 1);
         // beside and below the pause menu's button, clear of the banner at the top centre
@@ -109,7 +108,8 @@ public static class LojaCidade
         var config = hud.AddComponent<_RewardsConfig>();
         config.Dinheiro = hud;
         config.RecompensaRecebida = recebida;
-        return new LojaNaCidade(controle, loja, carteira, abrir, painel, fechar, oferta, assistir, recebida, continuar, itens);
+        ctx.Carteira = carteira;
+        ctx.Loja = new LojaNaCidade(controle, loja, carteira, abrir, painel, fechar, oferta, assistir, recebida, continuar, itens);
     }
 
     /// <summary>The money video: its button shows only while a video can be watched, over a note saying there is none.</summary>

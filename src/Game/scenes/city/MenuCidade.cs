@@ -14,8 +14,9 @@ public static class MenuCidade
 {
     public const string Nome = "MenuCidade";
 
-    public static MenuPausa Build()
+    public static void Build(CityContext ctx)
     {
+        ArgumentNullException.ThrowIfNull(ctx);
         var canvas = Telas.Canvas(Nome, sortOrder: 20);
         canvas.AddComponent<AumentarFPS>();
         var c = canvas.Transform;
@@ -48,6 +49,6 @@ public static class MenuCidade
 
         PainelDesempenho.Contador(c, niveis);
         TutorialInicial.Criar();
-        return pausa;
+        ctx.Menu = pausa;
     }
 }

@@ -1,14 +1,17 @@
 using Avenida.Game.Vehicles;
 using Avenida.Game.World;
 
+using Avenida.Game.Scenes;
+
 namespace Avenida.Game.Scenes.City;
 
 /// <summary>Makes every house door of the city swing open for the walking character and shut behind it.</summary>
 public static class PortasCidade
 {
-    public static void Montar(CityObjects cidade)
+    public static void Build(CityContext ctx)
     {
-        foreach (var porta in cidade.Doors)
+        ArgumentNullException.ThrowIfNull(ctx);
+        foreach (var porta in ctx.City.Doors)
         {
             var casa = porta.Transform.Parent!;
             var abrir = porta.AddComponent<portaCasaAbrir>();

@@ -25,7 +25,7 @@ internal static class GaragemSala
     static readonly Color32 Pneu = new(24, 24, 26);
     static readonly Color32 Metal = new(120, 124, 132);
 
-    public static void Montar(Transform pai)
+    public static void Build(Transform pai)
     {
         var z0 = -Fundo / 2f;
         var x0 = Largura / 2f;

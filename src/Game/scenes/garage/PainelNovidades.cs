@@ -36,10 +36,11 @@ internal static class PainelNovidades
     ];
 
     /// <summary>Builds the button that opens the panel and the panel itself (closed) over the garage's choice screen.</summary>
-    public static GameObject Montar(Transform area)
+    public static GameObject Build(GarageContext ctx)
     {
-        var carteira = Objects.FindByType<Dinheiro>()?.GameObject
-            ?? throw new InvalidOperationException("The garage's wallet is built before its news panel.");
+        ArgumentNullException.ThrowIfNull(ctx);
+        var area = ctx.Escolha.Transform;
+        var carteira = ctx.Carteira.GameObject;
         var boletim = carteira.AddComponent<JsonManager>();
 
         var abrir = GaragemUi.Botao("AbrirNovidades", area, Abrir, GaragemUi.Secundario, GaragemUi.TextoClaro, 34f).Em(0.1f, 0.8f, 300f, 90f).Redondo(45f);

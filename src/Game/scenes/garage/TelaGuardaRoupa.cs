@@ -26,8 +26,10 @@ internal static class TelaGuardaRoupa
     static readonly IReadOnlyList<string> Rotulos = ["ÓCULOS", "BONÉ", "JAQUETA", "CALÇA", "CHINELO"];
 
     /// <summary>The button beside the tuning button, the screen and the model on the platform.</summary>
-    public static GameObject Montar(RectTransform escolha, GameObject carros)
+    public static GameObject Build(GarageContext ctx)
     {
+        ArgumentNullException.ThrowIfNull(ctx);
+        var (escolha, carros) = (ctx.Escolha, ctx.Apoio);
         var modelo = new GameObject(NomeModelo, carros.Transform.Parent);
         modelo.Transform.LocalPosition = carros.Transform.LocalPosition;
         HumanRig.Build(modelo, Templates.Vestir.Pedestre.Parte);

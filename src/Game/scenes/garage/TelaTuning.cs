@@ -35,7 +35,7 @@ internal static class TelaTuning
 
     static readonly Color Opcao = new(0.15f, 0.17f, 0.21f, 0.96f);
 
-    public static GameObject Montar(IReadOnlyList<GameObject> carros)
+    public static GameObject Build(IReadOnlyList<GameObject> carros)
     {
         var tuning = new GameObject(Nome);
         tuning.AddComponent<Canvas>().SortOrder = 1;

@@ -49,12 +49,13 @@ public static class CorridaCidade
     static readonly Vector3 Tamanho = new(1.9f, 1.3f, 4.3f);
 
     /// <summary>The race, or null on a map without the race's places.</summary>
-    public static CorridaNaCidade? Montar(CityObjects city, RigJogador rig, GameObject? transito)
+    public static void Build(CityContext ctx)
     {
-        ArgumentNullException.ThrowIfNull(city);
-        ArgumentNullException.ThrowIfNull(rig);
-        if (!new[] { Marcador, LargadaPlayer, LargadaRival, Chegada }.All(city.Places.ContainsKey)) return null;
-        var rua = transito ?? new GameObject("Transito");
+        ArgumentNullException.ThrowIfNull(ctx);
+        var city = ctx.City;
+        var rig = ctx.Rig;
+        if (!new[] { Marcador, LargadaPlayer, LargadaRival, Chegada }.All(city.Places.ContainsKey)) return;
+        var rua = ctx.Traffic.GameObject;
         var evento = new GameObject("Corrida");
         evento.SetActive(false);
         var pivo = city.Place(LargadaRival).Transform;
@@ -114,7 +115,7 @@ public static class CorridaCidade
         botao.AddPersistentCall(relogio, nameof(Contador.StartRelogio), Segundos);
         botao.AddPersistentCall(marcador, nameof(EntreQuest.Desabilitar_entrar));
 
-        return new CorridaNaCidade(marcador, evento, controlador, chegada, telas, relogio, perdeu, perdeuTempo, Recorde(resultado.Transform));
+        ctx.Corrida = new CorridaNaCidade(marcador, evento, controlador, chegada, telas, relogio, perdeu, perdeuTempo, Recorde(resultado.Transform));
     }
 
     static GameObject CarroRival(Transform pai)

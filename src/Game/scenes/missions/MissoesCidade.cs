@@ -69,15 +69,17 @@ public static class MissoesCidade
 
     static readonly Color Fosco = new(0f, 0f, 0f, 0.55f);
 
-    /// <summary>The missions, or null on a map without the police event's places (a test or sandbox map).</summary>
-    public static MissoesNaCidade? Montar(CityObjects city, RigJogador rig)
+    /// <summary>The missions and the switch that hides their markers; none on a map without the police event's
+    /// places (a test or sandbox map).</summary>
+    public static void Build(CityContext ctx)
     {
-        ArgumentNullException.ThrowIfNull(city);
-        ArgumentNullException.ThrowIfNull(rig);
-        if (!Niveis.Select(n => n.Lugar).Append(PivoEvento).Append(Referencia).All(city.Places.ContainsKey)) return null;
+        ArgumentNullException.ThrowIfNull(ctx);
+        var city = ctx.City;
+        var rig = ctx.Rig;
+        if (!Niveis.Select(n => n.Lugar).Append(PivoEvento).Append(Referencia).All(city.Places.ContainsKey)) return;
         var raiz = new GameObject("Missoes");
         var hud = Telas.Canvas("HUD Missoes", sortOrder: 2);
-        var carteira = Objects.FindByType<Dinheiro>() ?? raiz.AddComponent<Dinheiro>();
+        var carteira = ctx.Carteira;
 
         var pivo = city.Place(PivoEvento).Transform;
         var manager = new GameObject("ManagerEventoWin", raiz.Transform);
@@ -161,7 +163,8 @@ public static class MissoesCidade
         sumir.farol = [city.TrafficLightGroup];
         sumir.arvore = [city.TreeGroup];
 
-        return new MissoesNaCidade(marcadores, sumir, evento, niveis, win, relogio, captura, listPolice, perseguidores,
+        ctx.Sumir = sumir;
+        ctx.Missoes = new MissoesNaCidade(marcadores, sumir, evento, niveis, win, relogio, captura, listPolice, perseguidores,
             telas, receber, perdeuTempo, perdeuCaptura, tentar, Recorde(resultado.Transform));
     }
 

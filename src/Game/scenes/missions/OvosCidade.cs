@@ -30,20 +30,21 @@ public static class OvosCidade
     static readonly Color Casca = new(0.95f, 0.45f, 0.8f);
     static readonly Color Faixa = new(0.3f, 0.85f, 0.95f);
 
-    /// <summary>The hunt, or null on a map without egg places.</summary>
-    public static OvosNaCidade? Montar(CityObjects city)
+    /// <summary>The hunt; none on a map without egg places.</summary>
+    public static void Build(CityContext ctx)
     {
-        ArgumentNullException.ThrowIfNull(city);
+        ArgumentNullException.ThrowIfNull(ctx);
+        var city = ctx.City;
         var pontos = city.Places.Where(p => p.Key.StartsWith(PrefixoLugar, StringComparison.Ordinal))
             .OrderBy(p => Numero(p.Key)).Select(p => p.Value).ToList();
-        if (pontos.Count == 0) return null;
+        if (pontos.Count == 0) return;
 
         var raiz = new GameObject("Ovos");
         var spawner = raiz.AddComponent<SpawnEggs>();
         spawner.item = [Molde(raiz.Transform)];
         spawner.pontos = pontos;
         // the eggs exist only after the spawner's first frame; the hiding switch shares the list it fills
-        if (Objects.FindByType<SumirMissoes>() is { } sumir) sumir.eggs = spawner.gerados;
+        if (ctx.Sumir is { } sumir) sumir.eggs = spawner.gerados;
 
         var hud = Telas.Canvas("HUD Ovos", sortOrder: 2);
         var caixa = Telas.Fundo(hud.Transform, "Contador Ovos", Telas.TopoDireita, new Vector2(-30f, -440f), new Vector2(300f, 76f), Telas.Painel);
@@ -63,7 +64,7 @@ public static class OvosCidade
         var recorde = Recorde(hud.Transform);
         var abrir = Telas.BotaoComTexto(hud.Transform, "btn_RecordeOvos", "Recorde", Telas.TopoDireita, new Vector2(-30f, -560f), new Vector2(300f, 64f), color: Telas.Painel, fontSize: 30f);
         abrir.OnClick.AddPersistentCall(recorde.GameObject, nameof(GameObject.SetActive), true);
-        return new OvosNaCidade(spawner, checagem, premios, recorde, abrir);
+        ctx.Ovos = new OvosNaCidade(spawner, checagem, premios, recorde, abrir);
     }
 
     static int Numero(string nome) =>

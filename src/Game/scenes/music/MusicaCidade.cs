@@ -16,9 +16,10 @@ public static class MusicaCidade
     public const string Musica = "Música";
     public const string Tocando = "Música tocando";
 
-    public static Script Montar(RigJogador rig)
+    public static void Build(CityContext ctx)
     {
-        ArgumentNullException.ThrowIfNull(rig);
+        ArgumentNullException.ThrowIfNull(ctx);
+        var rig = ctx.Rig;
         var reprodutor = new GameObject("ReprodutorMusica");
         var fonte = reprodutor.AddComponent<AudioSource>();
         fonte.PlayOnEnable = false;
@@ -51,7 +52,7 @@ public static class MusicaCidade
         audio.Script = player;
         audio.listCarro = [.. rig.Carros];
         audio.listMoto = [.. rig.Motos];
-        return player;
+        ctx.Musica = player;
     }
 
     static void Abre(Button botao, GameObject tela, GameObject espectro)

@@ -9,6 +9,8 @@ using Avenida.Game.Scenes.Templates;
 using Avenida.Game.Tuning;
 using Avenida.Kit.Rigs;
 
+using Avenida.Game.Scenes;
+
 namespace Avenida.Game.Scenes.Rig;
 
 /// <summary>
@@ -44,7 +46,14 @@ public static class PetCidade
         ("Correr", nameof(ButtonClick.Run)), ("Parado", nameof(ButtonClick.Idle)),
     ];
 
-    public static IReadOnlyList<GameObject> Montar(GameObject personagem, Canvas canvasPlayer)
+    /// <summary>The dogs beside the walking character, with their menu on the on-foot screen.</summary>
+    public static void Build(CityContext ctx)
+    {
+        ArgumentNullException.ThrowIfNull(ctx);
+        ctx.Caes = Build(ctx.Rig.Personagem, ctx.Rig.CanvasPlayer);
+    }
+
+    public static IReadOnlyList<GameObject> Build(GameObject personagem, Canvas canvasPlayer)
     {
         ArgumentNullException.ThrowIfNull(personagem);
         ArgumentNullException.ThrowIfNull(canvasPlayer);

@@ -1,0 +1,16 @@
+using Avenida.Engine;
+using Avenida.Game.Monetisation;
+
+namespace Avenida.Game.Scenes;
+
+/// <summary>The scene's ad object: its ids, the manager that loads the ads and the controller the screens call.</summary>
+public static class AnunciosCena
+{
+    public static AdmobController Build()
+    {
+        var anuncios = new GameObject("Admob");
+        anuncios.AddComponent<Id_Admob>();
+        anuncios.AddComponent<AdmobManager>();
+        return anuncios.AddComponent<AdmobController>();
+    }
+}
