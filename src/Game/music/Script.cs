@@ -21,15 +21,15 @@ public sealed class Script : Behaviour, IReprodutorMusica
     public List<Song> listaSom = [];
     public int x;
     public GameObject currentSongs = null!;
-    public AudioSource audioPlayer = null!;
+    [RuntimeState] public AudioSource audioPlayer = null!;
     public GameObject songButton = null!;
     public List<GameObject> _songsList = [];
-    public Playlist _currentPlayList = null!;
+    [RuntimeState] public Playlist _currentPlayList = null!;
     public int _currentIndex = -1;
     public List<Playlist> _playLists = [];
     public Slider songTimer = null!;
     public Text currentPlayListName = null!;
-    public FilesOpener _filesOpener = null!;
+    [RuntimeState] public FilesOpener _filesOpener = null!;
     public Text repeatButtonText = null!;
     public bool _repeatMode;
     public Text pauseButtonText = null!;

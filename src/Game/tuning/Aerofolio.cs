@@ -9,7 +9,7 @@ public sealed class Aerofolio : Behaviour
 {
     public Scrollview? scrollview;
     public List<GameObject> listAerofolio = [];
-    public GameObject canvasTuning = null!;
+    public GameObject? canvasTuning;
     public int x;
     public bool update;
 
@@ -21,9 +21,8 @@ public sealed class Aerofolio : Behaviour
     protected override void OnFrame()
     {
         if (!update) return;
-        if (!canvasTuning.ActiveSelf) NextSpolier(Prefs.GetInt(Chaves.Aerofolio(NomeCarro.De(this))));
-        else if (scrollview is not null)
-            NextSpolier(MenuAberto.Segue(canvasTuning, scrollview) ? scrollview.indexItem : Prefs.GetInt(Chaves.Aerofolio(NomeCarro.De(this))));
+        if (MenuAberto.Fechado(canvasTuning)) NextSpolier(Prefs.GetInt(Chaves.Aerofolio(NomeCarro.De(this))));
+        else if (scrollview is not null) NextSpolier(MenuAberto.Indice(canvasTuning, scrollview) ?? Prefs.GetInt(Chaves.Aerofolio(NomeCarro.De(this))));
     }
 
     public void NextSpolier(int index)

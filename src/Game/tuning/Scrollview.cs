@@ -35,7 +35,7 @@ public sealed class Scrollview : Behaviour
     public List<int> listaIndex = [];
     public int sizeMaxPersonalizado = 6;
     public string prefName = "";
-    public GameObject player = null!;
+    [RuntimeState] public GameObject player = null!;
 
     string Chave => Chaves.Menu(player.Name, prefName);
     string ChavePosicao => Chaves.MenuPosicao(player.Name, prefName);

@@ -19,9 +19,9 @@ public sealed class TrocarRodas : Behaviour
     public List<GameObject> vetorRodasFR = [];
     public List<GameObject> vetorRodasBL = [];
     public List<GameObject> vetorRodasBR = [];
-    public Scrollview scrollview = null!;
+    public Scrollview? scrollview;
     public int x;
-    public GameObject canvasTuning = null!;
+    public GameObject? canvasTuning;
     public bool update;
 
     // The design whose meshes the wheels wear; the same design is not put on again each frame, so a wheel
@@ -36,7 +36,7 @@ public sealed class TrocarRodas : Behaviour
     protected override void OnFrame()
     {
         if (!update) return;
-        NextWheel(MenuAberto.Segue(canvasTuning, scrollview) ? scrollview.indexItem : Prefs.GetInt(Chaves.Rodas(NomeCarro.De(this))));
+        NextWheel(MenuAberto.Indice(canvasTuning, scrollview) ?? Prefs.GetInt(Chaves.Rodas(NomeCarro.De(this))));
     }
 
     public void NextWheel(int index)

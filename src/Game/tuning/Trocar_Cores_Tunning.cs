@@ -22,7 +22,7 @@ public sealed class Trocar_Cores_Tunning : Behaviour
     public string corName = "";
     public bool corPersonalizada;
     public Scrollview? scrollview;
-    public GameObject canvasTuning = null!;
+    public GameObject? canvasTuning;
     public bool update;
 
     string Chave => Chaves.Cor(Name, PrefsName);
@@ -38,9 +38,8 @@ public sealed class Trocar_Cores_Tunning : Behaviour
     protected override void OnFrame()
     {
         if (!update) return;
-        if (!canvasTuning.ActiveSelf) Trocar_Cor_Prox(Prefs.GetInt(ChaveCopia));
-        else if (scrollview is not null)
-            Trocar_Cor_Prox(MenuAberto.Segue(canvasTuning, scrollview) ? scrollview.indexItem : Prefs.GetInt(ChaveCopia));
+        if (MenuAberto.Fechado(canvasTuning)) Trocar_Cor_Prox(Prefs.GetInt(ChaveCopia));
+        else if (scrollview is not null) Trocar_Cor_Prox(MenuAberto.Indice(canvasTuning, scrollview) ?? Prefs.GetInt(ChaveCopia));
     }
 
     public void Trocar_Cor_Prox(int index)

@@ -16,7 +16,7 @@ public sealed class seguiPersonCachorro : Behaviour
 
     public NavAgent? nav;
     public GameObject Player = null!;
-    public Animator animator = null!;
+    [RuntimeState] public Animator animator = null!;
 
     protected override void OnFirstFrame()
     {

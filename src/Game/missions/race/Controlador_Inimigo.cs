@@ -11,8 +11,8 @@ public sealed class Controlador_Inimigo : Behaviour
 {
     public const float Largada = 4f;
 
-    public GameObject targetPlayer = null!;
-    public NavAgent nav = null!;
+    [RuntimeState] public GameObject targetPlayer = null!;
+    [RuntimeState] public NavAgent nav = null!;
     public GameObject targetFim = null!;
     public Transform pivo = null!;
     public Transform pivoPlayer = null!;
