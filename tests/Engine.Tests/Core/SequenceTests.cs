@@ -102,6 +102,8 @@ public class SequenceTests
         Assert.Contains("after 1s", s.Steps);
     }
 
+    // Timer and Tick stay private: finding a base class's private operations by name is what these tests check.
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0051", Justification = "Reached by name only.")]
     abstract class Polling : Behaviour
     {
         public int Ticks;
