@@ -28,7 +28,7 @@ public sealed class ClipLoad
     internal Component Requester { get; }
 
     /// <summary>A destroyed requester (its object or its scene gone) is handed nothing.</summary>
-    internal bool RequesterGone => Requester.IsDestroyed || Requester.Owner is not { IsDestroyed: false };
+    internal bool RequesterGone => !Requester.IsAlive();
 
     internal void Finish(AudioClip? clip, string? error)
     {
