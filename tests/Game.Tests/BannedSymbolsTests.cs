@@ -24,5 +24,4 @@ public class BannedSymbolsTests
         }
         Assert.Empty(faults);
     }
-
 }
