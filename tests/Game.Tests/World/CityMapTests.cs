@@ -1,5 +1,4 @@
 using System.Numerics;
-using Avenida.Game.Scenes;
 using Avenida.Game.Scenes.Missions;
 using Avenida.Game.World;
 
