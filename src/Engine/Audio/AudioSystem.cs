@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace Avenida.Engine.Audio;
 
 /// <summary>
@@ -10,9 +8,7 @@ namespace Avenida.Engine.Audio;
 public sealed class AudioSystem : IEngineSystem
 {
     readonly List<AudioListener> _listeners = [];
-    readonly ConcurrentQueue<(ClipLoad Load, AudioClip? Clip, string Error)> _loaded = new();
-    GameHost? _handsOverIn;
-    int _pendingLoads;
+    readonly ClipLoader _loader = new();
     IAudioBackend? _backend;
     float _listenerVolume = 1;
 
@@ -53,10 +49,10 @@ public sealed class AudioSystem : IEngineSystem
     }
 
     /// <summary>Loads started and not yet handed over or dropped.</summary>
-    public int PendingLoads => Volatile.Read(ref _pendingLoads);
+    public int PendingLoads => _loader.Pending;
 
     /// <summary>Loads whose worker is done and that wait for the next frame to be handed over.</summary>
-    internal int ReadyLoads => _loaded.Count;
+    internal int ReadyLoads => _loader.Ready;
 
     /// <summary>
     /// Reads and decodes the audio file at <paramref name="path"/> on a worker. The result is handed over on the main
@@ -66,38 +62,7 @@ public sealed class AudioSystem : IEngineSystem
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(requester);
-        HandOverIn(GameHost.Current);
-        var load = new ClipLoad(path, requester);
-        Interlocked.Increment(ref _pendingLoads);
-        _ = Task.Run(() =>
-        {
-            var clip = ClipFile.Read(path, out var error);
-            _loaded.Enqueue((load, clip, error));
-        });
-        return load;
-    }
-
-    void HandOverIn(GameHost host)
-    {
-        if (ReferenceEquals(_handsOverIn, host))
-            return;
-        if (_handsOverIn is not null)
-            _handsOverIn.FrameStarting -= HandOver;
-        host.FrameStarting += HandOver;
-        _handsOverIn = host;
-    }
-
-    void HandOver(float _)
-    {
-        while (_loaded.TryDequeue(out var done))
-        {
-            Interlocked.Decrement(ref _pendingLoads);
-            if (done.Load.RequesterGone)
-                continue;
-            if (done.Clip is null)
-                AudioClip.LogFailure(done.Load.Path, done.Error);
-            done.Load.Finish(done.Clip, done.Error);
-        }
+        return _loader.Start(GameHost.Current, path, requester);
     }
 
     internal void Register(AudioListener listener) => _listeners.Add(listener);
