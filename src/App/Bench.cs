@@ -177,7 +177,7 @@ internal static class Bench
     static BenchPath PathFor(string scene)
     {
         if (scene != CityScene.SceneName) return BenchPath.Sandbox();
-        var map = CityMap.Load(CityScene.DefaultMapPath);
+        var map = CityMap.LoadShipped();
         return BenchPath.City(map.Width, map.Depth);
     }
 

@@ -45,8 +45,21 @@ public sealed class AudioClip
     /// </summary>
     public static AudioClip? Decode(string name, byte[]? bytes)
     {
+        var clip = TryDecode(name, bytes, out var error);
+        if (clip is null)
+            LogFailure(name, error);
+        return clip;
+    }
+
+    /// <summary>As <see cref="Decode"/> but silent, for a worker thread: the reason comes back for the main thread to log.</summary>
+    internal static AudioClip? TryDecode(string name, byte[]? bytes, out string error)
+    {
+        error = "";
         if (bytes is null || bytes.Length == 0)
-            return Fail(name, "no data");
+        {
+            error = "no data";
+            return null;
+        }
         // the clip keeps its own copy: backends stream from it long after the caller's buffer is reused
         var own = bytes.ToArray();
         try
@@ -56,16 +69,19 @@ public sealed class AudioClip
                 AudioFormat.Wav => FromWav(name, own),
                 AudioFormat.Mp3 => FromMp3(name, own),
                 AudioFormat.Ogg => FromOgg(name, own),
-                _ => Fail(name, "not a WAV, MP3 or Ogg Vorbis file"),
+                _ => throw new InvalidDataException("not a WAV, MP3 or Ogg Vorbis file"),
             };
         }
 #pragma warning disable CA1031 // NLayer and NVorbis throw many kinds of exception on damaged data; the promise is null, not a crash
         catch (Exception e)
 #pragma warning restore CA1031
         {
-            return Fail(name, e.Message);
+            error = e.Message;
+            return null;
         }
     }
+
+    internal static void LogFailure(string name, string reason) => Log.Info($"Audio clip '{name}' could not be read: {reason}");
 
     /// <summary>A mono clip of samples made in code (engine hum, beeps); the samples are copied.</summary>
     public static AudioClip Procedural(string name, int sampleRate, float[] samples)
@@ -85,36 +101,28 @@ public sealed class AudioClip
 
     public override string ToString() => $"{Name} ({Format}, {Length:0.###} s, {Channels} ch, {SampleRate} Hz)";
 
-    static AudioClip? FromWav(string name, byte[] bytes)
+    static AudioClip FromWav(string name, byte[] bytes)
     {
-        var layout = WavFile.Parse(bytes, out string error);
-        if (layout is null)
-            return Fail(name, error);
+        var layout = WavFile.Parse(bytes, out string error) ?? throw new InvalidDataException(error);
         return new AudioClip(name, AudioFormat.Wav, layout.Channels, layout.SampleRate, layout.FrameCount, bytes, () => new WavDecoder(layout, bytes));
     }
 
-    static AudioClip? FromMp3(string name, byte[] bytes)
+    static AudioClip FromMp3(string name, byte[] bytes)
     {
         using var probe = new Mp3Decoder(bytes);
         return Checked(name, AudioFormat.Mp3, probe.Channels, probe.SampleRate, probe.FrameCount, bytes, () => new Mp3Decoder(bytes));
     }
 
-    static AudioClip? FromOgg(string name, byte[] bytes)
+    static AudioClip FromOgg(string name, byte[] bytes)
     {
         using var probe = new OggDecoder(bytes);
         return Checked(name, AudioFormat.Ogg, probe.Channels, probe.SampleRate, probe.FrameCount, bytes, () => new OggDecoder(bytes));
     }
 
-    static AudioClip? Checked(string name, AudioFormat format, int channels, int sampleRate, long frames, byte[] bytes, Func<IPcmDecoder> open)
+    static AudioClip Checked(string name, AudioFormat format, int channels, int sampleRate, long frames, byte[] bytes, Func<IPcmDecoder> open)
     {
         if (channels < 1 || sampleRate < 1 || frames < 1)
-            return Fail(name, $"no audio ({channels} channels, {sampleRate} Hz, {frames} frames)");
+            throw new InvalidDataException($"no audio ({channels} channels, {sampleRate} Hz, {frames} frames)");
         return new AudioClip(name, format, channels, sampleRate, frames, bytes, open);
-    }
-
-    static AudioClip? Fail(string name, string reason)
-    {
-        Log.Info($"Audio clip '{name}' could not be read: {reason}");
-        return null;
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Avenida.Engine.Diagnostics;
 using Avenida.Kit.FilePicker;
 
@@ -24,6 +25,7 @@ public sealed class FilesOpener
         FileDialog.ShowLoadDialog(DialogResponse, null, PickMode.FilesAndFolders, true, null, null, Titulo, Confirmar);
 
     /// <summary>Each picked file whose path holds ".mp3" is a song; anything else is a folder whose own ".mp3" files are.</summary>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "A picked folder is opened for its songs: the music library lists the player's folder it was given, nothing else.")]
     public void DialogResponse(string[] result)
     {
         ArgumentNullException.ThrowIfNull(result);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using Avenida.Engine.Diagnostics;
 using Avenida.Engine.Storage;
@@ -8,6 +9,7 @@ namespace Avenida.Game.Music;
 /// Songs in play order, no two with the same display name, kept in the text file "playlists/&lt;name&gt;.playlist"
 /// of the data folder: one picked path per line, UTF-8 without a byte-order mark, saved by appending.
 /// </summary>
+[SuppressMessage("ApiDesign", "RS0030", Justification = "The playlist files are the music library's own, the one lasting state outside the progress store; this class is all that reads and writes them.")]
 public sealed class Playlist
 {
     public const string Pasta = "playlists";

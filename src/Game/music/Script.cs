@@ -79,7 +79,7 @@ public sealed class Script : Behaviour, IReprodutorMusica
     public IEnumerator PlaySong(Song song)
     {
         _currentIndex = _currentPlayList.Find(song);
-        var pedido = SongRequest.Start(song.GetPath());
+        var pedido = SongRequest.Start(song.GetPath(), this);
         _pedido = pedido;
         yield return Wait.Until(() => pedido.IsDone);
         if (!ReferenceEquals(pedido, _pedido)) yield break;

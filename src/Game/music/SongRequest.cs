@@ -1,49 +1,37 @@
+using Avenida.Engine;
 using Avenida.Engine.Audio;
 using Avenida.Engine.Diagnostics;
 
 namespace Avenida.Game.Music;
 
 /// <summary>
-/// The audio of a song address, read and decoded on a worker thread; the player's sequence waits for
-/// <see cref="IsDone"/> between frames and takes <see cref="Clip"/> on the main thread. Only local files are read.
+/// The audio of a song address, loaded by the engine's audio; the player's sequence waits for <see cref="IsDone"/>,
+/// which changes only between frames. Only local files are read.
 /// </summary>
 public sealed class SongRequest
 {
-    readonly Task<AudioClip?> _work;
+    readonly ClipLoad? _load;
 
-    SongRequest(Task<AudioClip?> work) => _work = work;
+    SongRequest(ClipLoad? load) => _load = load;
 
-    public bool IsDone => _work.IsCompleted;
+    /// <summary>A refused address is done at once.</summary>
+    public bool IsDone => _load?.IsDone ?? true;
 
     /// <summary>The decoded clip once done; null when the address or the file was refused or unreadable.</summary>
-    public AudioClip? Clip => _work.IsCompletedSuccessfully ? _work.Result : null;
+    public AudioClip? Clip => _load?.Clip;
 
-    public static SongRequest Start(string address)
+    /// <summary>Starts loading for <paramref name="requester"/>; once it is destroyed the song is not handed over.</summary>
+    public static SongRequest Start(string address, Component requester)
     {
         if (LocalFile(address) is not { } file)
         {
             Log.Info($"Erro: endereço de música recusado: {address}");
-            return new SongRequest(Task.FromResult<AudioClip?>(null));
+            return new SongRequest(null);
         }
-        return new SongRequest(Task.Run(() => Read(file)));
+        return new SongRequest(AudioSystem.Current.LoadClipAsync(file, requester));
     }
 
     /// <summary>The path of a "file:" address on this machine; nothing for other schemes and network shares.</summary>
     public static string? LocalFile(string address) =>
         Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.IsFile && !uri.IsUnc && uri.Host.Length == 0 ? uri.LocalPath : null;
-
-    static AudioClip? Read(string file)
-    {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            Log.Info($"Erro: não foi possível ler a música {file}: {e.Message}");
-            return null;
-        }
-        return AudioClip.Decode(Path.GetFileName(file), bytes);
-    }
 }

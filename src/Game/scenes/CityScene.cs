@@ -18,14 +18,10 @@ public sealed class CityScene : ISceneBuilder
 
     readonly Func<CityMap> _loadMap;
 
-    public CityScene() : this(DefaultMapPath) { }
-
-    public CityScene(string mapPath) => _loadMap = () => CityMap.Load(mapPath);
+    /// <summary>The city of the map shipped with the game.</summary>
+    public CityScene() => _loadMap = () => CityMap.LoadShipped();
 
     public CityScene(CityMap map) => _loadMap = () => map;
-
-    /// <summary>The map shipped with the game, beside the executable.</summary>
-    public static string DefaultMapPath => Path.Combine(AppContext.BaseDirectory, "assets", "maps", "avenida.map");
 
     public string Name => SceneName;
 

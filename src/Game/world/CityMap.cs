@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Avenida.Engine.Assets;
 using Avenida.Engine.Rendering;
 
 namespace Avenida.Game.World;
@@ -14,6 +15,9 @@ public sealed class CityMap
 {
     public const int DefaultSeed = 1;
     public const int DefaultTrafficCars = 20;
+
+    /// <summary>The city's map among the shipped assets.</summary>
+    public const string ShippedMap = "maps/avenida.map";
 
     static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
@@ -56,7 +60,8 @@ public sealed class CityMap
         return null;
     }
 
-    public static CityMap Load(string path) => Parse(File.ReadAllText(path));
+    /// <summary>Reads a map shipped with the game (by default the city's own) through the engine's assets.</summary>
+    public static CityMap LoadShipped(string asset = ShippedMap) => Parse(ShippedAssets.ReadText(asset));
 
     public static CityMap Parse(string text) => new Reader(text).Read();
 

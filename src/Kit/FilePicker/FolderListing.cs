@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Avenida.Kit.FilePicker;
 
 /// <summary>What the dialog shows of one folder: its subfolders, then the files the settings list, each by name.</summary>
+[SuppressMessage("ApiDesign", "RS0030", Justification = "Listing the player's folders is the file picker's job; it only reads names, and this is the one place in the Kit that does.")]
 public sealed class FolderListing
 {
     FolderListing(string folder, IReadOnlyList<FolderEntry> entries, string? error)

@@ -1,3 +1,4 @@
+using Avenida.Engine;
 using Avenida.Engine.Audio;
 using Avenida.Game.Music;
 
@@ -37,8 +38,10 @@ public class SongTests
     public void Only_local_file_addresses_are_read(string endereco)
     {
         Assert.Null(SongRequest.LocalFile(endereco));
-        var pedido = SongRequest.Start(endereco);
+        var host = GameHost.StartHeadless(_ => { });
+        var pedido = SongRequest.Start(endereco, new GameObject("Tocador").AddComponent<AudioSource>());
         Assert.True(pedido.IsDone);
         Assert.Null(pedido.Clip);
+        Assert.Equal(0, host.System<AudioSystem>().PendingLoads);
     }
 }

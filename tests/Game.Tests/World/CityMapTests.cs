@@ -1,5 +1,4 @@
 using System.Numerics;
-using Avenida.Game.Scenes;
 using Avenida.Game.Scenes.Missions;
 using Avenida.Game.World;
 
@@ -35,7 +34,7 @@ public class CityMapTests
     [Fact]
     public void The_shipped_map_is_a_city_of_at_least_eight_by_eight_blocks_with_every_place_the_missions_look_for()
     {
-        var map = CityMap.Load(CityScene.DefaultMapPath);
+        var map = CityMap.LoadShipped();
 
         Assert.True(map.Columns >= 8 && map.RowCount >= 8);
         Assert.True(map.TrafficCars >= 20);
@@ -63,7 +62,7 @@ public class CityMapTests
     public void The_police_event_starts_within_the_escape_distance_so_it_is_not_won_at_once(string lugar)
     {
         // the win test runs from the difficulty button on, while the car still stands at the marker
-        var map = CityMap.Load(CityScene.DefaultMapPath);
+        var map = CityMap.LoadShipped();
         var referencia = map.Place(MissoesCidade.Referencia)!.Position;
 
         Assert.True(Vector2.Distance(map.Place(lugar)!.Position, referencia) < MissoesCidade.DistanciaFuga);

@@ -6,7 +6,7 @@ namespace Avenida.Game.Tests.World;
 
 public class CityGraphTests
 {
-    static readonly TrafficNetwork Shipped = CityPlanner.Plan(CityMap.Load(Avenida.Game.Scenes.CityScene.DefaultMapPath)).Network;
+    static readonly TrafficNetwork Shipped = CityPlanner.Plan(CityMap.LoadShipped()).Network;
 
     public static TheoryData<int, int> Grids => new() { { 1, 1 }, { 3, 2 }, { 8, 8 } };
 
