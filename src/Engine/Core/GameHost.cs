@@ -28,10 +28,10 @@ public sealed class GameHost : IDisposable
         Scenes = new SceneManager(this);
     }
 
-    /// <summary>A host with one scene built from a delegate and started; behaviour errors are thrown.</summary>
-    public static GameHost StartHeadless(Action<Scene> build, string sceneName = "Test")
+    /// <summary>A host (on <paramref name="store"/>, else a fresh one) with one scene built from a delegate and started; behaviour errors are thrown.</summary>
+    public static GameHost StartHeadless(Action<Scene> build, string sceneName = "Test", ProgressStore? store = null)
     {
-        var host = new GameHost { ThrowBehaviourErrors = true };
+        var host = new GameHost(store) { ThrowBehaviourErrors = true };
         host.Scenes.Register(sceneName, build);
         host.Scenes.LoadNow(sceneName);
         return host;

@@ -10,7 +10,7 @@ public sealed class LogBook : IDisposable
     static readonly AsyncLocal<LogBook?> Flowing = new();
 
     readonly object _gate = new();
-    readonly TextWriter? _console;
+    readonly Func<TextWriter>? _console;
     StreamWriter? _file;
 
     /// <summary>A log whose lines reach only its subscribers: a headless or test host's.</summary>
@@ -18,7 +18,7 @@ public sealed class LogBook : IDisposable
     {
     }
 
-    LogBook(TextWriter? console, StreamWriter? file)
+    LogBook(Func<TextWriter>? console, StreamWriter? file)
     {
         _console = console;
         _file = file;
@@ -35,18 +35,18 @@ public sealed class LogBook : IDisposable
         {
             Directory.CreateDirectory(folder);
             var file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-            return new LogBook(Console.Out, file);
+            return new LogBook(() => Console.Out, file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var log = new LogBook(Console.Out, null);
+            var log = new LogBook(() => Console.Out, null);
             log.Write($"Log: could not open {path} ({e.Message}); console only.");
             return log;
         }
     }
 
     /// <summary>For lines written where no host runs: diagnostics on standard error, never on a program's output.</summary>
-    internal static LogBook ToStandardError() => new(Console.Error, null);
+    internal static LogBook ToStandardError() => new(() => Console.Error, null);
 
     /// <summary>The log of the host whose code started this work, if any did.</summary>
     internal static LogBook? OfThisWork => Flowing.Value;
@@ -65,7 +65,7 @@ public sealed class LogBook : IDisposable
         {
             try
             {
-                _console?.WriteLine(line);
+                _console?.Invoke().WriteLine(line);
                 _file?.WriteLine(line);
             }
             catch (Exception e) when (e is IOException or ObjectDisposedException)

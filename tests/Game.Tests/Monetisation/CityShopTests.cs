@@ -29,11 +29,11 @@ public class CityShopTests
         public Cidade(ProgressStore? loja = null, int? saldo = null)
         {
             CultureInfo.CurrentCulture = new CultureInfo("pt-BR");
-            Prefs.Store = loja ?? new ProgressStore();
+            var store = loja ?? new ProgressStore();
             if (saldo is { } s)
             {
-                Prefs.SetInt(Chaves.ValorInicialMoney, 1);
-                Prefs.SetInt(Chaves.Dinheiro, s);
+                store.SetInt(Chaves.ValorInicialMoney, 1);
+                store.SetInt(Chaves.Dinheiro, s);
             }
             var plan = CityPlanner.Plan(CityMap.Parse(CityFixture.SmallMap));
             Host = GameHost.StartHeadless(_ =>
@@ -41,7 +41,7 @@ public class CityShopTests
                 Ads = AdService.Current;
                 Ads.Settings = new AdSettings { MinLoadDelay = 0.2f, MaxLoadDelay = 0.2f, RewardedCountdown = 5f, Seed = 3 };
                 Loja = LojaCidade.Montar(CityBuilder.Build(plan));
-            });
+            }, store: store);
             Teclas = new ScriptedInputSource();
             Host.AttachInput(Teclas);
             Host.Step(Frame);
