@@ -8,9 +8,10 @@ public static class Log
 {
     static readonly LogBook OutsideAnyHost = LogBook.ToStandardError();
 
+    // The flowing log first: a pool thread may still hold the host an earlier, unrelated piece of work ran.
     /// <summary>The log lines written here now go to.</summary>
     public static LogBook Current =>
-        GameHost.HasCurrent ? GameHost.Current.LogBook : LogBook.OfThisWork ?? OutsideAnyHost;
+        LogBook.OfThisWork ?? (GameHost.HasCurrent ? GameHost.Current.LogBook : OutsideAnyHost);
 
     public static void Info(string line) => Current.Write(line);
 }

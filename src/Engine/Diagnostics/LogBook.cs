@@ -6,7 +6,7 @@ namespace Avenida.Engine.Diagnostics;
 /// </summary>
 public sealed class LogBook : IDisposable
 {
-    // The log of the last host made current here; flows into the workers its code starts, which have no host.
+    // The log of the last host made current in this flow of work; flows on into the workers that work starts.
     static readonly AsyncLocal<LogBook?> Flowing = new();
 
     readonly object _gate = new();

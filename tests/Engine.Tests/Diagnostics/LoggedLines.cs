@@ -6,7 +6,7 @@ internal static class LoggedLines
     public static List<string> During(Action act)
     {
         var own = GameHost.HasCurrent ? null : new GameHost();
-        var log = GameHost.Current.LogBook;
+        var log = Avenida.Engine.Diagnostics.Log.Current;
         var lines = new List<string>();
         void Keep(string line)
         {

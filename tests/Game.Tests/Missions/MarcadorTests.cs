@@ -51,21 +51,9 @@ public class MarcadorTests : HostTest
     }
 
     /// <summary>Something tagged <paramref name="tag"/> with a kinematic body, waiting far from the markers.</summary>
-    GameObject Visitante(string tag)
-    {
-        var o = new GameObject(tag) { Tag = tag };
-        o.Transform.Position = Longe;
-        o.AddComponent<RigidBody>().IsKinematic = true;
-        o.AddComponent<BoxCollider>().Size = Vector3.One;
-        Host.Step(Frame);
-        return o;
-    }
+    GameObject Visitante(string tag) => Missions.Visitante.Novo(Host, tag, Longe);
 
-    void Mover(GameObject o, Vector3 onde)
-    {
-        o.Transform.Position = onde;
-        Host.RunFrames(3, Frame);
-    }
+    void Mover(GameObject o, Vector3 onde) => Missions.Visitante.Mover(Host, o, onde);
 
     static (bool Veiculo, bool APe, bool NoMapa) Estado(MarcadorMissao m) =>
         (m.btn_Entrar[0].ActiveSelf, m.btn_Entrar[1].ActiveSelf, m.GetComponent<MinimapItem>()!.Enabled);

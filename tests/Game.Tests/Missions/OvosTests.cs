@@ -45,21 +45,9 @@ public class OvosTests : HostTest
 
     IReadOnlyList<MissaoEggs> Eggs => [.. Ovos!.Spawner.gerados.Select(o => o.GetComponent<MissaoEggs>()!)];
 
-    GameObject Visitante(string tag)
-    {
-        var o = new GameObject(tag) { Tag = tag };
-        o.Transform.Position = Longe;
-        o.AddComponent<RigidBody>().IsKinematic = true;
-        o.AddComponent<BoxCollider>().Size = Vector3.One;
-        Host.Step(Frame);
-        return o;
-    }
+    GameObject Visitante(string tag) => Missions.Visitante.Novo(Host, tag, Longe);
 
-    void Mover(GameObject o, Vector3 onde)
-    {
-        o.Transform.Position = onde;
-        Host.RunFrames(3, Frame);
-    }
+    void Mover(GameObject o, Vector3 onde) => Missions.Visitante.Mover(Host, o, onde);
 
     static void Apertar(MissaoEggs ovo) => ovo.btnColetar.GetComponent<Button>()!.OnClick.Invoke();
 
