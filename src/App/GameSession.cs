@@ -10,14 +10,9 @@ namespace Avenida.App;
 /// <summary>One run of the game: the host with the game's scenes, the progress store and an optional scenario.</summary>
 internal sealed class GameSession : IDisposable
 {
-    GameSession(GameHost host, ProgressStore store)
-    {
-        Host = host;
-        Store = store;
-    }
+    GameSession(GameHost host) => Host = host;
 
     public GameHost Host { get; }
-    public ProgressStore Store { get; }
     public ScenarioRunner? Scenario { get; private set; }
 
     public bool Finished => Scenario is { Status: not ScenarioStatus.Running } || Host.QuitRequested;
@@ -27,8 +22,8 @@ internal sealed class GameSession : IDisposable
     public static GameSession? Start(AppOptions options, IInputSource? device = null, Func<string, bool>? screenshot = null, Action<GameHost>? configure = null)
     {
         var dataDir = DataFolder.Resolve(options.DataDir);
-        Log.Open(dataDir);
-        Log.Info($"Avenida iniciado; dados em {dataDir}");
+        var log = LogBook.ToConsoleAndFile(dataDir);
+        log.Write($"Avenida iniciado; dados em {dataDir}");
 
         IReadOnlyList<ScenarioCommand>? commands = null;
         if (options.Scenario is { } file)
@@ -40,13 +35,12 @@ internal sealed class GameSession : IDisposable
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ScenarioException)
             {
                 Console.Error.WriteLine($"Roteiro inválido ({file}): {e.Message}");
+                log.Dispose();
                 return null;
             }
         }
 
-        var store = ProgressStore.Open(dataDir);
-        Prefs.Store = store;
-        var host = new GameHost();
+        var host = new GameHost(ProgressStore.Open(dataDir), log);
         var scripted = new ScriptedInputSource();
         host.AttachInput(device is null ? scripted : new CompositeInputSource(device, scripted));
         configure?.Invoke(host);
@@ -55,14 +49,15 @@ internal sealed class GameSession : IDisposable
         if (!host.Scenes.IsRegistered(first))
         {
             Console.Error.WriteLine($"Cena desconhecida: {first}. Cenas: {string.Join(", ", host.Scenes.Registered)}");
+            host.Dispose();
             return null;
         }
-        host.FrameEnded += _ => store.Tick(host.Clock.RealSinceStart);
+        host.FrameEnded += _ => host.Store.Tick(host.Clock.RealSinceStart);
         host.Scenes.LoadNow(first);
 
-        var session = new GameSession(host, store);
+        var session = new GameSession(host);
         if (commands is not null)
-            session.Scenario = new ScenarioRunner(host, commands, new EngineScenarioEnvironment(host, store, scripted, screenshot));
+            session.Scenario = new ScenarioRunner(host, commands, new EngineScenarioEnvironment(host, host.Store, scripted, screenshot));
         return session;
     }
 
@@ -75,8 +70,8 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose()
     {
-        Store.Dispose();
-        Log.Info("Avenida encerrado.");
-        Log.Close();
+        Host.Store.Save();
+        Host.LogBook.Write("Avenida encerrado.");
+        Host.Dispose();
     }
 }

@@ -1,5 +1,3 @@
-using Avenida.Engine.Diagnostics;
-
 namespace Avenida.StoreCrashChild;
 
 internal static class Program
@@ -11,8 +9,6 @@ internal static class Program
             Console.Error.WriteLine("usage: Avenida.StoreCrashChild FOLDER (saves there until killed)");
             return 2;
         }
-        // Standard output carries only the child's reports.
-        Log.EchoToConsole = false;
         SavingChild.Run(args[0]);
         return 0;
     }

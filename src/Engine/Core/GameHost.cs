@@ -1,12 +1,14 @@
 using Avenida.Engine.Diagnostics;
+using Avenida.Engine.Storage;
 
 namespace Avenida.Engine;
 
 /// <summary>
 /// One running game: clock, scenes, behaviours, scheduler and engine systems, stepped frame by frame.
 /// The window drives it with real frame durations; tests and --headless step it with a fixed one.
+/// The host owns its progress store and its log; disposing it saves the one and closes the other.
 /// </summary>
-public sealed class GameHost
+public sealed class GameHost : IDisposable
 {
     [ThreadStatic] static GameHost? _current;
 
@@ -14,19 +16,22 @@ public sealed class GameHost
     readonly Dictionary<Type, IEngineSystem> _systemsByType = [];
     readonly List<(GameObject? Object, Component? Component, double DueAt)> _destroyQueue = [];
 
-    public GameHost()
+    /// <summary>A host on <paramref name="store"/> (else a fresh one in memory) writing to <paramref name="log"/> (else one kept to its subscribers).</summary>
+    public GameHost(ProgressStore? store = null, LogBook? log = null)
     {
-        _current = this;
+        Store = store ?? new ProgressStore();
+        LogBook = log ?? new LogBook();
+        BecomeCurrent();
         Clock = new Clock();
         Lifecycle = new Lifecycle(this);
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
     }
 
-    /// <summary>A host with one scene built from a delegate and started; behaviour errors are thrown.</summary>
-    public static GameHost StartHeadless(Action<Scene> build, string sceneName = "Test")
+    /// <summary>A host (on <paramref name="store"/>, else a fresh one) with one scene built from a delegate and started; behaviour errors are thrown.</summary>
+    public static GameHost StartHeadless(Action<Scene> build, string sceneName = "Test", ProgressStore? store = null)
     {
-        var host = new GameHost { ThrowBehaviourErrors = true };
+        var host = new GameHost(store) { ThrowBehaviourErrors = true };
         host.Scenes.Register(sceneName, build);
         host.Scenes.LoadNow(sceneName);
         return host;
@@ -37,7 +42,28 @@ public sealed class GameHost
 
     public static bool HasCurrent => _current is not null;
 
-    public void MakeCurrent() => _current = this;
+    public void MakeCurrent() => BecomeCurrent();
+
+    void BecomeCurrent()
+    {
+        _current = this;
+        LogBook.MakeCurrent();
+    }
+
+    /// <summary>What <see cref="Prefs"/> reads and writes while this host runs.</summary>
+    public ProgressStore Store { get; }
+
+    /// <summary>Where <see cref="Log"/> lines go while this host runs.</summary>
+    public LogBook LogBook { get; }
+
+    /// <summary>Saves the store, closes the log's file and stops being the host of this thread.</summary>
+    public void Dispose()
+    {
+        Store.Dispose();
+        LogBook.Dispose();
+        LogBook.StopBeingCurrent();
+        if (_current == this) _current = null;
+    }
 
     public Clock Clock { get; }
     public SceneManager Scenes { get; }
@@ -88,7 +114,7 @@ public sealed class GameHost
     /// <summary>One frame: input, fixed steps, frame callbacks, sequences, late callbacks, end-of-frame work.</summary>
     public void Step(float unscaledDt)
     {
-        _current = this;
+        BecomeCurrent();
         Clock.BeginFrame(unscaledDt);
         FrameStarting?.Invoke(Clock.UnscaledDeltaTime);
 

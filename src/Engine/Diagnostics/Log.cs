@@ -1,45 +1,17 @@
 namespace Avenida.Engine.Diagnostics;
 
-/// <summary>The engine's log: plain lines to the console and, once opened, to a file in the data folder.</summary>
+/// <summary>
+/// The engine's log as the code writes to it: each line goes to the log of the host whose work it is,
+/// also from the workers that host started. Lines written where no host runs go to standard error.
+/// </summary>
 public static class Log
 {
-    static readonly object Gate = new();
-    static StreamWriter? _file;
+    static readonly LogBook OutsideAnyHost = LogBook.ToStandardError();
 
-    /// <summary>Lines written since start; tests and the scenario runner read the last ones.</summary>
-    public static event Action<string>? LineWritten;
+    // The flowing log first: a pool thread may still hold the host an earlier, unrelated piece of work ran.
+    /// <summary>The log lines written here now go to.</summary>
+    public static LogBook Current =>
+        LogBook.OfThisWork ?? (GameHost.HasCurrent ? GameHost.Current.LogBook : OutsideAnyHost);
 
-    public static bool EchoToConsole { get; set; } = true;
-
-    public static void Open(string folder, string fileName = "avenida.log")
-    {
-        lock (Gate)
-        {
-            _file?.Dispose();
-            Directory.CreateDirectory(folder);
-            _file = new StreamWriter(new FileStream(Path.Combine(folder, fileName), FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
-            {
-                AutoFlush = true,
-            };
-        }
-    }
-
-    public static void Close()
-    {
-        lock (Gate)
-        {
-            _file?.Dispose();
-            _file = null;
-        }
-    }
-
-    public static void Info(string line)
-    {
-        lock (Gate)
-        {
-            if (EchoToConsole) Console.WriteLine(line);
-            _file?.WriteLine(line);
-        }
-        LineWritten?.Invoke(line);
-    }
+    public static void Info(string line) => Current.Write(line);
 }

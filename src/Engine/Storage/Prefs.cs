@@ -1,19 +1,12 @@
 namespace Avenida.Engine.Storage;
 
 /// <summary>
-/// The progress store as game behaviours reach it. The host sets <see cref="Store"/>; like the
-/// current game host it is per thread, so parallel headless tests keep their own. Unset, it is
-/// a fresh store in memory.
+/// The progress store as game behaviours reach it: the store of the host running on this thread.
+/// Where no host runs there is no game to keep progress for, so using it throws.
 /// </summary>
 public static class Prefs
 {
-    [ThreadStatic] static ProgressStore? _store;
-
-    public static ProgressStore Store
-    {
-        get => _store ??= new ProgressStore();
-        set => _store = value;
-    }
+    public static ProgressStore Store => GameHost.Current.Store;
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 

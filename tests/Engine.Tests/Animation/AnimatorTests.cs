@@ -74,17 +74,10 @@ public class AnimatorTests
         Assert.False(anim.GetBool("Alerta"));
 
         var lines = new List<string>();
-        Log.LineWritten += lines.Add;
-        try
-        {
-            anim.SetBool("Voar", true);
-            anim.SetBool("Voar", true);
-            Assert.False(anim.GetBool("Voar"));
-        }
-        finally
-        {
-            Log.LineWritten -= lines.Add;
-        }
+        GameHost.Current.LogBook.LineWritten += lines.Add;
+        anim.SetBool("Voar", true);
+        anim.SetBool("Voar", true);
+        Assert.False(anim.GetBool("Voar"));
         Assert.Single(lines, l => l.Contains("Voar", StringComparison.Ordinal));
         Assert.False(anim.HasParameter("Voar"));
     }

@@ -85,30 +85,9 @@ internal static class TestSounds
         throw new DirectoryNotFoundException("The audio test files (tests/Engine.Tests/Audio/data) are missing.");
     }
 
-    /// <summary>
-    /// Collects the log lines that mention <paramref name="marker"/> while <paramref name="act"/> runs, written on
-    /// this thread only: tests running beside it log too.
-    /// </summary>
-    public static List<string> LogLinesDuring(string marker, Action act)
-    {
-        var lines = new List<string>();
-        int thread = Environment.CurrentManagedThreadId;
-        void Collect(string line)
-        {
-            if (Environment.CurrentManagedThreadId == thread && line.Contains(marker, StringComparison.Ordinal))
-                lines.Add(line);
-        }
-        Avenida.Engine.Diagnostics.Log.LineWritten += Collect;
-        try
-        {
-            act();
-        }
-        finally
-        {
-            Avenida.Engine.Diagnostics.Log.LineWritten -= Collect;
-        }
-        return lines;
-    }
+    /// <summary>The log lines that mention <paramref name="marker"/> while <paramref name="act"/> runs.</summary>
+    public static List<string> LogLinesDuring(string marker, Action act) =>
+        [.. Diagnostics.LoggedLines.During(act).Where(line => line.Contains(marker, StringComparison.Ordinal))];
 
     /// <summary>The bin with the largest magnitude.</summary>
     public static int PeakBin(ReadOnlySpan<float> spectrum)

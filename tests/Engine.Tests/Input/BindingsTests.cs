@@ -12,25 +12,8 @@ public class BindingsTests
         return writer.ToString();
     }
 
-    static List<string> LoadLogging(InputBindings bindings, string text)
-    {
-        var lines = new List<string>();
-        var thread = Environment.CurrentManagedThreadId;
-        void Keep(string line)
-        {
-            if (Environment.CurrentManagedThreadId == thread) lines.Add(line);
-        }
-        Log.LineWritten += Keep;
-        try
-        {
-            bindings.Load(new StringReader(text));
-        }
-        finally
-        {
-            Log.LineWritten -= Keep;
-        }
-        return lines;
-    }
+    static List<string> LoadLogging(InputBindings bindings, string text) =>
+        Diagnostics.LoggedLines.During(() => bindings.Load(new StringReader(text)));
 
     [Fact]
     public void The_defaults_are_written_as_one_line_per_action()

@@ -5,10 +5,10 @@ namespace Avenida.Engine.Tests.Storage;
 public class PrefsTests
 {
     [Fact]
-    public void Prefs_reads_and_writes_the_store_the_host_set()
+    public void Prefs_reads_and_writes_the_store_of_the_current_host()
     {
         var store = new ProgressStore();
-        Prefs.Store = store;
+        var host = new GameHost(store);
 
         Prefs.SetInt("dinheiro", 20000);
         Prefs.SetString("ChoseTarget", "Moto");
@@ -16,6 +16,7 @@ public class PrefsTests
         Prefs.DeleteKey("NameFlex");
         Prefs.Save();
 
+        Assert.Same(store, host.Store);
         Assert.Equal(20000, store.GetInt("dinheiro"));
         Assert.Equal("Moto", Prefs.GetString("ChoseTarget"));
         Assert.Equal("", Prefs.GetString("NameFlex"));
@@ -24,18 +25,42 @@ public class PrefsTests
     }
 
     [Fact]
-    public void Each_thread_has_its_own_current_store()
+    public void Every_new_host_starts_on_a_fresh_store_and_the_current_one_is_reached()
     {
-        var mine = new ProgressStore();
-        Prefs.Store = mine;
-        ProgressStore? theirs = null;
+        var first = new GameHost();
+        Prefs.SetInt("dinheiro", 5);
+        var second = GameHost.StartHeadless(_ => { });
+        Assert.Equal(0, Prefs.GetInt("dinheiro"));
+        Assert.NotSame(first.Store, second.Store);
 
-        var other = new Thread(() => theirs = Prefs.Store);
+        first.MakeCurrent();
+        Assert.Equal(5, Prefs.GetInt("dinheiro"));
+        second.Step(0.02f);
+        Assert.Equal(0, Prefs.GetInt("dinheiro"));
+    }
+
+    [Fact]
+    public void Where_no_host_runs_the_store_cannot_be_reached_and_a_disposed_host_is_no_longer_current()
+    {
+        Exception? onOtherThread = null;
+        var other = new Thread(() => onOtherThread = Record.Exception(() => Prefs.GetInt("dinheiro")));
         other.Start();
         other.Join();
+        Assert.IsType<InvalidOperationException>(onOtherThread);
 
-        Assert.NotNull(theirs);
-        Assert.NotSame(mine, theirs);
-        Assert.Same(mine, Prefs.Store);
+        var host = new GameHost();
+        host.Dispose();
+        Assert.False(GameHost.HasCurrent);
+        Assert.Throws<InvalidOperationException>(() => Prefs.SetInt("dinheiro", 1));
+    }
+
+    [Fact]
+    public void Disposing_the_host_saves_its_store()
+    {
+        using var folder = new TempFolder();
+        var host = new GameHost(ProgressStore.Open(folder.Path));
+        Prefs.SetInt("dinheiro", 70);
+        host.Dispose();
+        Assert.Equal(70, ProgressStore.Open(folder.Path).GetInt("dinheiro"));
     }
 }

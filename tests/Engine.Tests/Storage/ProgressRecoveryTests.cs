@@ -56,24 +56,8 @@ public class ProgressRecoveryTests
         return [.. b, .. Encoding.ASCII.GetBytes($"sha256\t{hash}\n")];
     }
 
-    static List<string> LogLinesAbout(string folder, Action action)
-    {
-        var lines = new List<string>();
-        void Record(string line)
-        {
-            if (line.Contains(folder, StringComparison.Ordinal)) lines.Add(line);
-        }
-        Log.LineWritten += Record;
-        try
-        {
-            action();
-        }
-        finally
-        {
-            Log.LineWritten -= Record;
-        }
-        return lines;
-    }
+    static List<string> LogLinesAbout(string folder, Action action) =>
+        [.. Diagnostics.LoggedLines.During(action).Where(line => line.Contains(folder, StringComparison.Ordinal))];
 
     [Theory]
     [MemberData(nameof(Damages))]

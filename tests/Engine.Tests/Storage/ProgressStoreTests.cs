@@ -207,25 +207,19 @@ public class ProgressStoreTests
         {
             if (line.Contains(blocked, StringComparison.Ordinal)) lines.Add(line);
         }
-        Diagnostics.Log.LineWritten += Record;
-        try
-        {
-            store.SetInt("dinheiro", 70);
-            store.Save();
-            store.Save();
+        new GameHost().LogBook.LineWritten += Record;
 
-            Assert.True(store.HasUnsavedChanges);
-            Assert.Equal(70, store.GetInt("dinheiro"));
-            Assert.Single(lines);
+        store.SetInt("dinheiro", 70);
+        store.Save();
+        store.Save();
 
-            File.Delete(blocked);
-            store.Tick(0);
-            store.Tick(1);
-        }
-        finally
-        {
-            Diagnostics.Log.LineWritten -= Record;
-        }
+        Assert.True(store.HasUnsavedChanges);
+        Assert.Equal(70, store.GetInt("dinheiro"));
+        Assert.Single(lines);
+
+        File.Delete(blocked);
+        store.Tick(0);
+        store.Tick(1);
 
         Assert.False(store.HasUnsavedChanges);
         Assert.Equal(70, ProgressStore.Open(blocked).GetInt("dinheiro"));

@@ -23,9 +23,9 @@ public class PurchaseTests
         public static Item Montar(int? saldo, ProgressStore? loja = null)
         {
             CultureInfo.CurrentCulture = new CultureInfo("pt-BR");
-            Prefs.Store = loja ?? new ProgressStore();
-            Prefs.SetInt(Chaves.ValorInicialMoney, 1);
-            if (saldo is { } s) Prefs.SetInt(Chaves.Dinheiro, s);
+            var store = loja ?? new ProgressStore();
+            store.SetInt(Chaves.ValorInicialMoney, 1);
+            if (saldo is { } s) store.SetInt(Chaves.Dinheiro, s);
             var item = new Item();
             item.Host = GameHost.StartHeadless(_ =>
             {
@@ -37,7 +37,7 @@ public class PurchaseTests
                 item.Compra.dinheiro = carteira;
                 item.Compra.Item_Bloqueio = item.Bloqueio;
                 item.Compra.PrefName = Chave;
-            });
+            }, store: store);
             return item;
         }
     }

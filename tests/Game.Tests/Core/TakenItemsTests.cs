@@ -9,8 +9,7 @@ public class TakenItemsTests
 {
     static GameHost Cena(Action montar, ProgressStore? loja = null)
     {
-        Prefs.Store = loja ?? new ProgressStore();
-        return GameHost.StartHeadless(_ => montar());
+        return GameHost.StartHeadless(_ => montar(), store: loja);
     }
 
     static GameObject[] Objetos(string nome, int quantos) =>

@@ -6,17 +6,17 @@ using Avenida.Game.Core;
 
 namespace Avenida.Game.Tests.Core;
 
-public class WalletTests
+public class WalletTests : HostTest
 {
-    static (GameHost host, Dinheiro wallet, Text text) Start(int? saldo = null, bool presenteDado = false)
+    (GameHost host, Dinheiro wallet, Text text) Start(int? saldo = null, bool presenteDado = false, ProgressStore? store = null)
     {
+        if (store is not null) NewHost(store);
         CultureInfo.CurrentCulture = new CultureInfo("pt-BR");
-        Prefs.Store = new ProgressStore();
         if (saldo is { } s) Prefs.SetInt(Chaves.Dinheiro, s);
         if (presenteDado) Prefs.SetInt(Chaves.ValorInicialMoney, 1);
         Dinheiro wallet = null!;
         Text text = null!;
-        var host = GameHost.StartHeadless(_ =>
+        var host = StartScene(_ =>
         {
             var canvas = new GameObject("HUD");
             canvas.AddComponent<Canvas>();
@@ -58,9 +58,7 @@ public class WalletTests
         var folder = Directory.CreateTempSubdirectory("avenida-wallet").FullName;
         try
         {
-            var (host, wallet, text) = Start(presenteDado: true);
-            var disk = ProgressStore.Open(folder);
-            Prefs.Store = disk;
+            var (host, wallet, text) = Start(presenteDado: true, store: ProgressStore.Open(folder));
             wallet.SomarDinheiro(20000);
             Assert.Equal(20000, ProgressStore.Open(folder).GetInt(Chaves.Dinheiro));
             Assert.Equal("$ 0", text.Value);

@@ -18,7 +18,6 @@ public class FrameRateGuardTests
 
         public Cidade()
         {
-            Prefs.Store = new ProgressStore();
             Host = new GameHost { ThrowBehaviourErrors = true };
             Host.Scenes.Register(Cenas.Cidade, _ =>
             {

@@ -21,7 +21,6 @@ internal sealed class GaragemComAnuncios
 
     public GaragemComAnuncios(Action<Scene> montar)
     {
-        Prefs.Store = new ProgressStore();
         Host = new GameHost { ThrowBehaviourErrors = true };
         Ads.Settings = new AdSettings { MinLoadDelay = Rede, MaxLoadDelay = Rede, Seed = 5 };
         Host.Scenes.Register(new LoadingScene());

@@ -8,15 +8,14 @@ using Avenida.Kit.Ads;
 
 namespace Avenida.Game.Tests.Frontend;
 
-public class LoadingSceneTests
+public class LoadingSceneTests : HostTest
 {
     const float Frame = Quadros.Frame;
 
-    static GameHost Iniciar(string? alvoGuardado, params ISceneBuilder[] alvos)
+    GameHost Iniciar(string? alvoGuardado, params ISceneBuilder[] alvos)
     {
-        Prefs.Store = new ProgressStore();
         if (alvoGuardado is not null) Prefs.SetString(Chaves.Carregando, alvoGuardado);
-        var host = new GameHost { ThrowBehaviourErrors = true };
+        var host = Host;
         host.Scenes.Register(new LoadingScene());
         foreach (var alvo in alvos) host.Scenes.Register(alvo);
         host.Scenes.LoadNow(Cenas.Carregando);
@@ -110,7 +109,6 @@ public class LoadingSceneTests
     public void A_loaded_interstitial_is_shown_when_the_target_is_ready_and_the_target_still_opens()
     {
         var garagem = new CenaControlada(Cenas.Garagem);
-        Prefs.Store = new ProgressStore();
         var host = new GameHost { ThrowBehaviourErrors = true };
         AdService.Of(host).Settings = new AdSettings { MinLoadDelay = 0.1f, MaxLoadDelay = 0.1f, Seed = 3 };
         host.Scenes.Register(new LoadingScene());
@@ -130,7 +128,6 @@ public class LoadingSceneTests
     public void A_first_launch_starts_at_the_loading_scene_and_lands_in_the_garage()
     {
         Assert.Equal("Carregando", GameScenes.First);
-        Prefs.Store = new ProgressStore();
         var host = new GameHost { ThrowBehaviourErrors = true };
         GameScenes.RegisterAll(host);
         Assert.Contains(Cenas.Garagem, host.Scenes.Registered);
@@ -144,9 +141,8 @@ public class LoadingSceneTests
     [Fact]
     public void Going_to_the_city_shows_the_progress_of_its_real_preparation()
     {
-        Prefs.Store = new ProgressStore();
         Prefs.SetString(Chaves.Carregando, Cenas.Cidade);
-        var host = new GameHost { ThrowBehaviourErrors = true };
+        var host = Host;
         GameScenes.RegisterAll(host);
         host.Scenes.LoadNow(GameScenes.First);
         var tela = Tela();

@@ -14,7 +14,6 @@ public class SceneFlowTests
     /// <summary>A city with one button per way out, the loading scene and a garage that prepares at once.</summary>
     static (GameHost host, GameObject botoes) Cidade()
     {
-        Prefs.Store = new ProgressStore();
         GameObject botoes = null!;
         var host = new GameHost { ThrowBehaviourErrors = true };
         host.Scenes.Register(new LoadingScene());

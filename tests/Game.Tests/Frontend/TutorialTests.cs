@@ -6,14 +6,15 @@ using Avenida.Game.Frontend;
 
 namespace Avenida.Game.Tests.Frontend;
 
-public class TutorialTests
+public class TutorialTests : HostTest
 {
-    static (GameHost host, FirstAcess gate) Abrir(int? guardado, ProgressStore? store = null)
+    /// <summary>The tutorial on this test's host, or on a new one over <paramref name="store"/>: a later run.</summary>
+    (GameHost host, FirstAcess gate) Abrir(int? guardado, ProgressStore? store = null)
     {
-        Prefs.Store = store ?? new ProgressStore();
+        if (store is not null) NewHost(store);
         if (guardado is { } v) Prefs.SetInt(Chaves.FirstAcessGame, v);
         FirstAcess gate = null!;
-        var host = GameHost.StartHeadless(_ => gate = TutorialInicial.Criar());
+        var host = StartScene(_ => gate = TutorialInicial.Criar());
         host.Step(0.02f);
         return (host, gate);
     }

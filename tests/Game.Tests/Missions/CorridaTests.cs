@@ -12,7 +12,7 @@ using System.Numerics;
 
 namespace Avenida.Game.Tests.Missions;
 
-public class CorridaTests
+public class CorridaTests : HostTest
 {
     const float Frame = 0.02f;
 
@@ -28,7 +28,6 @@ public class CorridaTests
 
         public Corrida(int nivel = 1)
         {
-            Prefs.Store = new ProgressStore();
             Host = GameHost.StartHeadless(_ =>
             {
                 Evento = new GameObject("Corrida");
@@ -129,10 +128,9 @@ public class CorridaTests
     [InlineData(10, 3)]
     public void The_record_panel_shows_the_races_won_and_unlocks_the_entries_reached(int corridas, int liberadas)
     {
-        Prefs.Store = new ProgressStore();
         Prefs.SetInt(Chaves.ValorCorrida, corridas);
         AttStringCorrida painel = null!;
-        var host = GameHost.StartHeadless(_ =>
+        var host = StartScene(_ =>
         {
             var o = new GameObject("Recorde");
             o.SetActive(false);
@@ -157,7 +155,6 @@ public class CorridaTests
     [Fact]
     public void Enabling_the_rival_places_and_holds_the_car_over_the_motorbike_for_four_seconds_while_the_rival_drives_off()
     {
-        Prefs.Store = new ProgressStore();
         GameObject evento = null!, carro = null!, moto = null!, transito = null!, rival = null!;
         Controlador_Inimigo controlador = null!;
         var host = GameHost.StartHeadless(_ =>

@@ -9,67 +9,51 @@ using Avenida.Kit.Minimap;
 namespace Avenida.Game.Tests.Missions;
 
 /// <summary>The mission markers: the enter buttons on arrival, switching all markers off and on, and the escape's vehicle scan.</summary>
-public class MarcadorTests
+public class MarcadorTests : HostTest
 {
     const float Frame = 0.02f;
     static readonly Vector3 Longe = new(40f, 0.5f, 0f);
 
-    sealed class Cena
+    GameObject Personagem { get; set; } = null!;
+    List<MarcadorMissao> Marcadores { get; } = [];
+
+    MarcadorTests Montar(Action<MarcadorTests>? montar = null)
     {
-        public GameHost Host { get; }
-        public GameObject Personagem { get; private set; } = null!;
-        public List<MarcadorMissao> Marcadores { get; } = [];
-
-        public Cena(Action<Cena>? montar = null)
+        StartScene(_ =>
         {
-            Prefs.Store = new ProgressStore();
-            Host = GameHost.StartHeadless(_ =>
-            {
-                Personagem = new GameObject("Personagem");
-                montar?.Invoke(this);
-            });
-            Host.Step(Frame);
-        }
-
-        public T Marcador<T>(Vector3 onde) where T : MarcadorMissao, new()
-        {
-            var o = new GameObject(typeof(T).Name);
-            o.Transform.Position = onde;
-            var volume = o.AddComponent<BoxCollider>();
-            volume.Size = new Vector3(4f, 3f, 4f);
-            volume.IsTrigger = true;
-            o.AddComponent<MinimapItem>();
-            var m = o.AddComponent<T>();
-            m.Player = Personagem;
-            m.btn_Entrar = [Botao(o.Name + " veiculo"), Botao(o.Name + " a pe")];
-            Marcadores.Add(m);
-            return m;
-        }
-
-        static GameObject Botao(string nome)
-        {
-            var b = new GameObject(nome);
-            b.SetActive(false);
-            return b;
-        }
-
-        /// <summary>Something tagged <paramref name="tag"/> with a kinematic body, waiting far from the markers.</summary>
-        public GameObject Visitante(string tag)
-        {
-            var o = new GameObject(tag) { Tag = tag };
-            o.Transform.Position = Longe;
-            o.AddComponent<RigidBody>().IsKinematic = true;
-            o.AddComponent<BoxCollider>().Size = Vector3.One;
-            Host.Step(Frame);
-            return o;
-        }
-
-        public void Mover(GameObject o, Vector3 onde)
-        {
-            o.Transform.Position = onde;
-            Host.RunFrames(3, Frame);
-        }
+            Personagem = new GameObject("Personagem");
+            montar?.Invoke(this);
+        });
+        Host.Step(Frame);
+        return this;
     }
+
+    T Marcador<T>(Vector3 onde) where T : MarcadorMissao, new()
+    {
+        var o = new GameObject(typeof(T).Name);
+        o.Transform.Position = onde;
+        var volume = o.AddComponent<BoxCollider>();
+        volume.Size = new Vector3(4f, 3f, 4f);
+        volume.IsTrigger = true;
+        o.AddComponent<MinimapItem>();
+        var m = o.AddComponent<T>();
+        m.Player = Personagem;
+        m.btn_Entrar = [Botao(o.Name + " veiculo"), Botao(o.Name + " a pe")];
+        Marcadores.Add(m);
+        return m;
+    }
+
+    static GameObject Botao(string nome)
+    {
+        var b = new GameObject(nome);
+        b.SetActive(false);
+        return b;
+    }
+
+    /// <summary>Something tagged <paramref name="tag"/> with a kinematic body, waiting far from the markers.</summary>
+    GameObject Visitante(string tag) => Missions.Visitante.Novo(Host, tag, Longe);
+
+    void Mover(GameObject o, Vector3 onde) => Missions.Visitante.Mover(Host, o, onde);
 
     static (bool Veiculo, bool APe, bool NoMapa) Estado(MarcadorMissao m) =>
         (m.btn_Entrar[0].ActiveSelf, m.btn_Entrar[1].ActiveSelf, m.GetComponent<MinimapItem>()!.Enabled);
@@ -83,7 +67,7 @@ public class MarcadorTests
     public void Arriving_shows_the_button_for_how_the_player_came_and_leaving_hides_it(string tag, bool aPe, bool veiculo, bool botaoAPe)
     {
         EntreQuest marcador = null!;
-        var cena = new Cena(c => marcador = c.Marcador<EntreQuest>(Vector3.Zero));
+        var cena = Montar(c => marcador = c.Marcador<EntreQuest>(Vector3.Zero));
         cena.Personagem.SetActive(aPe);
         var visitante = cena.Visitante(tag);
 
@@ -98,7 +82,7 @@ public class MarcadorTests
     public void Stepping_out_of_the_car_inside_the_marker_loses_the_vehicle_button_within_a_second()
     {
         EntreQuest marcador = null!;
-        var cena = new Cena(c => marcador = c.Marcador<EntreQuest>(Vector3.Zero));
+        var cena = Montar(c => marcador = c.Marcador<EntreQuest>(Vector3.Zero));
         cena.Personagem.SetActive(false);
         cena.Mover(cena.Visitante("Car"), Vector3.Zero);
         Assert.True(marcador.btn_Entrar[0].ActiveSelf);
@@ -114,7 +98,7 @@ public class MarcadorTests
     {
         SumirMissoes sumir = null!;
         var farol = new List<GameObject>();
-        var cena = new Cena(c =>
+        var cena = Montar(c =>
         {
             sumir = new GameObject("SumirMissoes").AddComponent<SumirMissoes>();
             sumir.facil = [c.Marcador<EntreQuest>(new(10f, 0f, 0f)).GameObject, c.Marcador<EntreQuest>(new(20f, 0f, 0f)).GameObject];
@@ -152,7 +136,7 @@ public class MarcadorTests
         EntrarQuestFuga fuga = null!;
         var carro = new GameObject("carro");
         var moto = new GameObject("moto");
-        var cena = new Cena(c =>
+        var cena = Montar(c =>
         {
             fuga = c.Marcador<EntrarQuestFuga>(Vector3.Zero);
             fuga.listCar = [new GameObject("outro carro"), carro];

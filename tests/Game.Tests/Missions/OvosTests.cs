@@ -15,65 +15,49 @@ using Avenida.Kit.Minimap;
 namespace Avenida.Game.Tests.Missions;
 
 /// <summary>The egg hunt as the city builds it: eggs at the egg places, collecting, the rewards and the record panel.</summary>
-public class OvosTests
+public class OvosTests : HostTest
 {
     const float Frame = 0.02f;
     static readonly Vector3 Longe = new(200f, 0.5f, 0f);
 
-    sealed class Cena
+    OvosNaCidade? Ovos { get; set; }
+    SumirMissoes Sumir { get; set; } = null!;
+
+    OvosTests Montar(int lugares, int ovosGuardados = 0)
     {
-        public GameHost Host { get; }
-        public OvosNaCidade? Ovos { get; private set; }
-        public SumirMissoes Sumir { get; private set; } = null!;
-
-        public Cena(int lugares, int ovosGuardados = 0)
+        Prefs.SetInt(Chaves.ValorEggs, ovosGuardados);
+        StartScene(_ =>
         {
-            Prefs.Store = new ProgressStore();
-            Prefs.SetInt(Chaves.ValorEggs, ovosGuardados);
-            Host = GameHost.StartHeadless(_ =>
+            Sumir = new GameObject("Missoes").AddComponent<SumirMissoes>();
+            // only the places are read
+            var city = new CityObjects(new GameObject("Cidade"), null!, new CityMaterials());
+            for (var i = lugares; i >= 1; i--)
             {
-                Sumir = new GameObject("Missoes").AddComponent<SumirMissoes>();
-                // only the places are read
-                var city = new CityObjects(new GameObject("Cidade"), null!, new CityMaterials());
-                for (var i = lugares; i >= 1; i--)
-                {
-                    var lugar = new GameObject($"SpawnOvo ({i})");
-                    lugar.Transform.Position = new Vector3(30f * i, 0f, 0f);
-                    city.Places[lugar.Name] = lugar;
-                }
-                city.Places["MarcadorFacil"] = new GameObject("MarcadorFacil");
-                var ctx = new CityContext { City = city, Sumir = Sumir };
-                OvosCidade.Build(ctx);
-                Ovos = ctx.Ovos;
-            });
-            Host.Step(Frame);
-        }
-
-        public IReadOnlyList<MissaoEggs> Eggs => [.. Ovos!.Spawner.gerados.Select(o => o.GetComponent<MissaoEggs>()!)];
-
-        public GameObject Visitante(string tag)
-        {
-            var o = new GameObject(tag) { Tag = tag };
-            o.Transform.Position = Longe;
-            o.AddComponent<RigidBody>().IsKinematic = true;
-            o.AddComponent<BoxCollider>().Size = Vector3.One;
-            Host.Step(Frame);
-            return o;
-        }
-
-        public void Mover(GameObject o, Vector3 onde)
-        {
-            o.Transform.Position = onde;
-            Host.RunFrames(3, Frame);
-        }
+                var lugar = new GameObject($"SpawnOvo ({i})");
+                lugar.Transform.Position = new Vector3(30f * i, 0f, 0f);
+                city.Places[lugar.Name] = lugar;
+            }
+            city.Places["MarcadorFacil"] = new GameObject("MarcadorFacil");
+            var ctx = new CityContext { City = city, Sumir = Sumir };
+            OvosCidade.Build(ctx);
+            Ovos = ctx.Ovos;
+        });
+        Host.Step(Frame);
+        return this;
     }
+
+    IReadOnlyList<MissaoEggs> Eggs => [.. Ovos!.Spawner.gerados.Select(o => o.GetComponent<MissaoEggs>()!)];
+
+    GameObject Visitante(string tag) => Missions.Visitante.Novo(Host, tag, Longe);
+
+    void Mover(GameObject o, Vector3 onde) => Missions.Visitante.Mover(Host, o, onde);
 
     static void Apertar(MissaoEggs ovo) => ovo.btnColetar.GetComponent<Button>()!.OnClick.Invoke();
 
     [Fact]
     public void Each_egg_place_gets_its_own_egg_in_place_order_and_the_hiding_switch_sees_them()
     {
-        var cena = new Cena(3);
+        var cena = Montar(3);
         var eggs = cena.Eggs;
         Assert.Equal(3, eggs.Count);
         Assert.Equal(["SpawnOvo (1)", "SpawnOvo (2)", "SpawnOvo (3)"], eggs.Select(e => e.Transform.Parent!.GameObject.Name));
@@ -89,7 +73,7 @@ public class OvosTests
     [Fact]
     public void A_map_without_egg_places_gets_no_hunt()
     {
-        Assert.Null(new Cena(0).Ovos);
+        Assert.Null(Montar(0).Ovos);
     }
 
     [Theory]
@@ -98,7 +82,7 @@ public class OvosTests
     [InlineData("Moto", false)]
     public void Only_the_walking_character_is_offered_the_collect_button(string tag, bool oferecido)
     {
-        var cena = new Cena(2);
+        var cena = Montar(2);
         var visitante = cena.Visitante(tag);
         var ovo = cena.Eggs[0];
         cena.Mover(visitante, ovo.Transform.Position + new Vector3(0f, 0.5f, 0f));
@@ -111,7 +95,7 @@ public class OvosTests
     [Fact]
     public void Collecting_counts_once_per_egg_and_keeps_growing_from_the_stored_count()
     {
-        var cena = new Cena(2, ovosGuardados: 7);
+        var cena = Montar(2, ovosGuardados: 7);
         var personagem = cena.Visitante("Player");
         var ovo = cena.Eggs[0];
         cena.Mover(personagem, ovo.Transform.Position + new Vector3(0f, 0.5f, 0f));
@@ -130,9 +114,8 @@ public class OvosTests
     [Fact]
     public void The_egg_value_goes_to_its_own_key_and_leaves_the_egg_count_alone()
     {
-        Prefs.Store = new ProgressStore();
         Prefs.SetInt(Chaves.ValorEggs, 4);
-        var host = GameHost.StartHeadless(_ => new GameObject("Valor").AddComponent<ValorEgg>().valorEggs = 25);
+        var host = StartScene(_ => new GameObject("Valor").AddComponent<ValorEgg>().valorEggs = 25);
         host.Step(Frame);
         Assert.Equal(-1, Prefs.GetInt(Chaves.ValorEgg, -1));
         host.RunFrames(55, Frame);
@@ -149,7 +132,7 @@ public class OvosTests
     [InlineData(30, new[] { true, true, true })]
     public void The_rewards_come_on_within_a_second_of_reaching_10_20_and_30(int ovos, bool[] ligados)
     {
-        var cena = new Cena(1, ovos);
+        var cena = Montar(1, ovos);
         Assert.All(cena.Ovos!.Premios, p => Assert.False(p.ActiveSelf));
         cena.Host.RunFrames(55, Frame);
         Assert.Equal(ligados, cena.Ovos.Premios.Select(p => p.ActiveSelf));
@@ -158,7 +141,7 @@ public class OvosTests
     [Fact]
     public void Collecting_the_tenth_egg_switches_the_first_reward_on_and_it_stays_on()
     {
-        var cena = new Cena(1, 9);
+        var cena = Montar(1, 9);
         cena.Host.RunFrames(55, Frame);
         Assert.False(cena.Ovos!.Premios[0].ActiveSelf);
         Apertar(cena.Eggs[0]);
@@ -176,7 +159,7 @@ public class OvosTests
     [InlineData(30, new[] { true, true, true })]
     public void The_record_panel_shows_the_count_in_its_three_texts_and_the_rewards_reached(int ovos, bool[] liberadas)
     {
-        var cena = new Cena(1, ovos);
+        var cena = Montar(1, ovos);
         var recorde = cena.Ovos!.Recorde;
         cena.Ovos.AbrirRecorde.OnClick.Invoke();
         Assert.True(recorde.GameObject.ActiveSelf);

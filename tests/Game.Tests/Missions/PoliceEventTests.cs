@@ -8,7 +8,7 @@ using Avenida.Game.Missions.Police;
 
 namespace Avenida.Game.Tests.Missions;
 
-public class PoliceEventTests
+public class PoliceEventTests : HostTest
 {
     const float Frame = 0.02f;
 
@@ -24,7 +24,6 @@ public class PoliceEventTests
 
         public Fuga()
         {
-            Prefs.Store = new ProgressStore();
             Win.eventoAtivo.eventoIsActive = false;
             Host = GameHost.StartHeadless(_ =>
             {
@@ -186,10 +185,9 @@ public class PoliceEventTests
     [InlineData(12, new[] { 1, 5, 10 }, new[] { true, true, true })]
     public void The_record_panel_shows_the_escapes_won_and_unlocks_the_entries_reached(int fugas, int[] valor, bool[] liberadas)
     {
-        Prefs.Store = new ProgressStore();
         Prefs.SetInt(Chaves.ValorFuga, fugas);
         AttStringFuga painel = null!;
-        var host = GameHost.StartHeadless(_ =>
+        var host = StartScene(_ =>
         {
             var o = new GameObject("Recorde");
             o.SetActive(false);

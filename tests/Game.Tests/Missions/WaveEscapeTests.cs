@@ -6,16 +6,15 @@ using Avenida.Game.Missions.Police;
 
 namespace Avenida.Game.Tests.Missions;
 
-public class WaveEscapeTests
+public class WaveEscapeTests : HostTest
 {
     const float Frame = 0.02f;
 
-    static (GameHost, T) Montar<T>(int nivel, string tipo) where T : FugaEmOndas, new()
+    (GameHost, T) Montar<T>(int nivel, string tipo) where T : FugaEmOndas, new()
     {
-        Prefs.Store = new ProgressStore();
         Prefs.SetString(Chaves.ChoseTarget, tipo);
         T m = null!;
-        var host = GameHost.StartHeadless(_ =>
+        var host = StartScene(_ =>
         {
             m = new GameObject("Manager").AddComponent<T>();
             m.policiaPrefab = [.. Enumerable.Range(0, 3).Select(i => Template($"Policia {i}", FugaEmOndas.TagPolicia))];
@@ -75,6 +74,7 @@ public class WaveEscapeTests
         Destruir(host, moto, 18);
         Assert.Equal(3, Prefs.GetInt(Chaves.ValorFuga));
 
+        NewHost();
         var (host2, carro) = Montar<PoliceManager>(2, "Car");
         Destruir(host2, carro, 18);
         Assert.Equal(1, Prefs.GetInt(Chaves.ValorFuga));

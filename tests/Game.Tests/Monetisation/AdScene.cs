@@ -28,7 +28,6 @@ internal sealed class AdScene
 
     public AdScene(bool comLoja = true, bool modoTeste = true, float fillRate = 1f, Action<Scene>? extra = null)
     {
-        Prefs.Store = new ProgressStore();
         Host = GameHost.StartHeadless(scene =>
         {
             Ads = AdService.Current;

@@ -25,7 +25,6 @@ public sealed class AvaliacaoTests : IDisposable
 
     void Montar(ProgressStore? loja = null)
     {
-        Prefs.Store = loja ?? new ProgressStore();
         _host = GameHost.StartHeadless(_ =>
         {
             var quadro = new GameObject("Avaliacao");
@@ -33,7 +32,7 @@ public sealed class AvaliacaoTests : IDisposable
             _painel = quadro.AddComponent<RateThis>();
             _painel.button = [Botao(quadro, "Avaliar", "AVALIAR", Inicio0), Botao(quadro, "Sugerir", "SUGERIR", Inicio1)];
             _privacidade = quadro.AddComponent<Privacy>();
-        });
+        }, store: loja);
         _host.Step(0.02f);
     }
 

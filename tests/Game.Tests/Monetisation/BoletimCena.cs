@@ -11,7 +11,7 @@ using Avenida.Game.Monetisation;
 
 namespace Avenida.Game.Tests.Monetisation;
 
-/// <summary>Tests here swap the page opener and read the log, both shared by the whole process.</summary>
+/// <summary>Tests here swap the page opener, which the whole process shares.</summary>
 [CollectionDefinition(nameof(Boletim), DisableParallelization = true)]
 public sealed class Boletim;
 
@@ -37,22 +37,27 @@ internal sealed class HttpFalso : HttpMessageHandler
     }
 }
 
-/// <summary>The lines this thread logs while the fixture lives.</summary>
-internal sealed class LogDaThread : IDisposable
+/// <summary>The lines a host logs while the fixture lives.</summary>
+internal sealed class LogDoHost : IDisposable
 {
-    readonly int _thread = Environment.CurrentManagedThreadId;
-    public List<string> Linhas { get; } = [];
+    readonly LogBook _log;
 
-    public LogDaThread() => Log.LineWritten += Anotar;
+    public LogDoHost(GameHost host)
+    {
+        _log = host.LogBook;
+        _log.LineWritten += Anotar;
+    }
+
+    public List<string> Linhas { get; } = [];
 
     void Anotar(string linha)
     {
-        if (Environment.CurrentManagedThreadId == _thread) Linhas.Add(linha);
+        lock (Linhas) Linhas.Add(linha);
     }
 
     public int Contar(string linha) => Linhas.Count(l => l == linha);
 
-    public void Dispose() => Log.LineWritten -= Anotar;
+    public void Dispose() => _log.LineWritten -= Anotar;
 }
 
 /// <summary>
@@ -66,7 +71,7 @@ internal sealed class BoletimCena : IDisposable
     public GameHost Host { get; }
     public HttpFalso Http { get; }
     public WebRequests Rede { get; }
-    public LogDaThread Log { get; } = new();
+    public LogDoHost Log { get; }
     public List<Uri> Abertos { get; } = [];
     public JsonManager Leitor { get; private set; } = null!;
     public Dinheiro Carteira { get; private set; } = null!;
@@ -80,10 +85,10 @@ internal sealed class BoletimCena : IDisposable
 
     public BoletimCena(HttpFalso http, ProgressStore? loja = null)
     {
-        Prefs.Store = loja ?? new ProgressStore();
         Application.UrlOpener = Abertos.Add;
         Http = http;
-        Host = new GameHost { ThrowBehaviourErrors = true };
+        Host = new GameHost(loja) { ThrowBehaviourErrors = true };
+        Log = new LogDoHost(Host);
         Rede = new WebRequests(http);
         Rede.AttachTo(Host);
         Host.Scenes.Register("Boletim", Montar);

@@ -30,11 +30,11 @@ public class CityShopTests
         public Cidade(ProgressStore? loja = null, int? saldo = null)
         {
             CultureInfo.CurrentCulture = new CultureInfo("pt-BR");
-            Prefs.Store = loja ?? new ProgressStore();
+            var store = loja ?? new ProgressStore();
             if (saldo is { } s)
             {
-                Prefs.SetInt(Chaves.ValorInicialMoney, 1);
-                Prefs.SetInt(Chaves.Dinheiro, s);
+                store.SetInt(Chaves.ValorInicialMoney, 1);
+                store.SetInt(Chaves.Dinheiro, s);
             }
             var plan = CityPlanner.Plan(CityMap.Parse(CityFixture.SmallMap));
             Host = GameHost.StartHeadless(_ =>
@@ -44,7 +44,7 @@ public class CityShopTests
                 var ctx = new CityContext { City = CityBuilder.Build(plan) };
                 LojaCidade.Build(ctx);
                 Loja = ctx.Loja;
-            });
+            }, store: store);
             Teclas = new ScriptedInputSource();
             Host.AttachInput(Teclas);
             Host.Step(Frame);

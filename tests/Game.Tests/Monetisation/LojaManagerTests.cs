@@ -58,7 +58,7 @@ public class LojaManagerTests
         {
             if (linha == LojaManager.MensagemRecebida) linhas.Add(linha);
         }
-        Log.LineWritten += Anotar;
+        Log.Current.LineWritten += Anotar;
         try
         {
             loja.Cena.UntilLoaded();
@@ -84,7 +84,7 @@ public class LojaManagerTests
         }
         finally
         {
-            Log.LineWritten -= Anotar;
+            Log.Current.LineWritten -= Anotar;
         }
     }
 

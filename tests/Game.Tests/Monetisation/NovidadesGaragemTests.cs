@@ -25,7 +25,6 @@ public sealed class NovidadesGaragemTests : IDisposable
     public NovidadesGaragemTests()
     {
         Application.UrlOpener = _abertos.Add;
-        Prefs.Store = new ProgressStore();
         _host = new GameHost { ThrowBehaviourErrors = true };
         _rede = new WebRequests(BoletimTests.Rede(BoletimTests.Documento()));
         _rede.AttachTo(_host);

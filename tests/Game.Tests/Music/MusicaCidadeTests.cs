@@ -13,11 +13,15 @@ using Avenida.Kit.Vehicles;
 
 namespace Avenida.Game.Tests.Music;
 
-public sealed class MusicaCidadeTests : IDisposable
+public sealed class MusicaCidadeTests : HostTest
 {
     readonly Musicas _musicas = new();
 
-    public void Dispose() => _musicas.Dispose();
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing) _musicas.Dispose();
+        base.Dispose(disposing);
+    }
 
     static void Clicar(GameHost host, string caminho)
     {
@@ -32,10 +36,9 @@ public sealed class MusicaCidadeTests : IDisposable
     [Fact]
     public void The_music_button_opens_the_player_on_its_own_source_and_a_song_under_way_shows_the_mini_player_once_closed()
     {
-        Prefs.Store = new ProgressStore();
         Prefs.SetInt(Chaves.FirstAcessGame, 1);
         Playlist.Folder = Path.Combine(_musicas.Pasta, Playlist.Pasta);
-        var host = new GameHost { ThrowBehaviourErrors = true };
+        var host = Host;
         host.Scenes.Register(new CityScene(CityMap.Parse(CityFixture.SmallMap)));
         host.Scenes.LoadNow(CityScene.SceneName);
         host.Step(CityFixture.Frame);

@@ -29,8 +29,7 @@ public class GarageSceneTests
 
         public Garagem(ProgressStore? store = null, float fillRate = 1f)
         {
-            Prefs.Store = store ?? new ProgressStore();
-            Host = new GameHost { ThrowBehaviourErrors = true };
+            Host = new GameHost(store) { ThrowBehaviourErrors = true };
             Host.AttachInput(Teclas);
             AdService.Of(Host).Settings = new AdSettings { MinLoadDelay = 0.3f, MaxLoadDelay = 0.3f, RewardedCountdown = 5f, Seed = 5, FillRate = fillRate };
             Host.Scenes.Register(new GarageScene());

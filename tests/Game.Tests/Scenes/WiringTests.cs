@@ -1,5 +1,4 @@
 using Avenida.Engine;
-using Avenida.Engine.Storage;
 using Avenida.Game.Frontend;
 using Avenida.Game.Scenes;
 
@@ -15,7 +14,6 @@ public class WiringTests
     [InlineData(SandboxScene.Nome)]
     public void A_built_scene_has_every_non_nullable_reference_of_its_behaviours_filled(string cena)
     {
-        Prefs.Store = new ProgressStore();
         var host = new GameHost { ThrowBehaviourErrors = true };
         GameScenes.RegisterAll(host);
         host.Scenes.LoadNow(cena);

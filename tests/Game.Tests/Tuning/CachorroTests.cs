@@ -23,7 +23,6 @@ public class CachorroTests
 
         public Cidade()
         {
-            Prefs.Store = new ProgressStore();
             Host = GameHost.StartHeadless(_ =>
             {
                 // a straight street along +X for the dogs to walk on

@@ -16,67 +16,63 @@ using Avenida.Kit.Vehicles;
 namespace Avenida.Game.Tests.Tuning;
 
 /// <summary>The city's trailers: hitching by backing into the coupling, dropping, the colour picker and the wheels.</summary>
-public class CarretaTests
+public class CarretaTests : HostTest
 {
     /// <summary>Where the trailer's coupling stands; the trailer lies behind it towards -Z.</summary>
     static readonly Vector3 Lugar = new(0f, 0f, 0f);
 
-    sealed class Cena
+    GameObject Carro { get; set; } = null!;
+    GameObject Carreta { get; set; } = null!;
+    VehicleCamera Camera { get; set; } = null!;
+    Pivo_Carreta Engate => Carro.Transform.Find("Engate")!.GameObject.GetComponent<Pivo_Carreta>()!;
+    Canvas Canvas { get; set; } = null!;
+    piscarCores Cores => Canvas.Transform.Find(CarretasCidade.NomePainel)!.GameObject.GetComponent<piscarCores>()!;
+
+    /// <summary>One car (index 0) parked <paramref name="folga"/> metres ahead of the coupling, facing away.</summary>
+    CarretaTests Montar(float folga = 1.5f)
     {
-        public GameHost Host { get; }
-        public GameObject Carro { get; private set; } = null!;
-        public GameObject Carreta { get; private set; } = null!;
-        public VehicleCamera Camera { get; private set; } = null!;
-        public Pivo_Carreta Engate => Carro.Transform.Find("Engate")!.GameObject.GetComponent<Pivo_Carreta>()!;
-        public Canvas Canvas { get; private set; } = null!;
-        public piscarCores Cores => Canvas.Transform.Find(CarretasCidade.NomePainel)!.GameObject.GetComponent<piscarCores>()!;
-
-        /// <summary>One car (index 0) parked <paramref name="folga"/> metres ahead of the coupling, facing away.</summary>
-        public Cena(float folga = 1.5f)
+        Prefs.SetInt(Chaves.CarroIndex, 0);
+        StartScene(_ =>
         {
-            Prefs.Store = new ProgressStore();
-            Prefs.SetInt(Chaves.CarroIndex, 0);
-            Host = GameHost.StartHeadless(_ =>
-            {
-                KitScene.Ground();
-                Carro = Carros.Criar(0, paraDirigir: true);
-                var modelo = Carros.Modelos[0];
-                var atras = modelo.EntreEixos / 2f + modelo.Raio + 1.4f;
-                Carro.Transform.Position = Lugar + new Vector3(0f, 0f, atras + folga);
-                var camera = new GameObject("CameraCarro").AddComponent<Camera>();
-                Camera = camera.GameObject.AddComponent<VehicleCamera>();
-                Camera.Distance = 7.5f;
-                Camera.Height = 4.5f;
-                var canvas = Canvas = Telas.Canvas("CanvasCarro").GetComponent<Canvas>()!;
-                var lugar = new GameObject(CarretasCidade.Lugar + " (1)");
-                lugar.Transform.Position = Lugar;
-                var rig = new RigJogador(null!, [Carro], [], null!, null!, camera, null!, [], null!, null!, canvas, null!);
-                Carreta = CarretasCidade.Build([lugar.Transform], rig)[0];
-            });
-            Host.Step(KitScene.Frame);
-        }
-
-        public bool Atachou => Prefs.GetInt(Chaves.AtachouCarreta) == 1;
-
-        /// <summary>Backs the car up until the trailer is hitched or the time runs out.</summary>
-        public void DarRe(float maxSeconds = 6f)
-        {
-            var controle = Carro.GetComponent<VehicleController>()!;
-            controle.Enabled = true;
-            controle.ScriptedInput = true;
-            Host.RunUntil(() => Atachou, maxSeconds, () => controle.Throttle = -0.4f);
-            controle.Throttle = 0f;
-        }
-
-        public BallJoint Bola => Carreta.GetComponent<BallJoint>()!;
-        public HingeJoint Dobradica => Carreta.GetComponent<HingeJoint>()!;
-        public Transform Acoplamento => Carreta.Transform.Find("Acoplamento")!;
+            KitScene.Ground();
+            Carro = Carros.Criar(0, paraDirigir: true);
+            var modelo = Carros.Modelos[0];
+            var atras = modelo.EntreEixos / 2f + modelo.Raio + 1.4f;
+            Carro.Transform.Position = Lugar + new Vector3(0f, 0f, atras + folga);
+            var camera = new GameObject("CameraCarro").AddComponent<Camera>();
+            Camera = camera.GameObject.AddComponent<VehicleCamera>();
+            Camera.Distance = 7.5f;
+            Camera.Height = 4.5f;
+            var canvas = Canvas = Telas.Canvas("CanvasCarro").GetComponent<Canvas>()!;
+            var lugar = new GameObject(CarretasCidade.Lugar + " (1)");
+            lugar.Transform.Position = Lugar;
+            var rig = new RigJogador(null!, [Carro], [], null!, null!, camera, null!, [], null!, null!, canvas, null!);
+            Carreta = CarretasCidade.Build([lugar.Transform], rig)[0];
+        });
+        Host.Step(KitScene.Frame);
+        return this;
     }
+
+    bool Atachou => Prefs.GetInt(Chaves.AtachouCarreta) == 1;
+
+    /// <summary>Backs the car up until the trailer is hitched or the time runs out.</summary>
+    void DarRe(float maxSeconds = 6f)
+    {
+        var controle = Carro.GetComponent<VehicleController>()!;
+        controle.Enabled = true;
+        controle.ScriptedInput = true;
+        Host.RunUntil(() => Atachou, maxSeconds, () => controle.Throttle = -0.4f);
+        controle.Throttle = 0f;
+    }
+
+    BallJoint Bola => Carreta.GetComponent<BallJoint>()!;
+    HingeJoint Dobradica => Carreta.GetComponent<HingeJoint>()!;
+    Transform Acoplamento => Carreta.Transform.Find("Acoplamento")!;
 
     [Fact]
     public void Backing_the_car_hitch_into_the_coupling_hitches_the_trailer_at_the_hitch_point()
     {
-        var cena = new Cena();
+        var cena = Montar();
         Assert.Equal(0, Prefs.GetInt(Chaves.AtachouCarreta));
         Prefs.SetInt(Chaves.IndexCarreta, 5);
 
@@ -102,7 +98,7 @@ public class CarretaTests
     [Fact]
     public void A_second_contact_while_hitched_does_nothing_more()
     {
-        var cena = new Cena();
+        var cena = Montar();
         cena.DarRe();
         Assert.True(cena.Atachou);
         var antes = cena.Carreta.Transform.Position;
@@ -125,7 +121,7 @@ public class CarretaTests
     [Fact]
     public void Separar_clears_the_joints_and_puts_the_camera_back_at_distance_6_height_2()
     {
-        var cena = new Cena();
+        var cena = Montar();
         cena.DarRe();
         Assert.True(cena.Atachou);
 
@@ -144,7 +140,7 @@ public class CarretaTests
     [Fact]
     public void Switching_the_drop_button_off_while_hitched_drops_the_trailer()
     {
-        var cena = new Cena();
+        var cena = Montar();
         cena.DarRe();
         Assert.True(cena.Atachou);
 
@@ -161,7 +157,7 @@ public class CarretaTests
     [InlineData(false, 0)]
     public void Stepping_through_the_colours_stops_at_the_end_of_the_list(bool avancar, int fim)
     {
-        var cena = new Cena();
+        var cena = Montar();
         var cores = cena.Cores;
         Assert.Equal(6, cores.caixa.Count);
         cores.x = avancar ? 3 : 2;
@@ -181,7 +177,7 @@ public class CarretaTests
     [Fact]
     public void The_colours_cycle_every_half_second_until_stopped_and_twice_as_fast_after_a_second_start()
     {
-        var cena = new Cena();
+        var cena = Montar();
         var cores = cena.Cores;
         // the picker's cycle starts when its panel is first shown
         cores.GameObject.SetActive(true);
@@ -199,7 +195,7 @@ public class CarretaTests
     [InlineData(2.5f, true)]
     public void The_wheels_turn_only_above_the_speed_threshold(float velocidade, bool giram)
     {
-        var cena = new Cena();
+        var cena = Montar();
         var corpo = cena.Carreta.GetComponent<RigidBody>()!;
         corpo.IsKinematic = true;
         var roda = cena.Carreta.GetComponent<conecCarreta>()!.rodas[0].Transform;

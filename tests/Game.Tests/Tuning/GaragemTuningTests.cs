@@ -30,8 +30,7 @@ public class GaragemTuningTests
 
         public Garagem(ProgressStore? store = null)
         {
-            Prefs.Store = store ?? new ProgressStore();
-            Host = new GameHost { ThrowBehaviourErrors = true };
+            Host = new GameHost(store) { ThrowBehaviourErrors = true };
             Host.AttachInput(Teclas);
             AdService.Of(Host).Settings = new AdSettings { MinLoadDelay = 0.3f, MaxLoadDelay = 0.3f, Seed = 5 };
             Host.Scenes.Register(new GarageScene());
@@ -73,7 +72,8 @@ public class GaragemTuningTests
     {
         Prefs.SetInt(Chaves.CarroIndex, indice);
         RigJogador rig = null!;
-        var cidade = GameHost.StartHeadless(_ => rig = PlayerRig.Build(Vector3.Zero, Quaternion.Identity));
+        // a later run on the garage's progress
+        var cidade = GameHost.StartHeadless(_ => rig = PlayerRig.Build(Vector3.Zero, Quaternion.Identity), store: Prefs.Store);
         cidade.RunFrames(2, Frame);
         return rig.Carros[indice];
     }

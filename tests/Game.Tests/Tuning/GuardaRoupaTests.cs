@@ -33,9 +33,8 @@ public class GuardaRoupaTests
 
     static Personalizacao NaCidade(ProgressStore store)
     {
-        Prefs.Store = store;
         RigJogador rig = null!;
-        var cidade = GameHost.StartHeadless(_ => rig = PlayerRig.Build(Vector3.Zero, Quaternion.Identity));
+        var cidade = GameHost.StartHeadless(_ => rig = PlayerRig.Build(Vector3.Zero, Quaternion.Identity), store: store);
         cidade.RunFrames(2, Frame);
         return rig.Personagem.GetComponent<Personalizacao>()!;
     }
@@ -48,8 +47,7 @@ public class GuardaRoupaTests
 
         public Garagem(ProgressStore store)
         {
-            Prefs.Store = store;
-            Host = new GameHost { ThrowBehaviourErrors = true };
+            Host = new GameHost(store) { ThrowBehaviourErrors = true };
             AdService.Of(Host).Settings = new AdSettings { MinLoadDelay = 0.3f, MaxLoadDelay = 0.3f, Seed = 5 };
             Host.Scenes.Register(new GarageScene());
             Host.Scenes.Register(new LoadingScene());
@@ -203,7 +201,6 @@ public class GuardaRoupaTests
     [Fact]
     public void Two_selectors_with_the_same_key_share_one_stored_choice()
     {
-        Prefs.Store = new ProgressStore();
         Trocamaterial a = null!, b = null!;
         var host = GameHost.StartHeadless(_ =>
         {

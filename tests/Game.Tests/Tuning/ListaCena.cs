@@ -24,7 +24,6 @@ internal sealed class ListaCena
 
     public ListaCena(int opcoes, string[]? carros = null, Action<Scrollview>? ajustar = null, ProgressStore? store = null)
     {
-        Prefs.Store = store ?? new ProgressStore();
         Host = GameHost.StartHeadless(_ =>
         {
             var nomes = carros ?? ["Hatch"];
@@ -59,7 +58,7 @@ internal sealed class ListaCena
             Lista.down = new GameObject("Abaixo", area.Transform);
             ajustar?.Invoke(Lista);
             area.SetActive(false);
-        });
+        }, store: store);
     }
 
     public void Abrir()

@@ -12,14 +12,14 @@ using static Avenida.Game.Tests.Tuning.CarroTunado;
 namespace Avenida.Game.Tests.Tuning;
 
 /// <summary>The tuning parts of the car templates in the city role: the stored choice, applied once.</summary>
-public class TuningCarroTests
+public class TuningCarroTests : HostTest
 {
     const float Frame = 0.02f;
 
-    static (GameHost Host, List<GameObject> Carros) Cidade(params int[] indices)
+    (GameHost Host, List<GameObject> Carros) Cidade(params int[] indices)
     {
         var carros = new List<GameObject>();
-        var host = GameHost.StartHeadless(_ =>
+        var host = StartScene(_ =>
         {
             foreach (var i in indices) carros.Add(Carros.Criar(i, paraDirigir: false));
         });
@@ -27,18 +27,15 @@ public class TuningCarroTests
         return (host, carros);
     }
 
-    static ProgressStore Loja(params (string Chave, int Valor)[] valores)
+    /// <summary>Stores the choices before the city is built.</summary>
+    static void Loja(params (string Chave, int Valor)[] valores)
     {
-        var loja = new ProgressStore();
-        foreach (var (chave, valor) in valores) loja.SetInt(chave, valor);
-        Prefs.Store = loja;
-        return loja;
+        foreach (var (chave, valor) in valores) Prefs.SetInt(chave, valor);
     }
 
     [Fact]
     public void A_car_never_tuned_shows_the_first_wheel_design_no_spoiler_and_the_first_paint_and_tint()
     {
-        Loja();
         var (_, carros) = Cidade(0, 4);
         foreach (var carro in carros)
         {
@@ -95,7 +92,6 @@ public class TuningCarroTests
     [Fact]
     public void Painting_one_car_leaves_every_other_car_and_the_palette_as_they_were()
     {
-        Loja();
         var (host, carros) = Cidade(0, 1);
         var (hatch, sedan) = (carros[0], carros[1]);
         var cores = PaletaDaCena.colorAll.Select(m => m.Color).ToList();
@@ -125,7 +121,6 @@ public class TuningCarroTests
     [Fact]
     public void Switching_the_palette_kind_takes_the_tint_list_or_the_paint_list()
     {
-        Loja();
         var (_, carros) = Cidade(0);
         var pintura = carros[0].GetComponentInChildren<Trocar_Cores_Tunning>()!;
         Assert.Same(PaletaDaCena.colorAll, pintura.colors);
@@ -137,7 +132,6 @@ public class TuningCarroTests
     [Fact]
     public void Lowering_then_raising_moves_body_and_wheels_to_the_markers_and_back_and_a_reload_shows_the_scene_placement()
     {
-        Loja();
         var host = GameHost.StartHeadless(_ => Carros.Criar(3, paraDirigir: false).Transform.Position = new Vector3(5f, 1f, -2f), "Garagem");
         host.Step(Frame);
         var carro = GameObject.Find("SUV")!;
@@ -169,7 +163,6 @@ public class TuningCarroTests
     [Fact]
     public void Each_press_of_the_wheel_colour_paints_one_more_wheel_green_starting_at_the_second()
     {
-        Loja();
         var (host, carros) = Cidade(0);
         var cor = new GameObject("Botao").AddComponent<TrocarCorRoda>();
         var rodas = GameObject.FindAllWithTag(PartesCarro.TagRodas);
@@ -232,7 +225,6 @@ public class TuningCarroTests
     [Fact]
     public void With_two_colours_both_slots_hold_the_same_palette_entry_and_other_slots_keep_theirs()
     {
-        Loja();
         MeshRenderer pintado = null!;
         var proprio = new Material("Friso", Color.Black);
         var host = GameHost.StartHeadless(_ =>
@@ -262,7 +254,6 @@ public class TuningCarroTests
     [Fact]
     public void A_reloaded_scene_paints_from_its_own_palette_not_the_one_it_replaced()
     {
-        Loja();
         var host = GameHost.StartHeadless(_ => Carros.Criar(0, paraDirigir: false));
         host.Step(Frame);
         var antiga = PaletaDaCena;

@@ -22,25 +22,20 @@ internal sealed class MusicaDeTeste : IReprodutorMusica
     public bool Pausado { get; set; }
 }
 
-public class GerenciarAudioTests
+public class GerenciarAudioTests : HostTest
 {
-    sealed class Cena
-    {
-        public GameHost Host = null!;
-        public GerenciarAudio Audio = null!;
-        public MusicaDeTeste Musica = new();
-        public VehicleController Carro = null!;
-        public AudioSource SomMoto = null!;
-        public Texture Pausado = new Texture2D(1, 1), Tocando = new Texture2D(1, 1);
-    }
+    GerenciarAudio Audio = null!;
+    readonly MusicaDeTeste Musica = new();
+    VehicleController Carro = null!;
+    AudioSource SomMoto = null!;
+    readonly Texture Pausado = new Texture2D(1, 1), Tocando = new Texture2D(1, 1);
 
-    static Cena Montar(bool naMoto = false)
+    GerenciarAudioTests Montar(bool naMoto = false)
     {
-        Prefs.Store = new ProgressStore();
         Prefs.SetInt(Chaves.CarroIndex, 1);
         Prefs.SetInt(Chaves.IndexMoto, 0);
-        var c = new Cena();
-        c.Host = GameHost.StartHeadless(_ =>
+        var c = this;
+        StartScene(_ =>
         {
             var audio = new GameObject("GerenciarAudio").AddComponent<GerenciarAudio>();
             audio.check = [new GameObject("TelaMusica")];
@@ -148,7 +143,6 @@ public class SomManagerTests
     [InlineData(false, true, false, "Carro")]
     public void The_sound_object_rides_the_character_before_the_car_before_the_motorbike(bool personagem, bool carro, bool moto, string esperado)
     {
-        Prefs.Store = new ProgressStore();
         _SomManager gerente = null!;
         var host = GameHost.StartHeadless(_ =>
         {

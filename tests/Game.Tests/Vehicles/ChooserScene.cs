@@ -25,7 +25,6 @@ internal sealed class ChooserScene
 
     public ChooserScene(ProgressStore? store = null, bool withAds = false)
     {
-        Prefs.Store = store ?? new ProgressStore();
         Host = GameHost.StartHeadless(_ =>
         {
             AdmobController? controller = null;
@@ -60,7 +59,7 @@ internal sealed class ChooserScene
             Chooser.btn_Bloqueio = Overlays;
             Chooser.btn_Personalizar = Tuning;
             if (controller is not null) controller.btn_RewardedAd = VideoButtons;
-        });
+        }, store: store);
     }
 
     public void Seconds(float s) => Host.RunSeconds(s, Frame);

@@ -124,14 +124,13 @@ public class MotoristaTests
     }
 }
 
-public class SairGenericoTests
+public class SairGenericoTests : HostTest
 {
     [Fact]
     public void The_exit_object_of_the_chosen_car_is_switched_on_and_off()
     {
-        Prefs.Store = new ProgressStore();
         Prefs.SetInt(Chaves.CarroIndex, 2);
-        var host = GameHost.StartHeadless(_ => { });
+        var host = StartScene(_ => { });
         var sair = new GameObject("SairGenerico").AddComponent<SairGenerico>();
         for (var i = 0; i < 4; i++)
         {

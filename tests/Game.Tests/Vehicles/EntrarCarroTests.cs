@@ -187,7 +187,7 @@ public class TeleporteTests
         {
             if (Environment.CurrentManagedThreadId == minha) linhas.Add(linha);
         }
-        Log.LineWritten += Anotar;
+        Log.Current.LineWritten += Anotar;
         try
         {
             caixa.Transform.Position = porta.Transform.Position;
@@ -200,7 +200,7 @@ public class TeleporteTests
         }
         finally
         {
-            Log.LineWritten -= Anotar;
+            Log.Current.LineWritten -= Anotar;
         }
         Assert.Equal(teleporte.Spawn.Position, cena.Personagem.Transform.Position);
         Assert.Single(linhas, "Entrou");

@@ -12,21 +12,16 @@ using Avenida.Kit.Cameras;
 
 namespace Avenida.Game.Tests.Vehicles;
 
-public class SelecionarMotosTests
+public class SelecionarMotosTests : HostTest
 {
-    sealed class Cena
-    {
-        public GameHost Host = null!;
-        public Selecionar_Motos Menu = null!;
-        public MotorbikeCamera Seguir = null!;
-    }
+    Selecionar_Motos Menu = null!;
+    MotorbikeCamera Seguir = null!;
 
-    static Cena Montar(int carroEscolhido)
+    SelecionarMotosTests Montar(int carroEscolhido)
     {
-        Prefs.Store = new ProgressStore();
         Prefs.SetInt(Chaves.CarroIndex, carroEscolhido);
-        var cena = new Cena();
-        cena.Host = GameHost.StartHeadless(_ =>
+        var cena = this;
+        StartScene(_ =>
         {
             var menu = new GameObject("Menu").AddComponent<Selecionar_Motos>();
             for (var i = 0; i < 6; i++)

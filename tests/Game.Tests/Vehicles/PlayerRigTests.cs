@@ -14,16 +14,15 @@ using Avenida.Kit.Vehicles;
 
 namespace Avenida.Game.Tests.Vehicles;
 
-public class PlayerRigTests
+public class PlayerRigTests : HostTest
 {
     static readonly Vector3 Inicio = new(10f, 0f, -20f);
 
-    static (GameHost host, ScriptedInputSource input, RigJogador rig) Cidade(int carro = 0)
+    (GameHost host, ScriptedInputSource input, RigJogador rig) Cidade(int carro = 0)
     {
-        Prefs.Store = new ProgressStore();
         Prefs.SetInt(Chaves.CarroIndex, carro);
         RigJogador rig = null!;
-        var host = GameHost.StartHeadless(_ =>
+        var host = StartScene(_ =>
         {
             KitScene.Ground();
             rig = PlayerRig.Build(Inicio, Quaternion.Identity);
@@ -202,14 +201,13 @@ public class PlayerRigTests
     }
 }
 
-public class PlayerRigCityTests
+public class PlayerRigCityTests : HostTest
 {
     [Fact]
     public void In_the_shipped_city_the_player_starts_on_foot_at_the_start_place_beside_the_chosen_car_standing_on_its_wheels()
     {
-        Prefs.Store = new ProgressStore();
         Prefs.SetInt(Chaves.CarroIndex, 4);
-        var host = new GameHost { ThrowBehaviourErrors = true };
+        var host = Host;
         var scene = new CityScene();
         host.Scenes.Register(scene);
         host.Scenes.LoadNow(CityScene.SceneName);

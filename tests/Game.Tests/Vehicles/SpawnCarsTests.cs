@@ -13,7 +13,6 @@ public class SpawnCarsTests
     [Fact]
     public void Spawning_car_3_while_car_1_is_active_switches_car_1_off_and_places_car_3_keeping_its_heading()
     {
-        Prefs.Store = new ProgressStore();
         var cars = new List<GameObject>();
         SpawnCars spawner = null!;
         GameObject place = null!;
@@ -45,7 +44,6 @@ public class SpawnCarsTests
     [Fact]
     public void A_spawned_driving_car_stays_where_it_was_put_and_lands_on_its_wheels()
     {
-        Prefs.Store = new ProgressStore();
         List<GameObject> cars = null!;
         SpawnCars spawner = null!;
         var host = GameHost.StartHeadless(_ =>

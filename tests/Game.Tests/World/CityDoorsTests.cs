@@ -14,7 +14,6 @@ public class CityDoorsTests
     [Fact]
     public void A_house_door_of_the_city_opens_when_the_character_walks_up_and_shuts_when_it_walks_away()
     {
-        Prefs.Store = new ProgressStore();
         var host = new GameHost { ThrowBehaviourErrors = true };
         host.AttachInput(new ScriptedInputSource());
         var scene = new CityScene(CityMap.Parse(CityFixture.SmallMap));

@@ -10,16 +10,15 @@ using Avenida.Kit.Minimap;
 
 namespace Avenida.Game.Tests.World;
 
-public class CityMapAndLightingTests
+public class CityMapAndLightingTests : HostTest
 {
     const float Frame = CityFixture.Frame;
 
-    static (GameHost host, CityScene scene) Start(ProgressStore? store = null)
+    (GameHost host, CityScene scene) Start()
     {
-        Prefs.Store = store ?? new ProgressStore();
         // past the beginner tutorial, whose veil would cover the HUD
         Prefs.SetInt(Chaves.FirstAcessGame, 1);
-        var host = new GameHost { ThrowBehaviourErrors = true };
+        var host = Host;
         var scene = new CityScene(CityMap.Parse(CityFixture.SmallMap));
         host.Scenes.Register(scene);
         host.Scenes.LoadNow(CityScene.SceneName);

@@ -7,7 +7,7 @@ using Avenida.Game.World;
 
 namespace Avenida.Game.Tests.World;
 
-public class DayNightTests
+public class DayNightTests : HostTest
 {
     const float Frame = 0.02f;
 
@@ -18,16 +18,12 @@ public class DayNightTests
     static readonly Color NevoaNoite = new(0f, 0f, 0.1f);
     static readonly Color NevoaDia = new(0.7f, 0.8f, 0.9f);
 
-    sealed class Cena
-    {
-        public GameHost Host = null!;
-        public noite Noite = null!;
-        public DirectionalLight Sol = null!;
-        public Camera Tela = null!;
-        public Camera Mapa = null!;
-        public List<GameObject> Dia = [];
-        public List<GameObject> NoiteObjetos = [];
-    }
+    noite Noite = null!;
+    DirectionalLight Sol = null!;
+    Camera Tela = null!;
+    Camera Mapa = null!;
+    readonly List<GameObject> Dia = [];
+    readonly List<GameObject> NoiteObjetos = [];
 
     static LightingPreset Preset() => new()
     {
@@ -36,18 +32,18 @@ public class DayNightTests
         FogColor = new ColorGradient((0f, NevoaNoite), (1f, NevoaDia)),
     };
 
-    static Cena Montar(ProgressStore? store = null, bool comSol = true)
+    /// <summary>The city with the day-night switch, on a host of its own when given a <paramref name="store"/>.</summary>
+    DayNightTests Montar(ProgressStore? store = null, bool comSol = true)
     {
-        Prefs.Store = store ?? new ProgressStore();
-        var c = new Cena();
-        c.Host = new GameHost { ThrowBehaviourErrors = true };
+        var c = this;
+        if (store is not null) NewHost(store);
         c.Host.Scenes.Register("Cidade", _ => Construir(c, comSol));
         c.Host.Scenes.LoadNow("Cidade");
         c.Host.Step(Frame);
         return c;
     }
 
-    static void Construir(Cena c, bool comSol)
+    static void Construir(DayNightTests c, bool comSol)
     {
         c.Dia.Clear();
         c.NoiteObjetos.Clear();
@@ -71,7 +67,7 @@ public class DayNightTests
         c.Noite.night = c.NoiteObjetos;
     }
 
-    static void AssertNoite(Cena c)
+    static void AssertNoite(DayNightTests c)
     {
         Assert.Equal(AmbienteNoite, RenderSettings.AmbientColor);
         Assert.Equal(NevoaNoite, RenderSettings.FogColor);
@@ -81,7 +77,7 @@ public class DayNightTests
         Assert.Equal(noite.Noite, c.Noite.timeDay);
     }
 
-    static void AssertDia(Cena c)
+    static void AssertDia(DayNightTests c)
     {
         Assert.Equal(AmbienteDia, RenderSettings.AmbientColor);
         Assert.Equal(NevoaDia, RenderSettings.FogColor);
@@ -185,7 +181,6 @@ public class DayNightTests
     [Fact]
     public void A_night_list_shorter_than_the_day_list_leaves_the_missing_entries_alone()
     {
-        Prefs.Store = new ProgressStore();
         var dia = new List<GameObject>();
         var host = GameHost.StartHeadless(_ =>
         {

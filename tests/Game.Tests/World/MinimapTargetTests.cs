@@ -9,27 +9,22 @@ using Avenida.Kit.Minimap;
 
 namespace Avenida.Game.Tests.World;
 
-public class MinimapTargetTests
+public class MinimapTargetTests : HostTest
 {
     const float Frame = 0.02f;
 
-    sealed class Cena
-    {
-        public GameHost Host = null!;
-        public Minimap Mapa = null!;
-        public Target_MiniMap Alvo = null!;
-        public GameObject Pessoa = null!;
-        public List<GameObject> Carros = [];
-        public List<GameObject> Motos = [];
-    }
+    Minimap Mapa = null!;
+    Target_MiniMap Alvo = null!;
+    GameObject Pessoa = null!;
+    readonly List<GameObject> Carros = [];
+    readonly List<GameObject> Motos = [];
 
-    static Cena Montar(int carroindex = 1, int indexmoto = 0)
+    MinimapTargetTests Montar(int carroindex = 1, int indexmoto = 0)
     {
-        Prefs.Store = new ProgressStore();
         Prefs.SetInt(Chaves.CarroIndex, carroindex);
         Prefs.SetInt(Chaves.IndexMoto, indexmoto);
-        var c = new Cena();
-        c.Host = GameHost.StartHeadless(_ =>
+        var c = this;
+        StartScene(_ =>
         {
             var hud = new GameObject("HUD");
             hud.AddComponent<Canvas>();

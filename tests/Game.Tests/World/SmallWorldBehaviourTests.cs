@@ -17,14 +17,14 @@ public class SmallWorldBehaviourTests
         {
             if (Environment.CurrentManagedThreadId == thread) lines.Add(line);
         }
-        Log.LineWritten += Collect;
+        Log.Current.LineWritten += Collect;
         try
         {
             act();
         }
         finally
         {
-            Log.LineWritten -= Collect;
+            Log.Current.LineWritten -= Collect;
         }
         return lines;
     }
