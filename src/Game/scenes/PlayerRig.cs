@@ -166,7 +166,7 @@ public static class PlayerRig
     static void AssumirCameras()
     {
         foreach (var camera in Objects.FindAllByType<Camera>())
-            if (camera.CompareTag(Camera.MainCameraTag)) camera.Enabled = false;
+            if (camera.CompareTag(Tags.MainCamera)) camera.Enabled = false;
     }
 
     const string Volante = "Volante";
@@ -184,7 +184,7 @@ public static class PlayerRig
 
     static GameObject Personagem(Transform pai, Vector3 inicio, Quaternion rumo)
     {
-        var personagem = new GameObject(NomePersonagem, pai) { Tag = Entrar_Carro.TagPlayer };
+        var personagem = new GameObject(NomePersonagem, pai) { Tag = Tags.Player };
         personagem.Transform.Position = inicio;
         personagem.Transform.Rotation = rumo;
         personagem.Layer = Layers.Player;
@@ -201,7 +201,7 @@ public static class PlayerRig
 
     static Camera NovaCamera(Transform pai, string nome, Vector3 onde)
     {
-        var o = new GameObject(nome, pai) { Tag = Camera.MainCameraTag };
+        var o = new GameObject(nome, pai) { Tag = Tags.MainCamera };
         o.Transform.Position = onde;
         var camera = o.AddComponent<Camera>();
         camera.FarClip = 600f;

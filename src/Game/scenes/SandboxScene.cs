@@ -5,6 +5,7 @@ using Avenida.Engine.Input;
 using Avenida.Engine.Physics;
 using Avenida.Engine.Rendering;
 using Avenida.Engine.UI;
+using Avenida.Game.Core;
 using Avenida.Game.Scenes.Sandbox;
 using Avenida.Game.Scenes.Templates;
 using Avenida.Kit.Cameras;
@@ -95,7 +96,7 @@ public sealed class SandboxScene : ISceneBuilder
 
     static void Pedestre()
     {
-        var pessoa = new GameObject("Personagem") { Tag = CharacterMotor.PlayerTag };
+        var pessoa = new GameObject("Personagem") { Tag = Tags.Player };
         pessoa.Transform.Position = new Vector3(8f, 0.16f, -14f);
         pessoa.Transform.EulerAngles = new Vector3(0f, 200f, 0f);
         HumanRig.Build(pessoa, Vestir.Pedestre.Parte);
@@ -105,7 +106,7 @@ public sealed class SandboxScene : ISceneBuilder
 
     static VehicleCamera Camera(VehicleController carro)
     {
-        var o = new GameObject("Main Camera") { Tag = Engine.Rendering.Camera.MainCameraTag };
+        var o = new GameObject("Main Camera") { Tag = Tags.MainCamera };
         o.AddComponent<Camera>().FarClip = 400f;
         o.AddComponent<AudioListener>();
         var seguir = o.AddComponent<VehicleCamera>();

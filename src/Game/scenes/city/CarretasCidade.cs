@@ -4,6 +4,7 @@ using Avenida.Engine.Input;
 using Avenida.Engine.Physics;
 using Avenida.Engine.Rendering;
 using Avenida.Engine.UI;
+using Avenida.Game.Core;
 using Avenida.Game.Scenes.Templates;
 using Avenida.Game.Tuning;
 using Avenida.Game.World;
@@ -80,7 +81,7 @@ public static class CarretasCidade
     /// <summary>A car's hitch: its volume, tagged for the trailers' couplings, at its hitch point.</summary>
     static Transform Pivo(GameObject carro, ModeloCarro modelo)
     {
-        var engate = new GameObject("Engate", carro.Transform) { Tag = atacharCarreta.TagTrailer };
+        var engate = new GameObject("Engate", carro.Transform) { Tag = Tags.Trailer };
         engate.Transform.LocalPosition = new Vector3(0f, 0.6f, -(modelo.EntreEixos / 2f + modelo.Raio + 1.4f));
         var volume = engate.AddComponent<BoxCollider>();
         volume.Size = new Vector3(0.8f, 0.8f, 0.8f);
@@ -131,7 +132,7 @@ public static class CarretasCidade
         }
         carreta.AddComponent<conecCarreta>().rodas = rodas;
 
-        var engate = new GameObject("Acoplamento", carreta.Transform) { Tag = atacharCarreta.TagTrailer };
+        var engate = new GameObject("Acoplamento", carreta.Transform) { Tag = Tags.Trailer };
         engate.Transform.LocalPosition = Acoplamento;
         var volume = engate.AddComponent<BoxCollider>();
         volume.Size = new Vector3(0.8f, 0.8f, 0.8f);

@@ -4,6 +4,7 @@ using Avenida.Engine.Navigation;
 using Avenida.Engine.Physics;
 using Avenida.Engine.Rendering;
 using Avenida.Engine.UI;
+using Avenida.Game.Core;
 using Avenida.Game.Missions;
 using Avenida.Game.Missions.Race;
 using Avenida.Game.World;
@@ -119,7 +120,7 @@ public static class CorridaCidade
 
     static GameObject CarroRival(Transform pai)
     {
-        var carro = new GameObject("Rival", pai) { Tag = Vencer_Rusha.TagInimigo };
+        var carro = new GameObject("Rival", pai) { Tag = Tags.Inimigo };
         Peca(carro, "Chassi", MeshShapes.Box(1.9f, 0.6f, 4.3f, new Color32(200, 30, 160)), new Vector3(0f, 0.55f, 0f));
         Peca(carro, "Cabine", MeshShapes.Box(1.6f, 0.5f, 2f, new Color32(30, 30, 40)), new Vector3(0f, 1.1f, -0.3f));
         var caixa = carro.AddComponent<BoxCollider>();
@@ -144,7 +145,7 @@ public static class CorridaCidade
     /// <summary>Behind and above the player's start, looking down the course.</summary>
     static Camera CameraLargada(Transform pai, Transform largada)
     {
-        var o = new GameObject("CameraCorrida", pai) { Tag = Camera.MainCameraTag };
+        var o = new GameObject("CameraCorrida", pai) { Tag = Tags.MainCamera };
         o.Transform.Position = largada.Position - largada.Forward * 10f + Vector3.UnitY * 6f;
         o.Transform.LookAt(largada.Position + largada.Forward * 20f);
         var camera = o.AddComponent<Camera>();

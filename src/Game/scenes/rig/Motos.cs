@@ -4,6 +4,7 @@ using Avenida.Engine.Audio;
 using Avenida.Engine.Mathematics;
 using Avenida.Engine.Physics;
 using Avenida.Engine.Rendering;
+using Avenida.Game.Core;
 using Avenida.Game.Scenes.Templates;
 using Avenida.Game.Vehicles;
 using Avenida.Kit.Rigs;
@@ -18,7 +19,6 @@ namespace Avenida.Game.Scenes.Rig;
 /// </summary>
 public static class Motos
 {
-    public const string TagMoto = "Moto";
     public const string Corpo = "Corpo";
     public const string Guidao = "Guidao";
     public const string Piloto = "BikerMan";
@@ -41,7 +41,7 @@ public static class Motos
     public static GameObject Criar(int indice, Transform? pai = null)
     {
         var modelo = Modelos[indice];
-        var moto = new GameObject(modelo.Nome, pai) { Tag = TagMoto };
+        var moto = new GameObject(modelo.Nome, pai) { Tag = Tags.Moto };
         var caixa = moto.AddComponent<BoxCollider>();
         caixa.Size = new Vector3(0.4f, 0.7f, 1.8f);
         caixa.Center = new Vector3(0f, 0.2f, 0f);
