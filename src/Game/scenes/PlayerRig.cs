@@ -244,11 +244,8 @@ public static class PlayerRig
         guarda.zsair = [.. hud.BotoesSair[indice].GetComponentsInChildren<Image>(includeInactive: true)];
 
         var assento = new Vector3(-modelo.Bitola * 0.2f, 0.05f, -0.25f);
-        var volante = new GameObject(Volante, carro.Transform);
-        volante.Transform.LocalPosition = assento + new Vector3(0f, 0.95f, 0.55f);
+        var volante = Pecas.Peca(carro.Transform, Volante, MeshShapes.Cylinder(0.17f, 0.04f, new Color32(20, 20, 22), 16), assento + new Vector3(0f, 0.95f, 0.55f));
         volante.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 3f);
-        volante.AddComponent<MeshFilter>().Mesh = MeshShapes.Cylinder(0.17f, 0.04f, new Color32(20, 20, 22), 16);
-        volante.AddComponent<MeshRenderer>();
         var motorista = new GameObject(Motorista, carro.Transform);
         motorista.Transform.LocalPosition = assento;
         HumanRig.Build(motorista, Vestir.Pedestre.Parte).Play("Drive");

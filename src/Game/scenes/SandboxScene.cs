@@ -87,10 +87,7 @@ public sealed class SandboxScene : ISceneBuilder
         var volume = zona.AddComponent<BoxCollider>();
         volume.Size = new Vector3(12f, 2f, 24f);
         volume.IsTrigger = true;
-        var marca = new GameObject("Marca", zona.Transform);
-        marca.Transform.LocalPosition = new Vector3(0f, -0.97f, 0f);
-        marca.AddComponent<MeshFilter>().Mesh = MeshShapes.Box(new Vector3(12f, 0.02f, 24f), new Color32(250, 190, 40, 255));
-        marca.AddComponent<MeshRenderer>();
+        Pecas.Peca(zona.Transform, "Marca", MeshShapes.Box(new Vector3(12f, 0.02f, 24f), new Color32(250, 190, 40, 255)), new Vector3(0f, -0.97f, 0f));
         return zona.AddComponent<ZonaBotao>();
     }
 

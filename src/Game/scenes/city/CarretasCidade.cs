@@ -124,10 +124,8 @@ public static class CarretasCidade
         {
             var roda = new GameObject("Roda", carreta.Transform);
             roda.Transform.LocalPosition = new Vector3(lado, 0.4f, -0.8f);
-            var visual = new GameObject("Visual", roda.Transform);
+            var visual = Pecas.Peca(roda.Transform, "Visual", MeshShapes.Cylinder(0.4f, 0.25f, new Color32(24, 24, 26), 12), Vector3.Zero);
             visual.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-            visual.AddComponent<MeshFilter>().Mesh = MeshShapes.Cylinder(0.4f, 0.25f, new Color32(24, 24, 26), 12);
-            visual.AddComponent<MeshRenderer>();
             rodas.Add(roda);
         }
         carreta.AddComponent<conecCarreta>().rodas = rodas;

@@ -7,6 +7,7 @@ using Avenida.Engine.UI;
 using Avenida.Game.Core;
 using Avenida.Game.Missions;
 using Avenida.Game.Missions.Race;
+using Avenida.Game.Scenes.Templates;
 using Avenida.Game.World;
 using Avenida.Kit.Minimap;
 
@@ -121,8 +122,8 @@ public static class CorridaCidade
     static GameObject CarroRival(Transform pai)
     {
         var carro = new GameObject("Rival", pai) { Tag = Tags.Inimigo };
-        Peca(carro, "Chassi", MeshShapes.Box(1.9f, 0.6f, 4.3f, new Color32(200, 30, 160)), new Vector3(0f, 0.55f, 0f));
-        Peca(carro, "Cabine", MeshShapes.Box(1.6f, 0.5f, 2f, new Color32(30, 30, 40)), new Vector3(0f, 1.1f, -0.3f));
+        Pecas.Peca(carro.Transform, "Chassi", MeshShapes.Box(1.9f, 0.6f, 4.3f, new Color32(200, 30, 160)), new Vector3(0f, 0.55f, 0f));
+        Pecas.Peca(carro.Transform, "Cabine", MeshShapes.Box(1.6f, 0.5f, 2f, new Color32(30, 30, 40)), new Vector3(0f, 1.1f, -0.3f));
         var caixa = carro.AddComponent<BoxCollider>();
         caixa.Size = Tamanho;
         caixa.Center = new Vector3(0f, Tamanho.Y / 2f, 0f);
@@ -132,14 +133,6 @@ public static class CorridaCidade
         icone.Icon = MinimapIcon.Arrow;
         icone.Size = 18f;
         return carro;
-    }
-
-    static void Peca(GameObject carro, string nome, MeshData malha, Vector3 onde)
-    {
-        var peca = new GameObject(nome, carro.Transform);
-        peca.Transform.LocalPosition = onde;
-        peca.AddComponent<MeshFilter>().Mesh = malha;
-        peca.AddComponent<MeshRenderer>();
     }
 
     /// <summary>Behind and above the player's start, looking down the course.</summary>

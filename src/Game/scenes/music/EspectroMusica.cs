@@ -3,6 +3,7 @@ using Avenida.Engine;
 using Avenida.Engine.Audio;
 using Avenida.Engine.Rendering;
 using Avenida.Game.Music;
+using Avenida.Game.Scenes.Templates;
 using Avenida.Game.World;
 
 namespace Avenida.Game.Scenes.Music;
@@ -54,10 +55,9 @@ internal static class EspectroMusica
     {
         var barra = GameObject.CreateTemplate("Barra");
         barra.Layer = Layers.Spectrum;
-        var forma = new GameObject("Forma", barra.Transform) { Layer = Layers.Spectrum };
-        forma.Transform.LocalPosition = new Vector3(0f, 0.005f, 0f);
-        forma.AddComponent<MeshFilter>().Mesh = MeshShapes.Box(0.08f, 0.01f, 0.1f, new Color32(250, 186, 38));
-        forma.AddComponent<MeshRenderer>().CastShadows = false;
+        var forma = Pecas.Peca(barra.Transform, "Forma", MeshShapes.Box(0.08f, 0.01f, 0.1f, new Color32(250, 186, 38)), new Vector3(0f, 0.005f, 0f));
+        forma.GameObject.Layer = Layers.Spectrum;
+        forma.CastShadows = false;
         return barra;
     }
 }
