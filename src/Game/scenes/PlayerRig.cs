@@ -142,11 +142,11 @@ public static class PlayerRig
 
         raiz.AddComponent<SairGenerico>().lista_Sair = [.. hud.BotoesSair.Select(b => b.GameObject)];
 
-        var minimapa = raiz.AddComponent<controle_Canvas>();
-        minimapa.carro_Canvas = hud.CanvasCarro.GameObject;
-        minimapa.player_Canvas = hud.CanvasPlayer.GameObject;
-        minimapa.canvas_MiniMapPlay = hud.MiniMapPlay;
-        minimapa.canvas_MiniMapCarro = hud.MiniMapCarro;
+        var trocaOverlay = raiz.AddComponent<controle_Canvas>();
+        trocaOverlay.carro_Canvas = hud.CanvasCarro.GameObject;
+        trocaOverlay.player_Canvas = hud.CanvasPlayer.GameObject;
+        trocaOverlay.canvas_MiniMapPlay = hud.MiniMapPlay;
+        trocaOverlay.canvas_MiniMapCarro = hud.MiniMapCarro;
 
         var ouvido = new GameObject("SomJogador", raiz.Transform);
         ouvido.AddComponent<AudioListener>();
