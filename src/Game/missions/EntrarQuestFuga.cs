@@ -30,12 +30,12 @@ public sealed class EntrarQuestFuga : MarcadorMissao
 
     public void EntrarEventoPolice()
     {
-        if (targetQuest == TagCarro)
+        if (targetQuest == Tags.Car)
         {
             if (policiaMoto is not null) policiaMoto.Enabled = false;
             if (policeManager is not null) policeManager.Enabled = true;
         }
-        else if (targetQuest == TagMoto)
+        else if (targetQuest == Tags.Moto)
         {
             if (policeManager is not null) policeManager.Enabled = false;
             if (policiaMoto is not null) policiaMoto.Enabled = true;
@@ -47,8 +47,8 @@ public sealed class EntrarQuestFuga : MarcadorMissao
     protected override void Verificar()
     {
         EntrarEventoPolice();
-        Registrar(listCar, TagCarro);
-        Registrar(listMoto, TagMoto);
+        Registrar(listCar, Tags.Car);
+        Registrar(listMoto, Tags.Moto);
     }
 
     void Registrar(List<GameObject> modelos, string tipo)

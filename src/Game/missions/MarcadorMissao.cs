@@ -1,6 +1,7 @@
 using System.Collections;
 using Avenida.Engine;
 using Avenida.Engine.Physics;
+using Avenida.Game.Core;
 using Avenida.Kit.Minimap;
 
 namespace Avenida.Game.Missions;
@@ -12,10 +13,6 @@ namespace Avenida.Game.Missions;
 /// </summary>
 public abstract class MarcadorMissao : Behaviour
 {
-    public const string TagPlayer = "Player";
-    public const string TagCarro = "Car";
-    public const string TagMoto = "Moto";
-
     const int BotaoVeiculo = 0;
     const int BotaoAPe = 1;
 
@@ -79,9 +76,9 @@ public abstract class MarcadorMissao : Behaviour
         StartSequence(nameof(Timer));
     }
 
-    bool APe(Collider other) => other.GameObject.CompareTag(TagPlayer) && Portao;
+    bool APe(Collider other) => other.GameObject.CompareTag(Tags.Player) && Portao;
 
     // a car needs no gate; a motorbike needs the gate and the walking character off
     bool DeVeiculo(Collider other) =>
-        other.GameObject.CompareTag(TagCarro) || (other.GameObject.CompareTag(TagMoto) && Portao && !Player.ActiveSelf);
+        other.GameObject.CompareTag(Tags.Car) || (other.GameObject.CompareTag(Tags.Moto) && Portao && !Player.ActiveSelf);
 }

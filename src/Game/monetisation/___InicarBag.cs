@@ -1,13 +1,12 @@
 using Avenida.Engine;
 using Avenida.Engine.Physics;
+using Avenida.Game.Core;
 
 namespace Avenida.Game.Monetisation;
 
 /// <summary>Opens the bag when the walking character steps into the volume; leaving it changes nothing.</summary>
 public sealed class ___InicarBag : Behaviour
 {
-    public const string TagPlayer = "Player";
-
     public GameObject bag = null!;
 
     // Kept for the scenes that set it; nothing switches the bag off with it.
@@ -15,6 +14,6 @@ public sealed class ___InicarBag : Behaviour
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (other.GameObject.CompareTag(TagPlayer)) bag.SetActive(true);
+        if (other.GameObject.CompareTag(Tags.Player)) bag.SetActive(true);
     }
 }

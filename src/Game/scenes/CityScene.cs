@@ -2,6 +2,7 @@ using System.Numerics;
 using Avenida.Engine;
 using Avenida.Engine.Mathematics;
 using Avenida.Engine.Rendering;
+using Avenida.Game.Core;
 using Avenida.Game.Scenes.City;
 using Avenida.Game.World;
 
@@ -74,7 +75,7 @@ public sealed class CityScene : ISceneBuilder
     static void BuildCamera(CityContext ctx)
     {
         var city = ctx.City;
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = new GameObject("Main Camera") { Tag = Tags.MainCamera };
         var start = city.Places.GetValueOrDefault("SpawnJogador")?.Transform;
         var at = start?.Position ?? new Vector3(city.Plan.Map.Width / 2f, 0f, city.Plan.Map.Depth / 2f);
         var forward = start?.Forward ?? Vector3.UnitZ;

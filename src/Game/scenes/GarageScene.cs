@@ -66,7 +66,7 @@ public sealed class GarageScene : ISceneBuilder
 
     static void Luzes()
     {
-        var camera = new GameObject("Camera") { Tag = Camera.MainCameraTag };
+        var camera = new GameObject("Camera") { Tag = Tags.MainCamera };
         camera.Transform.Position = new Vector3(0f, 2.2f, 8.1f);
         camera.Transform.LookAt(new Vector3(0f, 0.85f, 0f));
         var lente = camera.AddComponent<Camera>();

@@ -144,11 +144,11 @@ public static class PlayerRig
 
         raiz.AddComponent<SairGenerico>().lista_Sair = [.. hud.BotoesSair.Select(b => b.GameObject)];
 
-        var minimapa = raiz.AddComponent<controle_Canvas>();
-        minimapa.carro_Canvas = hud.CanvasCarro.GameObject;
-        minimapa.player_Canvas = hud.CanvasPlayer.GameObject;
-        minimapa.canvas_MiniMapPlay = hud.MiniMapPlay;
-        minimapa.canvas_MiniMapCarro = hud.MiniMapCarro;
+        var trocaOverlay = raiz.AddComponent<controle_Canvas>();
+        trocaOverlay.carro_Canvas = hud.CanvasCarro.GameObject;
+        trocaOverlay.player_Canvas = hud.CanvasPlayer.GameObject;
+        trocaOverlay.canvas_MiniMapPlay = hud.MiniMapPlay;
+        trocaOverlay.canvas_MiniMapCarro = hud.MiniMapCarro;
 
         var ouvido = new GameObject("SomJogador", raiz.Transform);
         ouvido.AddComponent<AudioListener>();
@@ -179,7 +179,7 @@ public static class PlayerRig
 
     static GameObject Personagem(Transform pai, Vector3 inicio, Quaternion rumo)
     {
-        var personagem = new GameObject(NomePersonagem, pai) { Tag = Entrar_Carro.TagPlayer };
+        var personagem = new GameObject(NomePersonagem, pai) { Tag = Tags.Player };
         personagem.Transform.Position = inicio;
         personagem.Transform.Rotation = rumo;
         personagem.Layer = Layers.Player;
@@ -196,7 +196,7 @@ public static class PlayerRig
 
     static Camera NovaCamera(Transform pai, string nome, Vector3 onde)
     {
-        var o = new GameObject(nome, pai) { Tag = Camera.MainCameraTag };
+        var o = new GameObject(nome, pai) { Tag = Tags.MainCamera };
         o.Transform.Position = onde;
         var camera = o.AddComponent<Camera>();
         camera.FarClip = 600f;
@@ -239,11 +239,8 @@ public static class PlayerRig
         guarda.zsair = [.. hud.BotoesSair[indice].GetComponentsInChildren<Image>(includeInactive: true)];
 
         var assento = new Vector3(-modelo.Bitola * 0.2f, 0.05f, -0.25f);
-        var volante = new GameObject(Volante, carro.Transform);
-        volante.Transform.LocalPosition = assento + new Vector3(0f, 0.95f, 0.55f);
+        var volante = Pecas.Peca(carro.Transform, Volante, MeshShapes.Cylinder(0.17f, 0.04f, new Color32(20, 20, 22), 16), assento + new Vector3(0f, 0.95f, 0.55f));
         volante.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 3f);
-        volante.AddComponent<MeshFilter>().Mesh = MeshShapes.Cylinder(0.17f, 0.04f, new Color32(20, 20, 22), 16);
-        volante.AddComponent<MeshRenderer>();
         var motorista = new GameObject(Motorista, carro.Transform);
         motorista.Transform.LocalPosition = assento;
         HumanRig.Build(motorista, Vestir.Pedestre.Parte).Play("Drive");

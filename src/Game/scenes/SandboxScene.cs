@@ -5,6 +5,7 @@ using Avenida.Engine.Input;
 using Avenida.Engine.Physics;
 using Avenida.Engine.Rendering;
 using Avenida.Engine.UI;
+using Avenida.Game.Core;
 using Avenida.Game.Scenes.Sandbox;
 using Avenida.Game.Scenes.Templates;
 using Avenida.Kit.Cameras;
@@ -91,16 +92,13 @@ public sealed class SandboxScene : ISceneBuilder
         var volume = zona.AddComponent<BoxCollider>();
         volume.Size = new Vector3(12f, 2f, 24f);
         volume.IsTrigger = true;
-        var marca = new GameObject("Marca", zona.Transform);
-        marca.Transform.LocalPosition = new Vector3(0f, -0.97f, 0f);
-        marca.AddComponent<MeshFilter>().Mesh = MeshShapes.Box(new Vector3(12f, 0.02f, 24f), new Color32(250, 190, 40, 255));
-        marca.AddComponent<MeshRenderer>();
+        Pecas.Peca(zona.Transform, "Marca", MeshShapes.Box(new Vector3(12f, 0.02f, 24f), new Color32(250, 190, 40, 255)), new Vector3(0f, -0.97f, 0f));
         return zona.AddComponent<ZonaBotao>();
     }
 
     static void Pedestre()
     {
-        var pessoa = new GameObject("Personagem") { Tag = CharacterMotor.PlayerTag };
+        var pessoa = new GameObject("Personagem") { Tag = Tags.Player };
         pessoa.Transform.Position = new Vector3(8f, 0.16f, -14f);
         pessoa.Transform.EulerAngles = new Vector3(0f, 200f, 0f);
         HumanRig.Build(pessoa, Vestir.Pedestre.Parte);
@@ -110,7 +108,7 @@ public sealed class SandboxScene : ISceneBuilder
 
     static VehicleCamera Camera(VehicleController carro)
     {
-        var o = new GameObject("Main Camera") { Tag = Engine.Rendering.Camera.MainCameraTag };
+        var o = new GameObject("Main Camera") { Tag = Tags.MainCamera };
         o.AddComponent<Camera>().FarClip = 400f;
         o.AddComponent<AudioListener>();
         var seguir = o.AddComponent<VehicleCamera>();

@@ -23,7 +23,7 @@ public sealed class Pivo_Carreta : Behaviour
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (!other.CompareTag(atacharCarreta.TagTrailer)) return;
+        if (!other.CompareTag(Tags.Trailer)) return;
         Camera(tpsD, tpsH);
         bnt_Sair.SetActive(true);
         bnt_Tunning.SetActive(true);

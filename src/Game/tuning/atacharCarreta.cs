@@ -15,8 +15,6 @@ namespace Avenida.Game.Tuning;
 public sealed class atacharCarreta : Behaviour
 #pragma warning restore CS8981
 {
-    public const string TagTrailer = "Trailer";
-
     public GameObject carreta = null!;
     public List<Transform> pivo = [];
     public List<GameObject> listaCarreta = [];
@@ -28,7 +26,7 @@ public sealed class atacharCarreta : Behaviour
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (!other.CompareTag(TagTrailer) || Prefs.GetInt(Chaves.AtachouCarreta) != 0) return;
+        if (!other.CompareTag(Tags.Trailer) || Prefs.GetInt(Chaves.AtachouCarreta) != 0) return;
         var carro = other.GetComponentInParent<RigidBody>();
         var indice = Prefs.GetInt(Chaves.CarroIndex);
         // a car this trailer has no hitch point for cannot tow it

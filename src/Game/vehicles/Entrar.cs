@@ -1,6 +1,7 @@
 using Avenida.Engine;
 using Avenida.Engine.Diagnostics;
 using Avenida.Engine.Physics;
+using Avenida.Game.Core;
 
 namespace Avenida.Game.Vehicles;
 
@@ -12,7 +13,7 @@ public sealed class Entrar : Behaviour
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (!other.GameObject.CompareTag(Entrar_Carro.TagPlayer)) return;
+        if (!other.GameObject.CompareTag(Tags.Player)) return;
         Log.Info("Entrou");
         Person.Position = Spawn.Position;
     }

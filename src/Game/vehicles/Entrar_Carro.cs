@@ -1,6 +1,7 @@
 using Avenida.Engine;
 using Avenida.Engine.Physics;
 using Avenida.Engine.Rendering;
+using Avenida.Game.Core;
 using Avenida.Kit.Vehicles;
 
 namespace Avenida.Game.Vehicles;
@@ -9,8 +10,6 @@ namespace Avenida.Game.Vehicles;
 /// on-foot set for the driving set (and back) when its buttons are pressed.</summary>
 public sealed class Entrar_Carro : Behaviour
 {
-    public const string TagPlayer = "Player";
-
     public Transform Person = null!;
     public Transform EntradaSpawn = null!;
     public Transform SaidaSpawn = null!;
@@ -33,7 +32,7 @@ public sealed class Entrar_Carro : Behaviour
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (other.GameObject.CompareTag(TagPlayer)) btn_Entrar.SetActive(true);
+        if (other.GameObject.CompareTag(Tags.Player)) btn_Entrar.SetActive(true);
     }
 
     protected override void OnTriggerLeft(Collider other) => btn_Entrar.SetActive(false);

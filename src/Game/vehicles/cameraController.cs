@@ -1,6 +1,7 @@
 using Avenida.Engine;
 using Avenida.Engine.Input;
 using Avenida.Engine.Mathematics;
+using Avenida.Game.Core;
 using Avenida.Kit.Vehicles;
 
 namespace Avenida.Game.Vehicles;
@@ -32,7 +33,7 @@ public sealed class cameraController : Behaviour
 
     protected override void OnFirstFrame()
     {
-        atachedVehicle = GameObject.FindWithTag(Entrar_Carro.TagPlayer);
+        atachedVehicle = GameObject.FindWithTag(Tags.Player);
         controllerReference = atachedVehicle?.GetComponent<VehicleController>();
         cameraPositionFolder = atachedVehicle?.Transform.Find(Pasta)?.GameObject;
         camLocations = cameraPositionFolder is null ? [] : [.. cameraPositionFolder.GetComponentsInChildren<Transform>()];

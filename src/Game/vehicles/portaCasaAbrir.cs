@@ -1,6 +1,7 @@
 using Avenida.Engine;
 using Avenida.Engine.Mathematics;
 using Avenida.Engine.Physics;
+using Avenida.Game.Core;
 
 namespace Avenida.Game.Vehicles;
 
@@ -19,12 +20,12 @@ public sealed class portaCasaAbrir : Behaviour
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (other.GameObject.CompareTag(Entrar_Carro.TagPlayer)) Girar(to);
+        if (other.GameObject.CompareTag(Tags.Player)) Girar(to);
     }
 
     protected override void OnTriggerLeft(Collider other)
     {
-        if (other.GameObject.CompareTag(Entrar_Carro.TagPlayer)) Girar(fechada);
+        if (other.GameObject.CompareTag(Tags.Player)) Girar(fechada);
     }
 
     void Girar(Transform pose) =>

@@ -1,9 +1,9 @@
 namespace Avenida.Game.World;
 
 /// <summary>
-/// The physics and drawing layers of the city. Wheels and feet stand on <see cref="Ground"/>; buildings,
-/// trees and posts block on <see cref="Default"/>; street traffic looks ahead for <see cref="Player"/> and
-/// <see cref="PlayerVehicle"/>.
+/// Every physics and drawing layer of the game, one purpose each. Wheels and feet stand on <see cref="Ground"/>;
+/// buildings, trees and posts block on <see cref="Default"/>; street traffic looks ahead for <see cref="Player"/>
+/// and <see cref="PlayerVehicle"/>; the map and spectrum cameras draw their own layer alone.
 /// </summary>
 public static class Layers
 {
@@ -16,14 +16,17 @@ public static class Layers
     /// <summary>The minimap's plan of the streets: the map camera draws this layer alone.</summary>
     public const int Map = 9;
 
-    /// <summary>Street traffic cars.</summary>
-    public const int Traffic = 12;
-
     /// <summary>The walking character.</summary>
     public const int Player = 10;
 
     /// <summary>The player's car, motorbike and trailer.</summary>
     public const int PlayerVehicle = 11;
+
+    /// <summary>Street traffic cars.</summary>
+    public const int Traffic = 12;
+
+    /// <summary>The music player's spectrum bars: their camera draws this layer alone.</summary>
+    public const int Spectrum = 13;
 
     public static int Mask(int layer) => 1 << layer;
 

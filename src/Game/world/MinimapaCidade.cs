@@ -13,9 +13,6 @@ namespace Avenida.Game.World;
 /// </summary>
 public static class MinimapaCidade
 {
-    /// <summary>The layer the minimap's camera draws (<see cref="filtroMAsk"/>).</summary>
-    public const int CamadaMapa = Layers.Map;
-
     /// <summary>
     /// The plan lies this far below the streets: no street-level view reaches under the ground, so the
     /// screen's cameras may draw every layer while the map camera sees the plan from above.
@@ -68,7 +65,7 @@ public static class MinimapaCidade
         }
         if (partes.Count == 0) return;
 
-        var planta = new GameObject("Planta Minimapa", city.Root.Transform) { Layer = CamadaMapa };
+        var planta = new GameObject("Planta Minimapa", city.Root.Transform) { Layer = Layers.Map };
         var centro = (min + max) / 2f;
         planta.Transform.Position = new Vector3(centro.X, Profundidade, centro.Y);
         // lying face up, the picture's top towards north

@@ -60,7 +60,7 @@ public sealed class CharacterMotor : Behaviour
 
     protected override void OnCreated()
     {
-        if (GameObject.Tag == "Untagged") GameObject.Tag = PlayerTag;
+        if (GameObject.Tag == GameObject.Untagged) GameObject.Tag = PlayerTag;
         if (GetComponent<CapsuleCollider>() is null)
         {
             var capsule = GameObject.AddComponent<CapsuleCollider>();

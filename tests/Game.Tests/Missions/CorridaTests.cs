@@ -75,10 +75,10 @@ public class CorridaTests : HostTest
     }
 
     [Theory]
-    [InlineData("Car", 1, 0)]
-    [InlineData("Moto", 2, 1)]
-    [InlineData("Car", 3, 2)]
-    [InlineData("Car", 7, 2)]
+    [InlineData(Tags.Car, 1, 0)]
+    [InlineData(Tags.Moto, 2, 1)]
+    [InlineData(Tags.Car, 3, 2)]
+    [InlineData(Tags.Car, 7, 2)]
     public void A_player_vehicle_crossing_first_counts_one_race_stops_time_and_shows_the_level_screen(string tag, int nivel, int tela)
     {
         var c = new Corrida(nivel);
@@ -99,7 +99,7 @@ public class CorridaTests : HostTest
     public void The_rival_crossing_first_shows_the_loss_panel_and_counts_nothing()
     {
         var c = new Corrida();
-        c.Cruzar(Vencer_Rusha.TagInimigo);
+        c.Cruzar(Tags.Inimigo);
         Assert.True(c.Perdeu.ActiveSelf);
         Assert.Equal(0f, Time.TimeScale);
         Assert.Equal(0, Prefs.GetInt(Chaves.ValorCorrida));
@@ -163,15 +163,15 @@ public class CorridaTests : HostTest
             for (var i = 0; i <= 20; i++) ruas.AddNode(i, new Vector3(i * 5f, 0f, 0f));
             for (var i = 0; i < 20; i++) ruas.AddEdge(i, i + 1);
             GameHost.Current.System<NavigationSystem>().Graph = ruas;
-            moto = new GameObject("Moto") { Tag = "Moto" };
+            moto = new GameObject("Moto") { Tag = Tags.Moto };
             moto.AddComponent<RigidBody>();
             moto.AddComponent<MotorbikeController>();
-            carro = new GameObject("Carro") { Tag = "Car" };
+            carro = new GameObject("Carro") { Tag = Tags.Car };
             carro.AddComponent<VehicleController>();
             transito = new GameObject("Transito");
             evento = new GameObject("Corrida");
             evento.SetActive(false);
-            rival = new GameObject("Rival", evento.Transform) { Tag = Vencer_Rusha.TagInimigo };
+            rival = new GameObject("Rival", evento.Transform) { Tag = Tags.Inimigo };
             rival.AddComponent<NavAgent>().Speed = 10f;
             controlador = rival.AddComponent<Controlador_Inimigo>();
             controlador.targetFim = new GameObject("Fim");

@@ -59,11 +59,11 @@ public class MarcadorTests : HostTest
         (m.btn_Entrar[0].ActiveSelf, m.btn_Entrar[1].ActiveSelf, m.GetComponent<MinimapItem>()!.Enabled);
 
     [Theory]
-    [InlineData("Car", false, true, false)]
-    [InlineData("Car", true, true, false)]
-    [InlineData("Player", true, false, true)]
-    [InlineData("Moto", false, true, false)]
-    [InlineData("Moto", true, false, false)]
+    [InlineData(Tags.Car, false, true, false)]
+    [InlineData(Tags.Car, true, true, false)]
+    [InlineData(Tags.Player, true, false, true)]
+    [InlineData(Tags.Moto, false, true, false)]
+    [InlineData(Tags.Moto, true, false, false)]
     public void Arriving_shows_the_button_for_how_the_player_came_and_leaving_hides_it(string tag, bool aPe, bool veiculo, bool botaoAPe)
     {
         EntreQuest marcador = null!;
@@ -84,7 +84,7 @@ public class MarcadorTests : HostTest
         EntreQuest marcador = null!;
         var cena = Montar(c => marcador = c.Marcador<EntreQuest>(Vector3.Zero));
         cena.Personagem.SetActive(false);
-        cena.Mover(cena.Visitante("Car"), Vector3.Zero);
+        cena.Mover(cena.Visitante(Tags.Car), Vector3.Zero);
         Assert.True(marcador.btn_Entrar[0].ActiveSelf);
 
         cena.Personagem.SetActive(true);
@@ -150,21 +150,21 @@ public class MarcadorTests : HostTest
         Assert.Null(fuga.targetQuest);
 
         cena.Host.RunSeconds(0.2f, Frame);
-        Assert.Equal("Car", Prefs.GetString(Chaves.ChoseTarget));
-        Assert.Equal("Car", fuga.targetQuest);
+        Assert.Equal(Tags.Car, Prefs.GetString(Chaves.ChoseTarget));
+        Assert.Equal(Tags.Car, fuga.targetQuest);
 
         // both on: the motorbikes are scanned last
         moto.SetActive(true);
         cena.Host.RunSeconds(0.7f, Frame);
-        Assert.Equal("Car", Prefs.GetString(Chaves.ChoseTarget));
+        Assert.Equal(Tags.Car, Prefs.GetString(Chaves.ChoseTarget));
         cena.Host.RunSeconds(0.3f, Frame);
-        Assert.Equal("Moto", Prefs.GetString(Chaves.ChoseTarget));
+        Assert.Equal(Tags.Moto, Prefs.GetString(Chaves.ChoseTarget));
 
         // neither on: the last kind stays
         moto.SetActive(false);
         carro.SetActive(false);
         cena.Host.RunSeconds(1f, Frame);
-        Assert.Equal("Moto", Prefs.GetString(Chaves.ChoseTarget));
-        Assert.Equal("Moto", fuga.targetQuest);
+        Assert.Equal(Tags.Moto, Prefs.GetString(Chaves.ChoseTarget));
+        Assert.Equal(Tags.Moto, fuga.targetQuest);
     }
 }

@@ -77,9 +77,9 @@ public class OvosTests : HostTest
     }
 
     [Theory]
-    [InlineData("Player", true)]
-    [InlineData("Car", false)]
-    [InlineData("Moto", false)]
+    [InlineData(Tags.Player, true)]
+    [InlineData(Tags.Car, false)]
+    [InlineData(Tags.Moto, false)]
     public void Only_the_walking_character_is_offered_the_collect_button(string tag, bool oferecido)
     {
         var cena = Montar(2);
@@ -96,7 +96,7 @@ public class OvosTests : HostTest
     public void Collecting_counts_once_per_egg_and_keeps_growing_from_the_stored_count()
     {
         var cena = Montar(2, ovosGuardados: 7);
-        var personagem = cena.Visitante("Player");
+        var personagem = cena.Visitante(Tags.Player);
         var ovo = cena.Eggs[0];
         cena.Mover(personagem, ovo.Transform.Position + new Vector3(0f, 0.5f, 0f));
         Apertar(ovo);

@@ -29,7 +29,7 @@ public class PoliceEventTests : HostTest
             {
                 var manager = new GameObject("Manager");
                 Niveis = manager.AddComponent<EventoWin>();
-                Carro = new GameObject("Carro") { Tag = "Car" };
+                Carro = new GameObject("Carro") { Tag = Tags.Car };
                 Win = new GameObject("Referencia").AddComponent<Win>();
                 Win.x = 50f;
                 Win.ManagerEventoWin = manager;

@@ -17,8 +17,8 @@ public class WaveEscapeTests : HostTest
         var host = StartScene(_ =>
         {
             m = new GameObject("Manager").AddComponent<T>();
-            m.policiaPrefab = [.. Enumerable.Range(0, 3).Select(i => Template($"Policia {i}", FugaEmOndas.TagPolicia))];
-            m.barreiraPrefab = Template("Barreira", FugaEmOndas.TagBarreira);
+            m.policiaPrefab = [.. Enumerable.Range(0, 3).Select(i => Template($"Policia {i}", Tags.Policia))];
+            m.barreiraPrefab = Template("Barreira", Tags.Barreira);
             m.policiaSpawn = [.. Enumerable.Range(0, 8).Select(i => new GameObject($"Spawn {i}"))];
             m.barreiraSpawn = [.. Enumerable.Range(0, 8).Select(i => new GameObject($"Barreira {i}"))];
             m.sumirMissoes = new GameObject("Sumir").AddComponent<SumirMissoes>();
@@ -56,10 +56,10 @@ public class WaveEscapeTests : HostTest
     [InlineData(3, 32, 2)]
     public void Each_level_is_won_at_its_wreck_count_with_its_reward_screen_and_time_stopped(int nivel, int destroços, int tela)
     {
-        var (host, m) = Montar<PoliceManager>(nivel, "Car");
+        var (host, m) = Montar<PoliceManager>(nivel, Tags.Car);
         Destruir(host, m, destroços - 1);
         Assert.Equal(0, Prefs.GetInt(Chaves.ValorFuga));
-        Assert.Equal(8, GameObject.FindAllWithTag(FugaEmOndas.TagPolicia).Length);
+        Assert.Equal(8, GameObject.FindAllWithTag(Tags.Policia).Length);
         Destruir(host, m, 1);
         Assert.Equal(1, Prefs.GetInt(Chaves.ValorFuga));
         Assert.True(m.telaRecompensas[tela].ActiveSelf);
@@ -70,12 +70,12 @@ public class WaveEscapeTests : HostTest
     [Fact]
     public void The_motorbike_escape_at_level_two_pays_again_at_every_wreck_after_the_sixteenth_and_the_car_escape_does_not()
     {
-        var (host, moto) = Montar<PoliciaMoto>(2, "Moto");
+        var (host, moto) = Montar<PoliciaMoto>(2, Tags.Moto);
         Destruir(host, moto, 18);
         Assert.Equal(3, Prefs.GetInt(Chaves.ValorFuga));
 
         NewHost();
-        var (host2, carro) = Montar<PoliceManager>(2, "Car");
+        var (host2, carro) = Montar<PoliceManager>(2, Tags.Car);
         Destruir(host2, carro, 18);
         Assert.Equal(1, Prefs.GetInt(Chaves.ValorFuga));
     }
@@ -83,7 +83,7 @@ public class WaveEscapeTests : HostTest
     [Fact]
     public void The_police_templates_are_used_in_turn_starting_from_the_second()
     {
-        var (_, m) = Montar<PoliceManager>(1, "Car");
+        var (_, m) = Montar<PoliceManager>(1, Tags.Car);
         var nomes = m.policiaSpawn.Select(s => s.Transform.GetChild(0).GameObject.Name).ToList();
         Assert.Equal(["Policia 1(Clone)", "Policia 2(Clone)", "Policia 0(Clone)", "Policia 1(Clone)"], nomes.Take(4));
     }
@@ -91,7 +91,7 @@ public class WaveEscapeTests : HostTest
     [Fact]
     public void A_wave_is_not_spawned_for_the_other_vehicle_kind()
     {
-        var (_, m) = Montar<PoliceManager>(1, "Moto");
-        Assert.Empty(GameObject.FindAllWithTag(FugaEmOndas.TagPolicia));
+        var (_, m) = Montar<PoliceManager>(1, Tags.Moto);
+        Assert.Empty(GameObject.FindAllWithTag(Tags.Policia));
     }
 }

@@ -204,7 +204,7 @@ public class CityShopTests
     {
         var c = new Cidade(saldo: 1000);
         var balcao = GameObject.Find("Balcao")!;
-        var jogador = ZonaCarroCena.Visitante("Personagem", balcao.Transform.Position + new Vector3(-20f, 0f, 0f), "Player");
+        var jogador = ZonaCarroCena.Visitante("Personagem", balcao.Transform.Position + new Vector3(-20f, 0f, 0f), Tags.Player);
         c.Host.RunFrames(3, Frame);
         Assert.False(c.Loja.Painel.ActiveSelf);
         jogador.Transform.Position = balcao.Transform.Position;

@@ -3,6 +3,7 @@ using Avenida.Engine;
 using Avenida.Engine.Physics;
 using Avenida.Engine.Rendering;
 using Avenida.Engine.UI;
+using Avenida.Game.Core;
 using Avenida.Game.Monetisation;
 using Avenida.Game.Tests.Kit.Vehicles;
 using Avenida.Game.Tests.Vehicles;
@@ -135,7 +136,7 @@ public class RewardFamilyTests
         bolsa.SetActive(false);
         zona.AddComponent<___InicarBag>().bag = bolsa;
         var caixa = ZonaCarroCena.Visitante("caixa", new Vector3(10f, 1f, 0f));
-        var jogador = ZonaCarroCena.Visitante("Personagem", new Vector3(-10f, 1f, 0f), ___InicarBag.TagPlayer);
+        var jogador = ZonaCarroCena.Visitante("Personagem", new Vector3(-10f, 1f, 0f), Tags.Player);
         host.RunFrames(3, KitScene.Frame);
 
         caixa.Transform.Position = new Vector3(0f, 1f, 0f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Avenida.Engine;
 using Avenida.Engine.Physics;
 using Avenida.Engine.Rendering;
+using Avenida.Game.Core;
 using Avenida.Game.Scenes.Templates;
 using Avenida.Kit.Vehicles;
 
@@ -43,9 +44,9 @@ public class CarTemplateTests
         var rodas = carro.Transform.Find(PartesCarro.Rodas)!;
         Assert.Equal(GameObject.Untagged, rodas.GameObject.Tag);
         Assert.Equal(4, rodas.ChildCount);
-        Assert.All(rodas.Children, r => Assert.Equal(PartesCarro.TagRodas, r.GameObject.Tag));
+        Assert.All(rodas.Children, r => Assert.Equal(Tags.Rodas, r.GameObject.Tag));
         Assert.All(rodas.Children, r => Assert.NotNull(r.GameObject.GetComponent<MeshRenderer>()));
-        Assert.Equal(4, GameObject.FindAllWithTag(PartesCarro.TagRodas).Length);
+        Assert.Equal(4, GameObject.FindAllWithTag(Tags.Rodas).Length);
         // no part of the body hangs below the wheels' ground
         Assert.True(body.Find(PartesCarro.Carroceria(nome))!.GameObject.GetComponent<MeshFilter>()!.Mesh!.Bounds.Min.Y > 0.1f);
     }
@@ -89,7 +90,7 @@ public class CarTemplateTests
         });
         host.RunSeconds(1f, 0.02f);
         Assert.Equal(new Vector3(0f, 3f, 0f), carro.Transform.Position);
-        Assert.NotEqual(PartesCarro.TagCarro, carro.Tag);
+        Assert.NotEqual(Tags.Car, carro.Tag);
         Assert.False(carro.GetComponent<VehicleController>()!.Enabled);
     }
 
@@ -105,7 +106,7 @@ public class CarTemplateTests
             chao.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
             controle = Carros.Criar(indice, paraDirigir: true).GetComponent<VehicleController>()!;
         });
-        Assert.Equal(PartesCarro.TagCarro, controle.Tag);
+        Assert.Equal(Tags.Car, controle.Tag);
         host.RunSeconds(2f, 0.02f);
         Assert.Equal(4, controle.GroundedWheels);
         Assert.InRange(controle.Transform.Position.Y, -0.2f, 0.1f);

@@ -106,7 +106,7 @@ public class CarretaTests : HostTest
         var outro = new GameObject("outro carro");
         outro.AddComponent<RigidBody>().IsKinematic = true;
         outro.Transform.Position = cena.Acoplamento.Position + new Vector3(30f, 0f, 0f);
-        var engate = new GameObject("Engate", outro.Transform) { Tag = atacharCarreta.TagTrailer };
+        var engate = new GameObject("Engate", outro.Transform) { Tag = Tags.Trailer };
         engate.AddComponent<BoxCollider>().IsTrigger = true;
         cena.Host.Step(KitScene.Frame);
         outro.Transform.Position = cena.Acoplamento.Position;

@@ -5,6 +5,7 @@ using Avenida.Engine.Input;
 using Avenida.Engine.Physics;
 using Avenida.Engine.Rendering;
 using Avenida.Engine.UI;
+using Avenida.Game.Core;
 using Avenida.Game.Tuning;
 
 namespace Avenida.Game.Tests.Tuning;
@@ -142,7 +143,7 @@ public class MenusTests
         {
             Host = GameHost.StartHeadless(_ =>
             {
-                var camera = new GameObject("Camera") { Tag = Camera.MainCameraTag };
+                var camera = new GameObject("Camera") { Tag = Tags.MainCamera };
                 camera.Transform.Position = new Vector3(0f, 0f, -10f);
                 camera.AddComponent<Camera>();
                 Tela = new GameObject("CanvasTuning");

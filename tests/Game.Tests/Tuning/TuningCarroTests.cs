@@ -165,7 +165,7 @@ public class TuningCarroTests : HostTest
     {
         var (host, carros) = Cidade(0);
         var cor = new GameObject("Botao").AddComponent<TrocarCorRoda>();
-        var rodas = GameObject.FindAllWithTag(PartesCarro.TagRodas);
+        var rodas = GameObject.FindAllWithTag(Tags.Rodas);
         Assert.Equal(Rodas, rodas.Select(r => r.Name));
         bool Verde(GameObject r) => r.GetComponent<MeshRenderer>()!.SharedMaterial.Color == new Color(0f, 1f, 0f, 1f);
 

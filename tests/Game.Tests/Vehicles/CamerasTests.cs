@@ -4,6 +4,7 @@ using Avenida.Engine.Input;
 using Avenida.Engine.Mathematics;
 using Avenida.Engine.Physics;
 using Avenida.Engine.Rendering;
+using Avenida.Game.Core;
 using Avenida.Game.Tests.Kit.Vehicles;
 using Avenida.Game.Vehicles;
 
@@ -61,7 +62,7 @@ public class CameraControllerTests
     static (GameHost host, ScriptedInputSource input, cameraController camera, List<Transform> marcas) Montar(updateMethod quando = updateMethod.PassoFisico, int marcas = 5)
     {
         var host = KitScene.Host(out var input);
-        var personagem = new GameObject("Personagem") { Tag = "Player" };
+        var personagem = new GameObject("Personagem") { Tag = Tags.Player };
         var pasta = new GameObject(cameraController.Pasta, personagem.Transform);
         var lista = new List<Transform> { pasta.Transform };
         for (var i = 1; i < marcas; i++)
@@ -199,7 +200,7 @@ public class MiraEVisorTests
         var host = KitScene.Host(out var input);
         var pivo = new GameObject(test_mera_ch.NomePivo);
         pivo.Transform.Rotation = MathX.FromEuler(0f, 30f, 0f);
-        var principal = new GameObject("Main Camera", pivo.Transform) { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var principal = new GameObject("Main Camera", pivo.Transform) { Tag = Tags.MainCamera }.AddComponent<Camera>();
         principal.Transform.LocalPosition = new Vector3(0f, 2f, -6f);
         principal.FieldOfView = 50f;
         new GameObject("Visor").AddComponent<test_mera_ch>();

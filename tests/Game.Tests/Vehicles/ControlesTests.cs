@@ -6,7 +6,7 @@ using Avenida.Game.Vehicles;
 
 namespace Avenida.Game.Tests.Vehicles;
 
-public class MiniMapaTests
+public class ControleCanvasTests
 {
     static (GameHost host, controle_Canvas controle) Montar(bool carro, bool player)
     {

@@ -61,7 +61,7 @@ public class PlayerRigTests : HostTest
         Assert.True(rig.Motos.Count >= 3);
         Assert.All(rig.Motos, m => Assert.False(m.ActiveSelf));
         Assert.All(rig.Motos, m => Assert.NotNull(m.GetComponent<MotorbikeController>()));
-        Assert.Equal("Player", rig.Personagem.Tag);
+        Assert.Equal(Tags.Player, rig.Personagem.Tag);
         Assert.True(rig.CameraPlayer.Enabled);
         Assert.False(rig.CameraCarro.Enabled);
         Assert.False(rig.CameraMoto.Enabled);
@@ -214,7 +214,7 @@ public class PlayerRigCityTests : HostTest
         host.RunSeconds(2f, KitScene.Frame);
 
         var inicio = scene.Context!.City.Place(PlayerRig.LugarJogador).Transform.Position;
-        var personagem = GameObject.FindWithTag("Player")!;
+        var personagem = GameObject.FindWithTag(Tags.Player)!;
         Assert.Equal(PlayerRig.NomePersonagem, personagem.Name);
         Assert.True(Vector3.Distance(inicio with { Y = 0f }, personagem.Transform.Position with { Y = 0f }) < 0.5f);
         var carro = GameObject.Find(Carros.Nomes[4])!;
@@ -224,6 +224,6 @@ public class PlayerRigCityTests : HostTest
         for (var t = 0f; t < 4f && controle.GroundedWheels < 4; t += KitScene.Frame) host.Step(KitScene.Frame);
         Assert.Equal(4, controle.GroundedWheels);
         Assert.True(carro.Transform.Up.Y > 0.98f);
-        Assert.Single(Objects.FindAllByType<Engine.Rendering.Camera>(), c => c.Enabled && c.CompareTag(Engine.Rendering.Camera.MainCameraTag));
+        Assert.Single(Objects.FindAllByType<Engine.Rendering.Camera>(), c => c.Enabled && c.CompareTag(Tags.MainCamera));
     }
 }

@@ -4,6 +4,7 @@ using Avenida.Engine.Input;
 using Avenida.Engine.Physics;
 using Avenida.Engine.Rendering;
 using Avenida.Engine.UI;
+using Avenida.Game.Core;
 using Avenida.Game.Tests.Kit.Vehicles;
 using Avenida.Game.Vehicles;
 using Avenida.Kit.Vehicles;
@@ -31,7 +32,7 @@ internal sealed class ZonaCarroCena
         Host = KitScene.Host(out var input);
         Input = input;
         KitScene.Ground();
-        Personagem = Visitante("Personagem", Fora, "Player");
+        Personagem = Visitante("Personagem", Fora, Tags.Player);
         Carro = KitScene.Car(new Vector3(6f, 0f, 0f), name: "Carro");
 
         var zona = new GameObject("ZonaCarro");
@@ -87,7 +88,7 @@ internal sealed class ZonaCarroCena
     }
 
     /// <summary>A kinematic box that trigger volumes notice when it is put inside them.</summary>
-    public static GameObject Visitante(string nome, Vector3 onde, string tag = "Untagged")
+    public static GameObject Visitante(string nome, Vector3 onde, string tag = GameObject.Untagged)
     {
         var o = new GameObject(nome) { Tag = tag };
         o.Transform.Position = onde;

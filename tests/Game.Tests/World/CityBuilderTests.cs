@@ -3,6 +3,7 @@ using Avenida.Engine;
 using Avenida.Engine.Navigation;
 using Avenida.Engine.Physics;
 using Avenida.Engine.Rendering;
+using Avenida.Game.Core;
 using Avenida.Game.Scenes;
 using Avenida.Game.World;
 
@@ -158,7 +159,7 @@ public class CityBuilderTests
         Assert.Same(scene.Context.City.Plan.Network.Graph, host.System<NavigationSystem>().Graph);
         Assert.NotNull(Camera.Main);
         Assert.NotNull(RenderSettings.Sun);
-        Assert.Equal(6, GameObject.FindAllWithTag("CarroRua").Length);
+        Assert.Equal(6, GameObject.FindAllWithTag(Tags.CarroRua).Length);
     }
 
     [Fact]
@@ -188,7 +189,7 @@ public class CityBuilderTests
         Assert.True(city.Buildings.Count >= 100);
         Assert.Equal(city.Houses.Count, city.Doors.Count);
         Assert.True(city.Houses.Count > 50);
-        Assert.True(GameObject.FindAllWithTag("CarroRua").Length >= 20);
+        Assert.True(GameObject.FindAllWithTag(Tags.CarroRua).Length >= 20);
         Assert.All(city.Plan.Map.Places, p => Assert.NotNull(GameObject.Find(p.Name)));
     }
 }

@@ -37,14 +37,14 @@ public class CityMapAndLightingTests : HostTest
         Assert.NotNull(camera.GetComponent<filtroMAsk>());
 
         var planta = GameObject.Find("Planta Minimapa")!;
-        Assert.Equal(MinimapaCidade.CamadaMapa, planta.Layer);
+        Assert.Equal(Layers.Map, planta.Layer);
         var sprite = planta.GetComponent<SpriteRenderer>()!;
         Assert.Contains(sprite, RenderWorld.Current.Sprites);
         Assert.True(camera.Transform.Position.Y - planta.Transform.Position.Y < camera.FarClip, "the plan is beyond the camera's reach");
 
         // nothing the street-level cameras draw lies on the map layer above the ground
         foreach (var r in scene.Context!.City.Root.GetComponentsInChildren<MeshRenderer>())
-            Assert.NotEqual(MinimapaCidade.CamadaMapa, r.GameObject.Layer);
+            Assert.NotEqual(Layers.Map, r.GameObject.Layer);
         var chao = scene.Context.City.Root.GetComponentsInChildren<MeshRenderer>().Min(r => r.WorldBounds.Min.Y);
         Assert.True(planta.Transform.Position.Y < chao - 10f);
     }

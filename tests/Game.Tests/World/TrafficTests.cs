@@ -1,6 +1,7 @@
 using System.Numerics;
 using Avenida.Engine;
 using Avenida.Engine.Physics;
+using Avenida.Game.Core;
 using Avenida.Game.World;
 
 namespace Avenida.Game.Tests.World;
@@ -76,11 +77,11 @@ public class TrafficTests
     }
 
     [Theory]
-    [InlineData(Layers.Player, "Untagged", false)]
-    [InlineData(Layers.PlayerVehicle, "Untagged", false)]
-    [InlineData(Layers.Default, "Player", false)]
-    [InlineData(Layers.Default, "Car", true)]
-    [InlineData(Layers.Default, "Moto", true)]
+    [InlineData(Layers.Player, GameObject.Untagged, false)]
+    [InlineData(Layers.PlayerVehicle, GameObject.Untagged, false)]
+    [InlineData(Layers.Default, Tags.Player, false)]
+    [InlineData(Layers.Default, Tags.Car, true)]
+    [InlineData(Layers.Default, Tags.Moto, true)]
     public void A_car_stops_for_the_player_standing_in_its_lane_and_drives_on_when_the_way_is_clear(int layer, string tag, bool onBodyPart)
     {
         var (host, city, _, cars) = Drive(TwoBlocks, (EastIntoSignal(TrafficNetwork.ForGrid(2, 1)).Id, 0f, 9f));

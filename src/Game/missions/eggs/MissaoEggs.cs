@@ -15,12 +15,12 @@ public sealed class MissaoEggs : Behaviour
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (other.GameObject.CompareTag(MarcadorMissao.TagPlayer)) btnColetar.SetActive(true);
+        if (other.GameObject.CompareTag(Tags.Player)) btnColetar.SetActive(true);
     }
 
     protected override void OnTriggerLeft(Collider other)
     {
-        if (other.GameObject.CompareTag(MarcadorMissao.TagPlayer)) btnColetar.SetActive(false);
+        if (other.GameObject.CompareTag(Tags.Player)) btnColetar.SetActive(false);
     }
 
     public void pegar()

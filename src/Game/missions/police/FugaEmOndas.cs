@@ -14,8 +14,6 @@ namespace Avenida.Game.Missions.Police;
 /// </summary>
 public abstract class FugaEmOndas : Behaviour
 {
-    public const string TagPolicia = "Policia";
-    public const string TagBarreira = "Barreira";
     public const float Intro = 20f;
 
     public VehicleController? controleCarro;
@@ -122,8 +120,8 @@ public abstract class FugaEmOndas : Behaviour
 
     public void DestruirPrefabs()
     {
-        foreach (var o in GameObject.FindAllWithTag(TagBarreira)) Objects.Destroy(o);
-        foreach (var o in GameObject.FindAllWithTag(TagPolicia)) Objects.Destroy(o);
+        foreach (var o in GameObject.FindAllWithTag(Tags.Barreira)) Objects.Destroy(o);
+        foreach (var o in GameObject.FindAllWithTag(Tags.Policia)) Objects.Destroy(o);
     }
 
     /// <summary>Counts one wreck and applies the level's rules.</summary>

@@ -1,5 +1,6 @@
 using Avenida.Engine;
 using Avenida.Engine.Physics;
+using Avenida.Game.Core;
 
 namespace Avenida.Game.Missions.Police;
 
@@ -13,7 +14,7 @@ public sealed class PerdeuPolice : Behaviour
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (other.GameObject.CompareTag(MarcadorMissao.TagCarro) || other.GameObject.CompareTag(MarcadorMissao.TagMoto)) vidaPlayer++;
+        if (other.GameObject.CompareTag(Tags.Car) || other.GameObject.CompareTag(Tags.Moto)) vidaPlayer++;
         if (vidaPlayer < Toques) return;
         Time.TimeScale = 0f;
         perdeuPolicePainel?.SetActive(true);

@@ -1,6 +1,7 @@
 using Avenida.Engine;
 using Avenida.Engine.Rendering;
 using Avenida.Engine.UI;
+using Avenida.Game.Core;
 
 namespace Avenida.Game.Missions.Police;
 
@@ -11,7 +12,7 @@ public sealed class PoliceManager : FugaEmOndas
     public Canvas carroCanvas = null!;
     public PlayGenericSom? genericSom;
 
-    protected override string Tipo => MarcadorMissao.TagCarro;
+    protected override string Tipo => Tags.Car;
 
     protected override PlayGenericSom? Som { get => genericSom; set => genericSom = value; }
 

@@ -1,6 +1,7 @@
 using Avenida.Engine;
 using Avenida.Engine.Rendering;
 using Avenida.Engine.UI;
+using Avenida.Game.Core;
 using Avenida.Kit.Vehicles;
 
 namespace Avenida.Game.Missions.Police;
@@ -14,7 +15,7 @@ public sealed class PoliciaMoto : FugaEmOndas
     public Canvas canvasMoto = null!;
     public PlayGenericSom? playGenericSom;
 
-    protected override string Tipo => MarcadorMissao.TagMoto;
+    protected override string Tipo => Tags.Moto;
 
     protected override PlayGenericSom? Som { get => playGenericSom; set => playGenericSom = value; }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Avenida.Engine;
 using Avenida.Engine.Navigation;
 using Avenida.Engine.Rendering;
+using Avenida.Game.Core;
 using Avenida.Kit.Vehicles;
 
 namespace Avenida.Game.Missions.Race;
@@ -55,8 +56,8 @@ public sealed class Controlador_Inimigo : Behaviour
     IEnumerator Timer()
     {
         yield return Wait.Seconds(Largada);
-        if (targetPlayer.CompareTag(MarcadorMissao.TagMoto)) zcam_Moto.Enabled = true;
-        if (targetPlayer.CompareTag(MarcadorMissao.TagCarro)) zcam_Carro.Enabled = true;
+        if (targetPlayer.CompareTag(Tags.Moto)) zcam_Moto.Enabled = true;
+        if (targetPlayer.CompareTag(Tags.Car)) zcam_Carro.Enabled = true;
         zcam_Principal.Enabled = false;
         zcam_Evento.Enabled = false;
         Segurar(false);
@@ -64,7 +65,7 @@ public sealed class Controlador_Inimigo : Behaviour
 
     void Segurar(bool segurar)
     {
-        if (targetPlayer.CompareTag(MarcadorMissao.TagCarro)) targetPlayer.GetComponent<VehicleController>()!.Enabled = !segurar;
-        if (targetPlayer.CompareTag(MarcadorMissao.TagMoto)) targetPlayer.GetComponent<MotorbikeController>()!.PlayerControl = !segurar;
+        if (targetPlayer.CompareTag(Tags.Car)) targetPlayer.GetComponent<VehicleController>()!.Enabled = !segurar;
+        if (targetPlayer.CompareTag(Tags.Moto)) targetPlayer.GetComponent<MotorbikeController>()!.PlayerControl = !segurar;
     }
 }

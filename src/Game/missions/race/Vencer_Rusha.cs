@@ -10,8 +10,6 @@ namespace Avenida.Game.Missions.Race;
 /// <summary>The finish line: the first vehicle through it decides the race.</summary>
 public sealed class Vencer_Rusha : Behaviour
 {
-    public const string TagInimigo = "Inimigo";
-
     public GameObject inimigoNPC = null!;
     public Transform pivo = null!;
     public event Action<int>? OnVenceu;
@@ -25,7 +23,7 @@ public sealed class Vencer_Rusha : Behaviour
     protected override void OnTriggerEntered(Collider other)
     {
         var quem = other.GameObject;
-        if (quem.CompareTag(MarcadorMissao.TagCarro) || quem.CompareTag(MarcadorMissao.TagMoto))
+        if (quem.CompareTag(Tags.Car) || quem.CompareTag(Tags.Moto))
         {
             carroRua.SetActive(true);
             evento.SetActive(false);
@@ -35,7 +33,7 @@ public sealed class Vencer_Rusha : Behaviour
             Prefs.SetInt(Chaves.ValorCorrida, Prefs.GetInt(Chaves.ValorCorrida) + 1);
             OnVenceu?.Invoke(nivelCorrida);
         }
-        if (quem.CompareTag(TagInimigo))
+        if (quem.CompareTag(Tags.Inimigo))
         {
             carroRua.SetActive(true);
             telaPerdeu.SetActive(true);

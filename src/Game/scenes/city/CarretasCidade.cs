@@ -4,6 +4,7 @@ using Avenida.Engine.Input;
 using Avenida.Engine.Physics;
 using Avenida.Engine.Rendering;
 using Avenida.Engine.UI;
+using Avenida.Game.Core;
 using Avenida.Game.Scenes.Templates;
 using Avenida.Game.Tuning;
 using Avenida.Game.World;
@@ -81,7 +82,7 @@ public static class CarretasCidade
     /// <summary>A car's hitch: its volume, tagged for the trailers' couplings, at its hitch point.</summary>
     static Transform Pivo(GameObject carro, ModeloCarro modelo)
     {
-        var engate = new GameObject("Engate", carro.Transform) { Tag = atacharCarreta.TagTrailer };
+        var engate = new GameObject("Engate", carro.Transform) { Tag = Tags.Trailer };
         engate.Transform.LocalPosition = new Vector3(0f, 0.6f, -(modelo.EntreEixos / 2f + modelo.Raio + 1.4f));
         var volume = engate.AddComponent<BoxCollider>();
         volume.Size = new Vector3(0.8f, 0.8f, 0.8f);
@@ -124,15 +125,13 @@ public static class CarretasCidade
         {
             var roda = new GameObject("Roda", carreta.Transform);
             roda.Transform.LocalPosition = new Vector3(lado, 0.4f, -0.8f);
-            var visual = new GameObject("Visual", roda.Transform);
+            var visual = Pecas.Peca(roda.Transform, "Visual", MeshShapes.Cylinder(0.4f, 0.25f, new Color32(24, 24, 26), 12), Vector3.Zero);
             visual.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-            visual.AddComponent<MeshFilter>().Mesh = MeshShapes.Cylinder(0.4f, 0.25f, new Color32(24, 24, 26), 12);
-            visual.AddComponent<MeshRenderer>();
             rodas.Add(roda);
         }
         carreta.AddComponent<conecCarreta>().rodas = rodas;
 
-        var engate = new GameObject("Acoplamento", carreta.Transform) { Tag = atacharCarreta.TagTrailer };
+        var engate = new GameObject("Acoplamento", carreta.Transform) { Tag = Tags.Trailer };
         engate.Transform.LocalPosition = Acoplamento;
         var volume = engate.AddComponent<BoxCollider>();
         volume.Size = new Vector3(0.8f, 0.8f, 0.8f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Avenida.Engine;
 using Avenida.Engine.Physics;
 using Avenida.Engine.Rendering;
+using Avenida.Game.Scenes.Templates;
 using Avenida.Game.World;
 
 namespace Avenida.Game.Scenes.City;
@@ -62,11 +63,11 @@ internal static class RampasPraca
     {
         var barreira = new GameObject(nome, pai);
         barreira.Transform.Position = onde;
-        Peca(barreira.Transform, "Barra", new Vector3(0f, 0.9f, 0f), MeshShapes.Box(largura, 0.25f, 0.12f, CorBarreira));
+        Pecas.Peca(barreira.Transform, "Barra", MeshShapes.Box(largura, 0.25f, 0.12f, CorBarreira), new Vector3(0f, 0.9f, 0f));
         for (var lado = -1; lado <= 1; lado += 2)
         {
-            Peca(barreira.Transform, "Poste", new Vector3(lado * largura / 2f, 0.5f, 0f), MeshShapes.Box(0.12f, 1f, 0.12f, CorCone));
-            Peca(barreira.Transform, "Cone", new Vector3(lado * (largura / 2f + 0.6f), 0f, 0f), MeshShapes.Cylinder(0.25f, 0.7f, CorCone, 10));
+            Pecas.Peca(barreira.Transform, "Poste", MeshShapes.Box(0.12f, 1f, 0.12f, CorCone), new Vector3(lado * largura / 2f, 0.5f, 0f));
+            Pecas.Peca(barreira.Transform, "Cone", MeshShapes.Cylinder(0.25f, 0.7f, CorCone, 10), new Vector3(lado * (largura / 2f + 0.6f), 0f, 0f));
         }
         var solida = barreira.AddComponent<BoxCollider>();
         solida.Size = new Vector3(largura + 1.8f, 1.2f, 0.5f);
@@ -79,8 +80,8 @@ internal static class RampasPraca
     {
         var banca = new GameObject("BancaLoja", pai);
         banca.Transform.Position = onde;
-        Peca(banca.Transform, "Corpo", new Vector3(0f, 1.25f, 0f), MeshShapes.Box(2f, 2.5f, 3f, CorBanca));
-        Peca(banca.Transform, "Toldo", new Vector3(-1.3f, 2.6f, 0f), MeshShapes.Box(1.2f, 0.15f, 3.4f, CorCone));
+        Pecas.Peca(banca.Transform, "Corpo", MeshShapes.Box(2f, 2.5f, 3f, CorBanca), new Vector3(0f, 1.25f, 0f));
+        Pecas.Peca(banca.Transform, "Toldo", MeshShapes.Box(1.2f, 0.15f, 3.4f, CorCone), new Vector3(-1.3f, 2.6f, 0f));
         var corpo = banca.AddComponent<BoxCollider>();
         corpo.Size = new Vector3(2f, 2.5f, 3f);
         corpo.Center = new Vector3(0f, 1.25f, 0f);
@@ -90,13 +91,5 @@ internal static class RampasPraca
         volume.Size = new Vector3(2f, 2f, 3f);
         volume.IsTrigger = true;
         return balcao;
-    }
-
-    static void Peca(Transform pai, string nome, Vector3 onde, MeshData malha)
-    {
-        var peca = new GameObject(nome, pai);
-        peca.Transform.LocalPosition = onde;
-        peca.AddComponent<MeshFilter>().Mesh = malha;
-        peca.AddComponent<MeshRenderer>();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Avenida.Engine;
 using Avenida.Engine.Rendering;
+using Avenida.Game.Scenes.Templates;
 
 namespace Avenida.Game.Scenes.Garage;
 
@@ -30,7 +31,7 @@ internal static class GaragemSala
         var z0 = -Fundo / 2f;
         var x0 = Largura / 2f;
         Bloco("Piso", pai, new Vector3(0f, -0.1f, 0f), new Vector3(Largura, 0.2f, Fundo), Piso);
-        Peca("Anel", pai, new Vector3(0f, 0.02f, 0f), MeshShapes.Cylinder(RaioPlataforma + 0.12f, 0.04f, Faixa, 48));
+        Fixa(pai, "Anel", MeshShapes.Cylinder(RaioPlataforma + 0.12f, 0.04f, Faixa, 48), new Vector3(0f, 0.02f, 0f));
         Bloco("FaixaPiso", pai, new Vector3(0f, 0.005f, RaioPlataforma + 1.2f), new Vector3(Largura - 2f, 0.01f, 0.12f), Faixa);
         Bloco("ParedeFundo", pai, new Vector3(0f, Altura / 2f, z0), new Vector3(Largura, Altura, 0.3f), Parede);
         Bloco("ParedeEsquerda", pai, new Vector3(-x0, Altura / 2f, 0f), new Vector3(0.3f, Altura, Fundo), Parede);
@@ -53,32 +54,25 @@ internal static class GaragemSala
         Bloco("Bancada", pai, new Vector3(x0 - 0.7f, 0.9f, -4f), new Vector3(1.2f, 0.12f, 4f), Metal);
         Bloco("Prateleira", pai, new Vector3(x0 - 0.5f, 2.4f, -4f), new Vector3(0.8f, 0.08f, 4f), Metal);
         for (var i = 0; i < 4; i++)
-            Peca("Pneu" + i, pai, new Vector3(-x0 + 2.2f, 0.14f + i * 0.27f, z0 + 1.5f),
-                MeshShapes.Cylinder(0.42f, 0.26f, Pneu, 18));
+            Fixa(pai, "Pneu" + i, MeshShapes.Cylinder(0.42f, 0.26f, Pneu, 18), new Vector3(-x0 + 2.2f, 0.14f + i * 0.27f, z0 + 1.5f));
     }
 
     public static GameObject Plataforma(Transform? pai = null)
     {
         var plataforma = new GameObject("Plataforma", pai);
-        Peca("Disco", plataforma.Transform, new Vector3(0f, TopoPlataforma / 2f, 0f),
-            MeshData.Combine(
-            [
-                (MeshShapes.Cylinder(RaioPlataforma, TopoPlataforma, new Color32(38, 40, 46), 48), Matrix4x4.Identity, null),
-                (MeshShapes.Box(RaioPlataforma * 1.6f, 0.01f, 0.1f, Metal), Matrix4x4.CreateTranslation(0f, TopoPlataforma / 2f, 0f), null),
-                (MeshShapes.Box(0.1f, 0.01f, RaioPlataforma * 1.6f, Metal), Matrix4x4.CreateTranslation(0f, TopoPlataforma / 2f, 0f), null),
-            ], "Disco"), estatico: false);
+        var disco = MeshData.Combine(
+        [
+            (MeshShapes.Cylinder(RaioPlataforma, TopoPlataforma, new Color32(38, 40, 46), 48), Matrix4x4.Identity, null),
+            (MeshShapes.Box(RaioPlataforma * 1.6f, 0.01f, 0.1f, Metal), Matrix4x4.CreateTranslation(0f, TopoPlataforma / 2f, 0f), null),
+            (MeshShapes.Box(0.1f, 0.01f, RaioPlataforma * 1.6f, Metal), Matrix4x4.CreateTranslation(0f, TopoPlataforma / 2f, 0f), null),
+        ], "Disco");
+        Pecas.Peca(plataforma.Transform, "Disco", disco, new Vector3(0f, TopoPlataforma / 2f, 0f));
         return plataforma;
     }
 
     static void Bloco(string nome, Transform pai, Vector3 centro, Vector3 tamanho, Color32 cor) =>
-        Peca(nome, pai, centro, MeshShapes.Box(tamanho, cor));
+        Fixa(pai, nome, MeshShapes.Box(tamanho, cor), centro);
 
-    static void Peca(string nome, Transform pai, Vector3 centro, MeshData malha, bool estatico = true)
-    {
-        var peca = new GameObject(nome, pai);
-        peca.Transform.LocalPosition = centro;
-        peca.AddComponent<MeshFilter>().Mesh = malha;
-        // the room never moves and is merged into few meshes; the turning disc is not
-        peca.AddComponent<MeshRenderer>().IsStatic = estatico;
-    }
+    // the room never moves and is merged into few meshes; the turning disc is not
+    static void Fixa(Transform pai, string nome, MeshData malha, Vector3 onde) => Pecas.Peca(pai, nome, malha, onde).IsStatic = true;
 }

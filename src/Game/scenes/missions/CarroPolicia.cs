@@ -2,6 +2,7 @@ using System.Numerics;
 using Avenida.Engine;
 using Avenida.Engine.Physics;
 using Avenida.Engine.Rendering;
+using Avenida.Game.Scenes.Templates;
 using Avenida.Kit.Minimap;
 
 namespace Avenida.Game.Scenes.Missions;
@@ -21,15 +22,15 @@ public static class CarroPolicia
     public static GameObject Criar(string nome, Transform? pai = null)
     {
         var carro = new GameObject(nome, pai);
-        Peca(carro, "Chassi", MeshShapes.Box(1.9f, 0.55f, 4.4f, Preto), new Vector3(0f, 0.55f, 0f));
-        Peca(carro, "Portas", MeshShapes.Box(1.92f, 0.3f, 2.2f, Branco), new Vector3(0f, 0.6f, -0.1f));
-        Peca(carro, "Cabine", MeshShapes.Box(1.7f, 0.55f, 2.2f, Vidro), new Vector3(0f, 1.1f, -0.3f));
-        Peca(carro, "Teto", MeshShapes.Box(1.72f, 0.06f, 2f, Branco), new Vector3(0f, 1.4f, -0.3f));
-        Peca(carro, "Luz Vermelha", MeshShapes.Box(0.7f, 0.14f, 0.3f, Vermelho), new Vector3(-0.4f, 1.5f, -0.2f));
-        Peca(carro, "Luz Azul", MeshShapes.Box(0.7f, 0.14f, 0.3f, Azul), new Vector3(0.4f, 1.5f, -0.2f));
+        Pecas.Peca(carro.Transform, "Chassi", MeshShapes.Box(1.9f, 0.55f, 4.4f, Preto), new Vector3(0f, 0.55f, 0f));
+        Pecas.Peca(carro.Transform, "Portas", MeshShapes.Box(1.92f, 0.3f, 2.2f, Branco), new Vector3(0f, 0.6f, -0.1f));
+        Pecas.Peca(carro.Transform, "Cabine", MeshShapes.Box(1.7f, 0.55f, 2.2f, Vidro), new Vector3(0f, 1.1f, -0.3f));
+        Pecas.Peca(carro.Transform, "Teto", MeshShapes.Box(1.72f, 0.06f, 2f, Branco), new Vector3(0f, 1.4f, -0.3f));
+        Pecas.Peca(carro.Transform, "Luz Vermelha", MeshShapes.Box(0.7f, 0.14f, 0.3f, Vermelho), new Vector3(-0.4f, 1.5f, -0.2f));
+        Pecas.Peca(carro.Transform, "Luz Azul", MeshShapes.Box(0.7f, 0.14f, 0.3f, Azul), new Vector3(0.4f, 1.5f, -0.2f));
         foreach (var (x, z) in new[] { (-0.9f, 1.4f), (0.9f, 1.4f), (-0.9f, -1.4f), (0.9f, -1.4f) })
         {
-            var roda = Peca(carro, "Roda", MeshShapes.Cylinder(0.36f, 0.3f, Pneu, 12), new Vector3(x, 0.36f, z));
+            var roda = Pecas.Peca(carro.Transform, "Roda", MeshShapes.Cylinder(0.36f, 0.3f, Pneu, 12), new Vector3(x, 0.36f, z)).GameObject;
             roda.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         }
         var caixa = carro.AddComponent<BoxCollider>();
@@ -41,14 +42,5 @@ public static class CarroPolicia
         icone.Icon = MinimapIcon.Arrow;
         icone.Size = 18f;
         return carro;
-    }
-
-    static GameObject Peca(GameObject carro, string nome, MeshData malha, Vector3 onde)
-    {
-        var peca = new GameObject(nome, carro.Transform);
-        peca.Transform.LocalPosition = onde;
-        peca.AddComponent<MeshFilter>().Mesh = malha;
-        peca.AddComponent<MeshRenderer>();
-        return peca;
     }
 }

@@ -4,8 +4,10 @@ using Avenida.Engine.Navigation;
 using Avenida.Engine.Physics;
 using Avenida.Engine.Rendering;
 using Avenida.Engine.UI;
+using Avenida.Game.Core;
 using Avenida.Game.Missions;
 using Avenida.Game.Missions.Race;
+using Avenida.Game.Scenes.Templates;
 using Avenida.Game.World;
 using Avenida.Kit.Minimap;
 
@@ -120,9 +122,9 @@ public static class CorridaCidade
 
     static GameObject CarroRival(Transform pai)
     {
-        var carro = new GameObject("Rival", pai) { Tag = Vencer_Rusha.TagInimigo };
-        Peca(carro, "Chassi", MeshShapes.Box(1.9f, 0.6f, 4.3f, new Color32(200, 30, 160)), new Vector3(0f, 0.55f, 0f));
-        Peca(carro, "Cabine", MeshShapes.Box(1.6f, 0.5f, 2f, new Color32(30, 30, 40)), new Vector3(0f, 1.1f, -0.3f));
+        var carro = new GameObject("Rival", pai) { Tag = Tags.Inimigo };
+        Pecas.Peca(carro.Transform, "Chassi", MeshShapes.Box(1.9f, 0.6f, 4.3f, new Color32(200, 30, 160)), new Vector3(0f, 0.55f, 0f));
+        Pecas.Peca(carro.Transform, "Cabine", MeshShapes.Box(1.6f, 0.5f, 2f, new Color32(30, 30, 40)), new Vector3(0f, 1.1f, -0.3f));
         var caixa = carro.AddComponent<BoxCollider>();
         caixa.Size = Tamanho;
         caixa.Center = new Vector3(0f, Tamanho.Y / 2f, 0f);
@@ -134,18 +136,10 @@ public static class CorridaCidade
         return carro;
     }
 
-    static void Peca(GameObject carro, string nome, MeshData malha, Vector3 onde)
-    {
-        var peca = new GameObject(nome, carro.Transform);
-        peca.Transform.LocalPosition = onde;
-        peca.AddComponent<MeshFilter>().Mesh = malha;
-        peca.AddComponent<MeshRenderer>();
-    }
-
     /// <summary>Behind and above the player's start, looking down the course.</summary>
     static Camera CameraLargada(Transform pai, Transform largada)
     {
-        var o = new GameObject("CameraCorrida", pai) { Tag = Camera.MainCameraTag };
+        var o = new GameObject("CameraCorrida", pai) { Tag = Tags.MainCamera };
         o.Transform.Position = largada.Position - largada.Forward * 10f + Vector3.UnitY * 6f;
         o.Transform.LookAt(largada.Position + largada.Forward * 20f);
         var camera = o.AddComponent<Camera>();

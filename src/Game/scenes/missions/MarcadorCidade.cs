@@ -5,6 +5,7 @@ using Avenida.Engine.Physics;
 using Avenida.Engine.Rendering;
 using Avenida.Engine.UI;
 using Avenida.Game.Missions;
+using Avenida.Game.Scenes.Templates;
 using Avenida.Kit.Minimap;
 
 namespace Avenida.Game.Scenes.Missions;
@@ -28,8 +29,8 @@ public static class MarcadorCidade
         volume.Center = new Vector3(0f, Volume.Y / 2f, 0f);
         volume.IsTrigger = true;
         var brilho = Color32.From(cor);
-        Peca(marcador, "Anel", MeshShapes.Cylinder(3.2f, 0.08f, brilho, 32), new Vector3(0f, 0.05f, 0f));
-        Peca(marcador, "Coluna", MeshShapes.Cylinder(0.35f, 6f, brilho, 12), new Vector3(0f, 3f, 0f));
+        Pecas.Peca(marcador.Transform, "Anel", MeshShapes.Cylinder(3.2f, 0.08f, brilho, 32), new Vector3(0f, 0.05f, 0f)).CastShadows = false;
+        Pecas.Peca(marcador.Transform, "Coluna", MeshShapes.Cylinder(0.35f, 6f, brilho, 12), new Vector3(0f, 3f, 0f)).CastShadows = false;
         var item = marcador.AddComponent<MinimapItem>();
         item.Color = cor;
         item.Icon = MinimapIcon.Diamond;
@@ -51,13 +52,5 @@ public static class MarcadorCidade
         var botao = Telas.BotaoComTexto(hud, nome, texto, Telas.Base, Lugar, TamanhoBotao, atalho, cor, fontSize: 34f).GameObject;
         botao.SetActive(false);
         return botao;
-    }
-
-    static void Peca(GameObject marcador, string nome, MeshData malha, Vector3 onde)
-    {
-        var peca = new GameObject(nome, marcador.Transform);
-        peca.Transform.LocalPosition = onde;
-        peca.AddComponent<MeshFilter>().Mesh = malha;
-        peca.AddComponent<MeshRenderer>().CastShadows = false;
     }
 }

@@ -204,7 +204,7 @@ public static class MissoesCidade
     /// <summary>Above the start, looking back at the police posts.</summary>
     static Camera CameraEvento(Transform pai, Transform pivo)
     {
-        var o = new GameObject("CameraEvento", pai) { Tag = Camera.MainCameraTag };
+        var o = new GameObject("CameraEvento", pai) { Tag = Tags.MainCamera };
         o.Transform.Position = pivo.Position + pivo.Forward * 8f + Vector3.UnitY * 5f;
         o.Transform.LookAt(pivo.Position - pivo.Forward * 16f);
         var camera = o.AddComponent<Camera>();

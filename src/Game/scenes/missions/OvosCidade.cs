@@ -7,6 +7,7 @@ using Avenida.Engine.Rendering;
 using Avenida.Engine.UI;
 using Avenida.Game.Missions;
 using Avenida.Game.Missions.Eggs;
+using Avenida.Game.Scenes.Templates;
 using Avenida.Game.World;
 using Avenida.Kit.Minimap;
 
@@ -80,8 +81,10 @@ public static class OvosCidade
         volume.Size = new Vector3(3f, 2.5f, 3f);
         volume.Center = new Vector3(0f, 1.25f, 0f);
         volume.IsTrigger = true;
-        Peca(ovo, "Casca", MeshShapes.Sphere(0.4f, Color32.From(Casca)), new Vector3(0f, 0.55f, 0f), new Vector3(1f, 1.35f, 1f));
-        Peca(ovo, "Faixa", MeshShapes.Cylinder(0.41f, 0.12f, Color32.From(Faixa), 16), new Vector3(0f, 0.55f, 0f), Vector3.One);
+        var casca = Pecas.Peca(ovo.Transform, "Casca", MeshShapes.Sphere(0.4f, Color32.From(Casca)), new Vector3(0f, 0.55f, 0f));
+        casca.CastShadows = false;
+        casca.Transform.LocalScale = new Vector3(1f, 1.35f, 1f);
+        Pecas.Peca(ovo.Transform, "Faixa", MeshShapes.Cylinder(0.41f, 0.12f, Color32.From(Faixa), 16), new Vector3(0f, 0.55f, 0f)).CastShadows = false;
         var item = ovo.AddComponent<MinimapItem>();
         item.Color = Casca;
         item.Icon = MinimapIcon.Circle;
@@ -97,15 +100,6 @@ public static class OvosCidade
         missao.btnColetar = botao.GameObject;
         botao.OnClick.AddPersistentCall(missao, nameof(MissaoEggs.pegar));
         return ovo;
-    }
-
-    static void Peca(GameObject ovo, string nome, MeshData malha, Vector3 onde, Vector3 escala)
-    {
-        var peca = new GameObject(nome, ovo.Transform);
-        peca.Transform.LocalPosition = onde;
-        peca.Transform.LocalScale = escala;
-        peca.AddComponent<MeshFilter>().Mesh = malha;
-        peca.AddComponent<MeshRenderer>().CastShadows = false;
     }
 
     /// <summary>The egg record: eggs collected, and three rewards reached at 10, 20 and 30.</summary>

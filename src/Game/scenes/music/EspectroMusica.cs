@@ -3,6 +3,8 @@ using Avenida.Engine;
 using Avenida.Engine.Audio;
 using Avenida.Engine.Rendering;
 using Avenida.Game.Music;
+using Avenida.Game.Scenes.Templates;
+using Avenida.Game.World;
 
 namespace Avenida.Game.Scenes.Music;
 
@@ -12,7 +14,6 @@ namespace Avenida.Game.Scenes.Music;
 /// </summary>
 internal static class EspectroMusica
 {
-    public const int Camada = 12;
     public const int Barras = 128;
 
     /// <summary>Far below the ground: no street camera reaches it.</summary>
@@ -20,18 +21,18 @@ internal static class EspectroMusica
 
     public static (GameObject Raiz, RenderTarget Imagem) Montar(AudioSource fonte)
     {
-        var raiz = new GameObject("Espectro") { Layer = Camada };
+        var raiz = new GameObject("Espectro") { Layer = Layers.Spectrum };
         raiz.Transform.Position = Lugar;
-        var painel = new GameObject("Barras", raiz.Transform) { Layer = Camada };
+        var painel = new GameObject("Barras", raiz.Transform) { Layer = Layers.Spectrum };
 
         var imagem = new RenderTarget(1024, 256);
-        var olho = new GameObject("Camera Espectro", raiz.Transform) { Layer = Camada };
+        var olho = new GameObject("Camera Espectro", raiz.Transform) { Layer = Layers.Spectrum };
         // centred on the row (x from -64 to 63), its foot a little under the bars' base at 90
         olho.Transform.LocalPosition = new Vector3(-0.5f, 103f, -20f);
         var camera = olho.AddComponent<Camera>();
         camera.Orthographic = true;
         camera.TargetTexture = imagem;
-        camera.CullingMask = 1 << Camada;
+        camera.CullingMask = Layers.Mask(Layers.Spectrum);
         camera.ClearColor = new Color(0.03f, 0.04f, 0.07f);
         camera.NearClip = 0.1f;
         camera.FarClip = 60f;
@@ -53,11 +54,10 @@ internal static class EspectroMusica
     static GameObject Barra()
     {
         var barra = GameObject.CreateTemplate("Barra");
-        barra.Layer = Camada;
-        var forma = new GameObject("Forma", barra.Transform) { Layer = Camada };
-        forma.Transform.LocalPosition = new Vector3(0f, 0.005f, 0f);
-        forma.AddComponent<MeshFilter>().Mesh = MeshShapes.Box(0.08f, 0.01f, 0.1f, new Color32(250, 186, 38));
-        forma.AddComponent<MeshRenderer>().CastShadows = false;
+        barra.Layer = Layers.Spectrum;
+        var forma = Pecas.Peca(barra.Transform, "Forma", MeshShapes.Box(0.08f, 0.01f, 0.1f, new Color32(250, 186, 38)), new Vector3(0f, 0.005f, 0f));
+        forma.GameObject.Layer = Layers.Spectrum;
+        forma.CastShadows = false;
         return barra;
     }
 }

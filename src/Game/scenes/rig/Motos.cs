@@ -4,6 +4,7 @@ using Avenida.Engine.Audio;
 using Avenida.Engine.Mathematics;
 using Avenida.Engine.Physics;
 using Avenida.Engine.Rendering;
+using Avenida.Game.Core;
 using Avenida.Game.Scenes.Templates;
 using Avenida.Game.Vehicles;
 using Avenida.Kit.Rigs;
@@ -18,7 +19,6 @@ namespace Avenida.Game.Scenes.Rig;
 /// </summary>
 public static class Motos
 {
-    public const string TagMoto = "Moto";
     public const string Corpo = "Corpo";
     public const string Guidao = "Guidao";
     public const string Piloto = "BikerMan";
@@ -41,7 +41,7 @@ public static class Motos
     public static GameObject Criar(int indice, Transform? pai = null)
     {
         var modelo = Modelos[indice];
-        var moto = new GameObject(modelo.Nome, pai) { Tag = TagMoto };
+        var moto = new GameObject(modelo.Nome, pai) { Tag = Tags.Moto };
         var caixa = moto.AddComponent<BoxCollider>();
         caixa.Size = new Vector3(0.4f, 0.7f, 1.8f);
         caixa.Center = new Vector3(0f, 0.2f, 0f);
@@ -56,15 +56,15 @@ public static class Motos
         var repouso = Pose(visual.Transform, "PoseRepouso", Vector3.Zero, 0f, 0f);
         var empinar = Pose(visual.Transform, "PoseEmpinar", new Vector3(0f, 0.22f, -0.25f), -18f, 0f);
         var corpo = new GameObject(Corpo, visual.Transform);
-        Peca(corpo, "Tanque", new Vector3(0f, 0.32f, 0.2f), new Vector3(0.36f, 0.26f, 0.6f), modelo.Pintura);
-        Peca(corpo, "Banco", new Vector3(0f, 0.38f, -0.3f), new Vector3(0.3f, 0.1f, 0.6f), Preto);
-        Peca(corpo, "Motor", new Vector3(0f, 0.02f, 0f), new Vector3(0.3f, 0.32f, 0.5f), Metal);
-        Peca(corpo, "Rabeta", new Vector3(0f, 0.36f, -0.68f), new Vector3(0.26f, 0.16f, 0.3f), modelo.Pintura);
-        Peca(corpo, "Garfo", new Vector3(0f, 0.1f, 0.62f), new Vector3(0.08f, 0.75f, 0.08f), Metal);
+        Pecas.Peca(corpo.Transform, "Tanque", MeshShapes.Box(new Vector3(0.36f, 0.26f, 0.6f), modelo.Pintura), new Vector3(0f, 0.32f, 0.2f));
+        Pecas.Peca(corpo.Transform, "Banco", MeshShapes.Box(new Vector3(0.3f, 0.1f, 0.6f), Preto), new Vector3(0f, 0.38f, -0.3f));
+        Pecas.Peca(corpo.Transform, "Motor", MeshShapes.Box(new Vector3(0.3f, 0.32f, 0.5f), Metal), new Vector3(0f, 0.02f, 0f));
+        Pecas.Peca(corpo.Transform, "Rabeta", MeshShapes.Box(new Vector3(0.26f, 0.16f, 0.3f), modelo.Pintura), new Vector3(0f, 0.36f, -0.68f));
+        Pecas.Peca(corpo.Transform, "Garfo", MeshShapes.Box(new Vector3(0.08f, 0.75f, 0.08f), Metal), new Vector3(0f, 0.1f, 0.62f));
 
         var guidao = new GameObject(Guidao, corpo.Transform);
         guidao.Transform.LocalPosition = new Vector3(0f, 0.5f, 0.58f);
-        Peca(guidao, "Barra", Vector3.Zero, new Vector3(0.7f, 0.05f, 0.05f), Preto);
+        Pecas.Peca(guidao.Transform, "Barra", MeshShapes.Box(new Vector3(0.7f, 0.05f, 0.05f), Preto), Vector3.Zero);
         var guidaoOriginal = Pose(corpo.Transform, "GuidaoOriginal", guidao.Transform.LocalPosition, 0f, 0f);
         var guidaoLeft = Pose(corpo.Transform, "GuidaoLeft", guidao.Transform.LocalPosition, 0f, -GiroGuidao);
         var guidaoRight = Pose(corpo.Transform, "GuidaoRight", guidao.Transform.LocalPosition, 0f, GiroGuidao);
@@ -105,14 +105,6 @@ public static class Motos
             (MeshShapes.Cylinder(RaioRoda * 0.55f, 0.16f, Metal, 12), eixoX, null),
         ], "RodaMoto");
         roda.AddComponent<MeshRenderer>();
-    }
-
-    static void Peca(GameObject pai, string nome, Vector3 onde, Vector3 tamanho, Color32 cor)
-    {
-        var peca = new GameObject(nome, pai.Transform);
-        peca.Transform.LocalPosition = onde;
-        peca.AddComponent<MeshFilter>().Mesh = MeshShapes.Box(tamanho, cor);
-        peca.AddComponent<MeshRenderer>();
     }
 
     /// <summary>An empty marker the posed parts move to: placed in the parent, pitched (x) and turned (y) in degrees.</summary>

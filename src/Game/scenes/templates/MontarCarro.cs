@@ -2,6 +2,7 @@ using System.Numerics;
 using Avenida.Engine;
 using Avenida.Engine.Physics;
 using Avenida.Engine.Rendering;
+using Avenida.Game.Core;
 using Avenida.Kit.Vehicles;
 
 namespace Avenida.Game.Scenes.Templates;
@@ -53,7 +54,7 @@ internal static class MontarCarro
         var rodas = new List<Transform>(Cantos.Length);
         foreach (var (nome, frente, lado) in Cantos)
         {
-            var roda = new GameObject(nome, grupo.Transform) { Tag = PartesCarro.TagRodas };
+            var roda = new GameObject(nome, grupo.Transform) { Tag = Tags.Rodas };
             roda.Transform.LocalPosition = new Vector3(lado * modelo.Bitola / 2f, modelo.Raio, (frente ? 1f : -1f) * modelo.EntreEixos / 2f);
             roda.AddComponent<MeshFilter>().Mesh = RodasTuning.Malha(0, modelo.Raio, lado);
             roda.AddComponent<MeshRenderer>();
@@ -94,6 +95,6 @@ internal static class MontarCarro
             modelo.Raio, Steered: c.Frente, Driven: !c.Frente, Handbrake: !c.Frente, Visual: c.Nome))];
         // held on its brakes until the player gets in
         controle.Enabled = false;
-        if (paraDirigir) carro.Tag = PartesCarro.TagCarro;
+        if (paraDirigir) carro.Tag = Tags.Car;
     }
 }

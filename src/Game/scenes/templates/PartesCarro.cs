@@ -6,9 +6,6 @@ namespace Avenida.Game.Scenes.Templates;
 /// </summary>
 public static class PartesCarro
 {
-    public const string TagCarro = "Car";
-    public const string TagRodas = "Rodas";
-
     /// <summary>Everything drawn but the wheels: the part that lowering moves.</summary>
     public const string Body = "Body";
     public const string Farois = "Farois";

@@ -55,11 +55,11 @@ public static class Roupas
     {
         ArgumentNullException.ThrowIfNull(pessoa);
         var cabeca = pessoa.Transform.Find(Cabeca)!;
-        var oculos = Acessorio(NomeOculos, cabeca, new Vector3(0f, 0.12f, 0.11f), MalhaOculos());
-        var bone = Acessorio(NomeBone, cabeca, new Vector3(0f, 0.19f, 0f), MalhaBone());
-        var blusa = Peca(pessoa, Tronco, $"{Tronco}/{HumanRig.LeftUpperArm}", $"{Tronco}/{HumanRig.RightUpperArm}");
-        var calca = Peca(pessoa, Quadril, PernaE, PernaD, CanelaE, CanelaD);
-        var chinelo = Peca(pessoa, $"{CanelaE}/{HumanRig.LeftFoot}", $"{CanelaD}/{HumanRig.RightFoot}");
+        var oculos = Pecas.Peca(cabeca, NomeOculos, MalhaOculos(), new Vector3(0f, 0.12f, 0.11f));
+        var bone = Pecas.Peca(cabeca, NomeBone, MalhaBone(), new Vector3(0f, 0.19f, 0f));
+        var blusa = Roupa(pessoa, Tronco, $"{Tronco}/{HumanRig.LeftUpperArm}", $"{Tronco}/{HumanRig.RightUpperArm}");
+        var calca = Roupa(pessoa, Quadril, PernaE, PernaD, CanelaE, CanelaD);
+        var chinelo = Roupa(pessoa, $"{CanelaE}/{HumanRig.LeftFoot}", $"{CanelaD}/{HumanRig.RightFoot}");
         return new PecasRoupa(oculos, bone, blusa, calca, chinelo);
     }
 
@@ -78,16 +78,9 @@ public static class Roupas
         return p;
     }
 
-    static MeshRenderer Acessorio(string nome, Transform cabeca, Vector3 onde, MeshData malha)
-    {
-        var o = new GameObject(nome, cabeca);
-        o.Transform.LocalPosition = onde;
-        o.AddComponent<MeshFilter>().Mesh = malha;
-        return o.AddComponent<MeshRenderer>();
-    }
 
     /// <summary>The garment's first part carries its renderer; the other parts follow it.</summary>
-    static MeshRenderer Peca(GameObject pessoa, string principal, params string[] outras)
+    static MeshRenderer Roupa(GameObject pessoa, string principal, params string[] outras)
     {
         var dono = Branco(pessoa, principal);
         foreach (var caminho in outras) Branco(pessoa, caminho).GameObject.AddComponent<MesmoMaterial>().origem = dono;

@@ -38,9 +38,6 @@ public sealed class Vestir(IReadOnlyDictionary<string, Color32> cores)
             PartKind.Sphere => MeshShapes.Sphere(forma.Size.X / 2f, cor),
             _ => MeshShapes.Capsule(forma.Size.X / 2f, forma.Size.Y, cor),
         };
-        var visual = new GameObject("Visual", parte.Transform);
-        visual.Transform.LocalPosition = forma.Center;
-        visual.AddComponent<MeshFilter>().Mesh = malha;
-        visual.AddComponent<MeshRenderer>();
+        Pecas.Peca(parte.Transform, "Visual", malha, forma.Center);
     }
 }

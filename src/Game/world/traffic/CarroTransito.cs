@@ -2,6 +2,7 @@ using System.Numerics;
 using Avenida.Engine;
 using Avenida.Engine.Mathematics;
 using Avenida.Engine.Physics;
+using Avenida.Game.Core;
 
 namespace Avenida.Game.World;
 
@@ -240,5 +241,5 @@ public sealed class CarroTransito : Behaviour
         return TagDoJogador(o) || hit.RigidBody?.GameObject is { } corpo && TagDoJogador(corpo);
     }
 
-    static bool TagDoJogador(GameObject o) => o.CompareTag("Player") || o.CompareTag("Car") || o.CompareTag("Moto");
+    static bool TagDoJogador(GameObject o) => o.CompareTag(Tags.Player) || o.CompareTag(Tags.Car) || o.CompareTag(Tags.Moto);
 }

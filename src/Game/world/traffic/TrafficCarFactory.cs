@@ -2,6 +2,7 @@ using System.Numerics;
 using Avenida.Engine;
 using Avenida.Engine.Physics;
 using Avenida.Engine.Rendering;
+using Avenida.Game.Core;
 
 namespace Avenida.Game.World;
 
@@ -11,8 +12,6 @@ namespace Avenida.Game.World;
 /// </summary>
 public sealed class TrafficCarFactory
 {
-    public const string Tag = "CarroRua";
-
     public static readonly Color32[] Cores =
     [
         new(0xC8, 0x2A, 0x2A), new(0x2A, 0x5C, 0xC8), new(0xEE, 0xEE, 0xEE), new(0x22, 0x22, 0x24), new(0xE8, 0xB8, 0x20),
@@ -30,7 +29,7 @@ public sealed class TrafficCarFactory
     /// <summary>A car under the traffic root, starting on a lane at a distance along it.</summary>
     public CarroTransito Create(Transform traffic, int number, int lane, float along, int seed)
     {
-        var car = new GameObject($"CarroRua ({number})", traffic) { Tag = Tag, Layer = Layers.Traffic };
+        var car = new GameObject($"CarroRua ({number})", traffic) { Tag = Tags.CarroRua, Layer = Layers.Traffic };
         // Off while it is put together, so the driver starts with its lane set also in a running scene.
         car.SetActive(false);
         car.AddComponent<MeshFilter>().Mesh = Mesh(Cores[(number - 1) % Cores.Length]);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Avenida.Engine;
 using Avenida.Engine.Input;
+using Avenida.Game.Core;
 using Avenida.Game.Tests.Kit.Vehicles;
 using Avenida.Kit.Cameras;
 using Avenida.Kit.Character;
@@ -163,6 +164,6 @@ public class CharacterMotorTests(ITestOutputHelper output)
         host.Run(1.5f);
         Assert.True(walker.IsGrounded);
         Assert.Equal(0f, walker.Transform.Position.Y, 0.02f);
-        Assert.Equal("Player", walker.GameObject.Tag);
+        Assert.Equal(Tags.Player, walker.GameObject.Tag);
     }
 }

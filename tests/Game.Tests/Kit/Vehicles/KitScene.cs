@@ -2,6 +2,7 @@ using System.Numerics;
 using Avenida.Engine;
 using Avenida.Engine.Input;
 using Avenida.Engine.Physics;
+using Avenida.Game.Core;
 using Avenida.Kit.Vehicles;
 
 namespace Avenida.Game.Tests.Kit.Vehicles;
@@ -39,7 +40,7 @@ internal static class KitScene
     /// <summary>A car body box with four wheel children, standing (roughly) on the ground at x, z.</summary>
     public static VehicleController Car(Vector3 at, bool enabled = true, string name = "car")
     {
-        var car = new GameObject(name) { Tag = "Car" };
+        var car = new GameObject(name) { Tag = Tags.Car };
         car.Transform.Position = at + new Vector3(0f, 0.6f, 0f);
         var box = car.AddComponent<BoxCollider>();
         box.Size = new Vector3(1.8f, 0.9f, 4.2f);

@@ -3,6 +3,7 @@ using Avenida.Engine;
 using Avenida.Engine.Audio;
 using Avenida.Engine.Input;
 using Avenida.Engine.Physics;
+using Avenida.Game.Core;
 using Avenida.Kit.Cameras;
 using Avenida.Kit.Vehicles;
 using Xunit.Abstractions;
@@ -13,7 +14,7 @@ public class MotorbikeTests(ITestOutputHelper output)
 {
     static MotorbikeController Motorbike(Vector3 at)
     {
-        var bike = new GameObject("moto") { Tag = "Moto" };
+        var bike = new GameObject("moto") { Tag = Tags.Moto };
         bike.Transform.Position = at + new Vector3(0f, 0.6f, 0f);
         var box = bike.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.4f, 0.7f, 1.8f);
