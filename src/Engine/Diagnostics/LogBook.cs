@@ -66,23 +66,58 @@ public sealed class LogBook : IDisposable
             try
             {
                 _console?.Invoke().WriteLine(line);
-                _file?.WriteLine(line);
             }
             catch (Exception e) when (e is IOException or ObjectDisposedException)
             {
-                // best-effort: the line is lost, the game goes on
+                // best-effort: a closed or broken console loses the line, the game goes on
             }
+            WriteToFile(line);
         }
         LineWritten?.Invoke(line);
     }
 
+    /// <summary>A file that fails once (a full disk, a folder gone) is switched off, said once on standard error.</summary>
+    void WriteToFile(string line)
+    {
+        if (_file is null) return;
+        try
+        {
+            _file.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            DropFile();
+            try
+            {
+                Console.Error.WriteLine($"Log: the log file stopped accepting lines ({e.Message}); console only from here.");
+            }
+            catch (IOException)
+            {
+                // nowhere left to say it
+            }
+        }
+    }
+
+    void DropFile()
+    {
+        var file = _file;
+        _file = null;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // its buffer could not be flushed either; nothing more to lose
+        }
+    }
+
+    /// <summary>Whether lines still reach the log file.</summary>
+    public bool WritesFile => _file is not null;
+
     /// <summary>Closes the file; later lines still reach the console and the subscribers.</summary>
     public void Dispose()
     {
-        lock (_gate)
-        {
-            _file?.Dispose();
-            _file = null;
-        }
+        lock (_gate) DropFile();
     }
 }

@@ -90,4 +90,28 @@ public class LogTests
         Assert.Equal(["ainda escreve"], lines);
         Assert.False(Directory.Exists(blocked));
     }
+
+    [Fact]
+    public void A_log_file_that_fails_to_write_is_switched_off_once_and_the_lines_still_reach_the_game()
+    {
+        var errors = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(TextWriter.Synchronized(errors));
+        var lines = new List<string>();
+        try
+        {
+            // every write to this device fails as on a full disk
+            using var log = LogBook.ToConsoleAndFile("/dev", "full");
+            log.LineWritten += lines.Add;
+            for (var i = 0; i < 5; i++) log.Write($"linha {i}");
+            Assert.False(log.WritesFile);
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+
+        Assert.Equal(5, lines.Count);
+        Assert.Single(errors.ToString().Split('\n'), l => l.Contains("stopped accepting lines", StringComparison.Ordinal));
+    }
 }
