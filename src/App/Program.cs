@@ -4,6 +4,7 @@ internal static class Program
 {
     static int Main(string[] args)
     {
+        Game.Core.Formato.Aplicar();
         AppOptions options;
         try
         {

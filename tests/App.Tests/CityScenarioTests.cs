@@ -6,10 +6,12 @@ public class CityScenarioTests
     [InlineData("city-drive.scenario")]
     [InlineData("city-moto.scenario")]
     [InlineData("police.scenario")]
-    public void A_city_scenario_passes_headless(string scenario)
+    public void A_city_scenario_passes_headless_on_a_machine_with_another_locale(string scenario)
     {
+        // the game reads numbers the Brazilian way whatever the machine says
+        var english = new Dictionary<string, string?> { ["LANG"] = "en_US.UTF-8", ["LC_ALL"] = "en_US.UTF-8" };
         var result = AppRunner.Run(["--headless", "--data-dir", AppRunner.TempFolder("city-h"), "--scene", "SampleScene",
-            "--scenario", AppRunner.ScenarioPath(scenario)]);
+            "--scenario", AppRunner.ScenarioPath(scenario)], environment: english);
         Assert.True(result.ExitCode == 0, result.Output);
     }
 
