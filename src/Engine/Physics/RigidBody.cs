@@ -259,7 +259,7 @@ public sealed class RigidBody : Behaviour
         }
     }
 
-    /// <summary>A torque about world axes; a torque in newton metres acts in the next step, as forces do.</summary>
+    /// <summary>A torque about world axes; in newton metres it acts in the coming step, as forces do.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force, bool wakeUp = true)
     {
         if (!IsDynamic(out var body)) return;
