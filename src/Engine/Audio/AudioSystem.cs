@@ -12,6 +12,9 @@ public sealed class AudioSystem : IEngineSystem
     IAudioBackend? _backend;
     float _listenerVolume = 1;
 
+    /// <summary>A click's pause or volume change is heard in the frame it was made.</summary>
+    public IReadOnlyList<Type> RunsAfter => [typeof(UI.UiSystem)];
+
     public AudioSystem()
     {
     }

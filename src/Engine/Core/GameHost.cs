@@ -12,7 +12,9 @@ public sealed class GameHost : IDisposable
 {
     [ThreadStatic] static GameHost? _current;
 
-    readonly List<IEngineSystem> _systems = [];
+    // First asked for first: the order the declarations leave alone.
+    List<IEngineSystem> _systemsAdded = [];
+    IEngineSystem[] _systems = [];
     readonly Dictionary<Type, IEngineSystem> _systemsByType = [];
     readonly List<(GameObject? Object, Component? Component, double DueAt)> _destroyQueue = [];
 
@@ -95,20 +97,29 @@ public sealed class GameHost : IDisposable
     {
         if (_systemsByType.TryGetValue(typeof(T), out var existing)) return (T)existing;
         var made = new T();
-        _systemsByType[typeof(T)] = made;
-        _systems.Add(made);
+        PlaceSystem(typeof(T), made);
         return made;
     }
 
     public T? SystemIfPresent<T>() where T : class, IEngineSystem =>
         _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
-    /// <summary>Puts a system in place before anything asks for it (a backend chosen by the App).</summary>
-    public void InstallSystem<T>(T system) where T : class, IEngineSystem
+    /// <summary>Puts a system in place before anything asks for it (a backend chosen by the App); one that
+    /// replaces another takes its place in the order.</summary>
+    public void InstallSystem<T>(T system) where T : class, IEngineSystem => PlaceSystem(typeof(T), system);
+
+    /// <summary>The engine systems in the order they run, in every phase.</summary>
+    public IReadOnlyList<IEngineSystem> Systems => _systems;
+
+    void PlaceSystem(Type key, IEngineSystem system)
     {
-        if (_systemsByType.TryGetValue(typeof(T), out var old)) _systems.Remove(old);
-        _systemsByType[typeof(T)] = system;
-        _systems.Add(system);
+        var added = new List<IEngineSystem>(_systemsAdded);
+        if (_systemsByType.TryGetValue(key, out var old)) added[added.IndexOf(old)] = system;
+        else added.Add(system);
+        // Sorted before anything changes, so a cycle leaves the host as it was.
+        _systems = SystemOrder.Sort(added);
+        _systemsAdded = added;
+        _systemsByType[key] = system;
     }
 
     /// <summary>One frame: input, fixed steps, frame callbacks, sequences, late callbacks, end-of-frame work.</summary>
@@ -126,7 +137,7 @@ public sealed class GameHost : IDisposable
             try
             {
                 Lifecycle.RunPhysicsSteps();
-                foreach (var s in _systems.ToArray()) s.FixedStep(Clock.FixedDeltaTime);
+                foreach (var s in _systems) s.FixedStep(Clock.FixedDeltaTime);
             }
             finally
             {
@@ -134,7 +145,7 @@ public sealed class GameHost : IDisposable
             }
         }
 
-        foreach (var s in _systems.ToArray()) s.Frame(Clock.DeltaTime);
+        foreach (var s in _systems) s.Frame(Clock.DeltaTime);
         Lifecycle.RunFirstFrames();
         Lifecycle.RunFrames();
         Scheduler.Run();
@@ -142,7 +153,7 @@ public sealed class GameHost : IDisposable
 
         RunDestroyQueue();
         Scenes.EndOfFrame();
-        foreach (var s in _systems.ToArray()) s.LateFrame(Clock.DeltaTime);
+        foreach (var s in _systems) s.LateFrame(Clock.DeltaTime);
         FrameEnded?.Invoke(Clock.UnscaledDeltaTime);
     }
 
@@ -210,7 +221,7 @@ public sealed class GameHost : IDisposable
 
     internal void SceneUnloaded(Scene scene)
     {
-        foreach (var s in _systems.ToArray()) s.SceneUnloaded(scene);
+        foreach (var s in _systems) s.SceneUnloaded(scene);
         Log.Info($"Cena descarregada: {scene.Name}");
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2;
 using Jitter2.Dynamics;
 
 namespace Avenida.Engine.Physics;
@@ -15,6 +16,8 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
     readonly List<Collider> _dirty = [];
     readonly List<Joint> _joints = [];
     RigidBody[] _order = [];
+
+    public PhysicsSystem() => World.World.PreSubStep += ApplyPushes;
 
     internal PhysicsWorld World { get; } = new();
 
@@ -62,6 +65,11 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
     }
 
     public void Dispose() => World.Dispose();
+
+    void ApplyPushes(TimeStep step)
+    {
+        foreach (var body in _bodies) body.ApplyPushes(step.SubstepDt);
+    }
 
     // Registration, called by the components
 

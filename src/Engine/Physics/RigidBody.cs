@@ -46,6 +46,8 @@ public sealed class RigidBody : Behaviour
     [RuntimeState] int _shiftVersion;
     [RuntimeState] bool _shifted;
     [RuntimeState] PoseShift _shift;
+    [RuntimeState] Vector3 _force;
+    [RuntimeState] Vector3 _torque;
 
     public float Mass
     {
@@ -219,8 +221,9 @@ public sealed class RigidBody : Behaviour
     public void WakeUp() => Body?.SetActivationState(true);
 
     /// <summary>
-    /// A force through the centre of mass. With wakeUp false a sleeping body stays asleep: a controller
-    /// that pushes every step (a parked car's tyres) must pass false or the body never sleeps.
+    /// A force through the centre of mass; forces added before a step act in that step. With wakeUp
+    /// false a sleeping body stays asleep and ignores the force: a controller that pushes every step (a
+    /// parked car's tyres) must pass false or the body never sleeps.
     /// </summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force, bool wakeUp = true)
     {
@@ -229,8 +232,7 @@ public sealed class RigidBody : Behaviour
         {
             case ForceMode.Force:
             case ForceMode.Acceleration:
-                JVector f = mode == ForceMode.Force ? force : force * _mass;
-                body.AddForce(f, wakeUp);
+                Push(body, mode == ForceMode.Force ? force : force * _mass, Vector3.Zero, wakeUp);
                 break;
             default:
                 JVector impulse = mode == ForceMode.Impulse ? force : force * _mass;
@@ -239,36 +241,37 @@ public sealed class RigidBody : Behaviour
         }
     }
 
-    /// <summary>A force at a world point, which also turns the body; see AddForce for wakeUp.</summary>
+    /// <summary>A force at a world point, which also turns the body; see AddForce for timing and wakeUp.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force, bool wakeUp = true)
     {
         if (!IsDynamic(out var body)) return;
-        JVector at = position;
         switch (mode)
         {
             case ForceMode.Force:
             case ForceMode.Acceleration:
-                JVector f = mode == ForceMode.Force ? force : force * _mass;
-                body.AddForce(f, at, wakeUp);
+                var f = mode == ForceMode.Force ? force : force * _mass;
+                Push(body, f, Vector3.Cross(position - (Vector3)body.Position, f), wakeUp);
                 break;
             default:
                 JVector impulse = mode == ForceMode.Impulse ? force : force * _mass;
-                body.ApplyImpulse(impulse, at, wakeUp);
+                body.ApplyImpulse(impulse, position, wakeUp);
                 break;
         }
     }
 
-    /// <summary>A torque about world axes.</summary>
+    /// <summary>A torque about world axes; in newton metres it acts in the coming step, as forces do.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force, bool wakeUp = true)
     {
         if (!IsDynamic(out var body)) return;
+        if (mode == ForceMode.Force)
+        {
+            Push(body, Vector3.Zero, torque, wakeUp);
+            return;
+        }
         if (wakeUp) body.SetActivationState(true);
         var dt = Time.FixedDeltaTime;
         switch (mode)
         {
-            case ForceMode.Force:
-                body.Torque += (JVector)torque;
-                break;
             case ForceMode.Acceleration:
                 body.AngularVelocity += (JVector)(torque * dt);
                 break;
@@ -378,6 +381,7 @@ public sealed class RigidBody : Behaviour
         }
         Body = null;
         _moving = _turning = false;
+        ClearPushes();
     }
 
     internal void UpdateMass()
@@ -389,6 +393,31 @@ public sealed class RigidBody : Behaviour
         foreach (var shape in Body.Shapes)
             if (shape is ColliderShape { IsTrigger: false } s) _halfThickness = MathF.Min(_halfThickness, s.HalfThickness);
     }
+
+    // Jitter turns forces into velocity at the end of a step, for the step after: a force worked out from
+    // this step's poses (a wheel's ray) would act a step late. We gather them and apply them ourselves
+    // inside the step (see ApplyPushes).
+    void Push(JRigidBody body, Vector3 force, Vector3 torque, bool wakeUp)
+    {
+        if (wakeUp) body.SetActivationState(true);
+        else if (!body.IsActive) return;
+        _force += force;
+        _torque += torque;
+    }
+
+    /// <summary>At the start of each substep, once Jitter has settled who sleeps: the forces gathered for
+    /// this step change the velocity of an awake body. Written to the body's data, as Jitter's own
+    /// conversion does, because setting the velocity would keep the body awake.</summary>
+    internal void ApplyPushes(float dt)
+    {
+        if (_force == Vector3.Zero && _torque == Vector3.Zero) return;
+        ref var data = ref Body!.Data;
+        if (!data.IsActive) return;
+        data.Velocity += JVector.Multiply(_force * dt, data.InverseMassVector);
+        data.AngularVelocity += JVector.Transform(_torque * dt, data.InverseInertiaWorld);
+    }
+
+    void ClearPushes() => _force = _torque = Vector3.Zero;
 
     /// <summary>Before a step: follow a transform the game moved, apply drag, moves and CCD.</summary>
     internal void BeforeStep(float dt)
@@ -430,6 +459,7 @@ public sealed class RigidBody : Behaviour
     internal void AfterStep()
     {
         var body = Body!;
+        ClearPushes();
         if (body.MotionType == MotionType.Kinematic)
         {
             if (_moving) body.Velocity = _heldVelocity;

@@ -1,7 +1,9 @@
 using System.Globalization;
+using System.Numerics;
 using System.Reflection;
 using System.Text;
 using Avenida.Engine.Diagnostics;
+using Avenida.Engine.Physics;
 
 namespace Avenida.Engine.Scenarios;
 
@@ -163,6 +165,9 @@ public sealed class ScenarioRunner(GameHost host, IReadOnlyList<ScenarioCommand>
             case "set":
                 Set(c);
                 break;
+            case "place":
+                Place(c);
+                break;
             case "expect":
                 Expect(c);
                 break;
@@ -219,6 +224,24 @@ public sealed class ScenarioRunner(GameHost host, IReadOnlyList<ScenarioCommand>
         var o = Object(c, 0);
         var (component, name) = Member(c, o, 1);
         if (!ScenarioValues.TrySetMember(component, name, ScenarioScript.Arg(c, 2), out var why)) throw new ScenarioException(c.Line, why);
+    }
+
+    /// <summary>"place PATH at PATH [offset x,y,z]": to the other object's world position, plus a world-space
+    /// offset. A body is teleported and woken, so it neither snaps back nor hangs asleep where it was put.</summary>
+    void Place(ScenarioCommand c)
+    {
+        const string Form = "place reads: place PATH at PATH [offset x,y,z]";
+        var offset = Vector3.Zero;
+        if (c.Args.Count is not (3 or 5) || c.Args[1] != "at" || (c.Args.Count == 5 && c.Args[3] != "offset"))
+            throw new ScenarioException(c.Line, Form);
+        if (c.Args.Count == 5)
+            offset = ScenarioValues.TryConvert(c.Args[4], typeof(Vector3), out var v) ? (Vector3)v!
+                : throw new ScenarioException(c.Line, $"\"{c.Args[4]}\" is not an offset x,y,z");
+        var o = Object(c, 0);
+        var to = Object(c, 2).Transform.Position + offset;
+        // a body's position teleports it and wakes it
+        if (o.GetComponent<RigidBody>() is { } body) body.Position = to;
+        else o.Transform.Position = to;
     }
 
     void Expect(ScenarioCommand c)

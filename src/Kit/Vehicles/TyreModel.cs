@@ -23,10 +23,8 @@ public record struct TyreModel
     /// <summary>Rolling resistance as a share of the load.</summary>
     public float RollingResistance = 0.015f;
 
-    /// <summary>
-    /// How much of its velocity a tyre may cancel in one step. Forces act a step late, so cancelling all of it
-    /// would overshoot; a quarter settles without ringing.
-    /// </summary>
+    /// <summary>How much of its velocity a tyre may cancel in one step; a quarter settles a stopping or parked
+    /// car without ringing.</summary>
     public const float SettleShare = 0.25f;
 
     /// <summary>Share of the peak grip at a slip angle in degrees (either sign).</summary>

@@ -1,4 +1,5 @@
 using Avenida.Engine;
+using Avenida.Engine.Physics;
 
 namespace Avenida.Kit.Vehicles;
 
@@ -9,6 +10,10 @@ namespace Avenida.Kit.Vehicles;
 public sealed class VehicleSystem : IEngineSystem
 {
     readonly List<IWheeledVehicle> _vehicles = [];
+
+    /// <summary>The wheels cast their rays against the poses the world step starts from, and their forces
+    /// go into that same step.</summary>
+    public IReadOnlyList<Type> RunsBefore => [typeof(PhysicsSystem)];
 
     internal void Add(IWheeledVehicle vehicle)
     {

@@ -112,17 +112,45 @@ public class BodyTests
     }
 
     [Fact]
-    public void A_force_applied_without_waking_lets_a_resting_body_fall_asleep()
+    public void A_force_applied_without_waking_lets_a_resting_body_fall_asleep_without_keeping_the_push()
     {
         var host = Host();
         Ground();
         var box = Body(Box("box", new Vector3(0f, 0.5f, 0f)), mass: 10f);
+        // most of its weight, as springs under a parked car carry it
         var push = box.GameObject.AddComponent<Pusher>();
+        push.Force = 90f;
 
         host.Run(3f);
 
         Assert.True(push.Steps > 100);
         Assert.True(box.IsSleeping);
+        Assert.True(box.Velocity.Length() < 0.01f, $"asleep at {box.Velocity}");
+    }
+
+    [Fact]
+    public void A_force_added_before_a_step_acts_in_that_step_and_only_in_it()
+    {
+        var host = Host();
+        Physics.Gravity = Vector3.Zero;
+        var box = Body(Box("box", Vector3.Zero), mass: 4f);
+        box.AngularDrag = 0f;
+        host.Step(Step);
+
+        box.AddForce(new Vector3(40f, 0f, 0f));
+        box.AddForceAtPosition(new Vector3(0f, 0f, 20f), new Vector3(0.5f, 0f, 0f));
+        box.AddTorque(new Vector3(0f, 0f, 1f));
+        host.Step(Step);
+        var velocity = box.Velocity;
+        var spin = box.AngularVelocity;
+
+        // a unit box of 4 kg: I = 4 / 6 about every axis
+        Assert.Equal(new Vector3(10f, 0f, 5f) * Step, velocity);
+        Assert.Equal(-10f * 1.5f * Step, spin.Y, 1e-4f);
+        Assert.Equal(1.5f * Step, spin.Z, 1e-4f);
+        host.Step(Step);
+        Assert.Equal(velocity, box.Velocity);
+        Assert.Equal(spin, box.AngularVelocity);
     }
 
     [Fact]
@@ -229,13 +257,14 @@ public class BodyTests
 internal sealed class Pusher : Behaviour
 {
     public int Steps;
+    public float Force = 1f;
 
     protected internal override void OnPhysicsStep()
     {
         Steps++;
         var body = GetComponent<RigidBody>()!;
         // Holding force below the centre, as a raycast wheel would push.
-        body.AddForceAtPosition(new Vector3(0f, 1f, 0f), body.WorldCenterOfMass - new Vector3(0f, 0.3f, 0f), wakeUp: false);
+        body.AddForceAtPosition(new Vector3(0f, Force, 0f), body.WorldCenterOfMass - new Vector3(0f, 0.3f, 0f), wakeUp: false);
     }
 }
 

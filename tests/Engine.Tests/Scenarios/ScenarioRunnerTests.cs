@@ -1,4 +1,6 @@
+using System.Numerics;
 using Avenida.Engine;
+using Avenida.Engine.Physics;
 using Avenida.Engine.Scenarios;
 
 namespace Avenida.Engine.Tests.Scenarios;
@@ -143,6 +145,80 @@ public class ScenarioRunnerTests
         var runner = Run(host, env, "wait 2\nexpect timescale 0", maxFrames: 200);
         Assert.Equal(ScenarioStatus.Passed, runner.Status);
         Assert.InRange(host.Clock.RealSinceStart, 1.99f, 2.1f);
+    }
+
+    /// <summary>A marker far off, a crate asleep on the ground and a ball rolling along it.</summary>
+    static (GameHost, RigidBody Crate, RigidBody Ball) StartPlaces()
+    {
+        RigidBody crate = null!, ball = null!;
+        var host = GameHost.StartHeadless(_ =>
+        {
+            var ground = new GameObject("Chao");
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
+            new GameObject("Missoes").Transform.Position = new Vector3(0f, 0f, 0f);
+            new GameObject("Marcador", GameObject.Find("Missoes")!.Transform).Transform.Position = new Vector3(40f, 0f, 30f);
+            crate = Body("Caixa", new Vector3(0f, 0.5f, 0f));
+            ball = Body("Bola", new Vector3(-20f, 0.5f, 0f));
+        });
+        host.RunSeconds(3f, 0.02f);
+        ball.Velocity = new Vector3(4f, 0f, 0f);
+        host.Step(0.02f);
+        return (host, crate, ball);
+
+        static RigidBody Body(string name, Vector3 at)
+        {
+            var o = new GameObject(name);
+            o.Transform.Position = at;
+            o.AddComponent<BoxCollider>();
+            return o.AddComponent<RigidBody>();
+        }
+    }
+
+    [Fact]
+    public void Place_puts_a_sleeping_or_a_moving_body_at_another_objects_position_and_physics_carries_on_from_there()
+    {
+        var (host, crate, ball) = StartPlaces();
+        Assert.True(crate.IsSleeping);
+        Assert.False(ball.IsSleeping);
+
+        var runner = Run(host, new FakeEnvironment(), """
+            place Caixa at Missoes/Marcador offset 0,3,0
+            place @RigidBody at Caixa offset 0,2,0    # the first body is the crate: 2 m higher still
+            place Bola at Missoes/Marcador offset 0,0.5,-5
+            wait 2
+            """);
+
+        Assert.Equal(ScenarioStatus.Passed, runner.Status);
+        // the crate was woken: it fell from 3 m up onto the ground under the marker instead of hanging there
+        Assert.Equal(new Vector3(40f, 0.5f, 30f), crate.Transform.Position, new Vector3Near(0.05f));
+        // the ball went on rolling from its new place, with its speed
+        Assert.InRange(ball.Transform.Position.X, 42f, 49f);
+        Assert.Equal(25f, ball.Transform.Position.Z, 0.1f);
+    }
+
+    sealed class Vector3Near(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector3 v) => 0;
+    }
+
+    [Theory]
+    [InlineData("place Caixa at Missoes/Nada", "no object at \"Missoes/Nada\"")]
+    [InlineData("place Nada at Caixa", "no object at \"Nada\"")]
+    [InlineData("place @Sumido at Caixa", "no object at \"@Sumido\"")]
+    [InlineData("place Caixa Missoes/Marcador", "place reads")]
+    [InlineData("place Caixa at Missoes/Marcador offset 1,2", "\"1,2\" is not an offset")]
+    [InlineData("place Caixa at Missoes/Marcador 0,1,0", "place reads")]
+    public void Place_with_a_bad_path_or_offset_fails_on_its_line_and_moves_nothing(string line, string reason)
+    {
+        var (host, crate, _) = StartPlaces();
+        var runner = Run(host, new FakeEnvironment(), "wait 0.1\n" + line);
+
+        Assert.Equal(ScenarioStatus.Failed, runner.Status);
+        Assert.Contains("line 2", runner.Failure);
+        Assert.Contains(reason, runner.Failure);
+        Assert.Equal(new Vector3(0f, 0.5f, 0f), crate.Transform.Position, new Vector3Near(0.05f));
     }
 
     [Fact]

@@ -81,6 +81,27 @@ public class VehicleDrivingTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_dropped_car_is_held_up_by_its_springs_in_the_very_step_its_wheels_first_touch_the_ground()
+    {
+        var host = KitScene.Host(out _);
+        KitScene.Ground();
+        var car = KitScene.Car(new Vector3(0f, 1f, 0f));
+        var freeFall = Physics.Gravity.Y * KitScene.Frame;
+        var before = car.Body.Velocity.Y;
+        var frames = 0;
+        while (car.GroundedWheels == 0 && frames++ < 100)
+        {
+            before = car.Body.Velocity.Y;
+            host.Step(KitScene.Frame); // one physics step
+        }
+        var change = car.Body.Velocity.Y - before;
+        output.WriteLine($"wheels down after {frames} steps at {-before:F2} m/s: the step changed the fall by {change:F3} m/s (free fall {freeFall:F3})");
+
+        Assert.Equal(4, car.GroundedWheels);
+        Assert.True(change > 0f, "the springs' push went into the step whose rays found the ground");
+    }
+
+    [Fact]
     public void A_parked_car_comes_to_rest_on_its_springs_and_sleeps()
     {
         var host = KitScene.Host(out var input);
