@@ -18,7 +18,6 @@ internal static class CarFiguresCommand
 
     public static int Run(string[] args)
     {
-        Log.EchoToConsole = false;
         var indices = args.Length > 0 ? [int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture)] : Enumerable.Range(0, Carros.Quantidade);
         Console.WriteLine("| car | 0–100 km/h | 100→0 km/h | full-lock turning circle |");
         Console.WriteLine("|---|---|---|---|");

@@ -230,10 +230,10 @@ public sealed class ScenarioRunner(GameHost host, IReadOnlyList<ScenarioCommand>
     /// offset. A body is teleported and woken, so it neither snaps back nor hangs asleep where it was put.</summary>
     void Place(ScenarioCommand c)
     {
-        const string Form = "place reads: place PATH at PATH [offset x,y,z]";
+        const string form = "place reads: place PATH at PATH [offset x,y,z]";
         var offset = Vector3.Zero;
         if (c.Args.Count is not (3 or 5) || c.Args[1] != "at" || (c.Args.Count == 5 && c.Args[3] != "offset"))
-            throw new ScenarioException(c.Line, Form);
+            throw new ScenarioException(c.Line, form);
         if (c.Args.Count == 5)
             offset = ScenarioValues.TryConvert(c.Args[4], typeof(Vector3), out var v) ? (Vector3)v!
                 : throw new ScenarioException(c.Line, $"\"{c.Args[4]}\" is not an offset x,y,z");

@@ -15,7 +15,6 @@ public class CitySystemOrderTests
     [InlineData(true, "RenderWorld UiSystem AudioSystem AdService WebRequests VehicleSystem PhysicsSystem NavigationSystem MinimapItems")]
     public void The_city_runs_its_engine_systems_in_the_locked_order(bool fromTheGarage, string order)
     {
-        Prefs.Store = new ProgressStore();
         var host = new GameHost { ThrowBehaviourErrors = true };
         if (fromTheGarage)
         {
