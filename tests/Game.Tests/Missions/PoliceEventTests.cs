@@ -94,6 +94,22 @@ public class PoliceEventTests : HostTest
     }
 
     [Fact]
+    public void Win_timers_falling_due_in_one_long_frame_count_one_escape()
+    {
+        var f = new Fuga();
+        f.Niveis.Facil();
+        f.Carro.Transform.Position = new Vector3(60f, 0f, 0f);
+        // a timer starts on every frame past the distance; a stall lets several end in the same frame
+        f.Segundos(0.1f);
+        f.Host.Step(1.2f);
+
+        Assert.Equal(1, Prefs.GetInt(Chaves.ValorFuga));
+        f.Win.ContinuarGame();
+        f.Segundos(2f);
+        Assert.Equal(1, Prefs.GetInt(Chaves.ValorFuga));
+    }
+
+    [Fact]
     public void A_won_escape_stops_its_countdown_so_no_loss_by_time_follows_the_reward()
     {
         var f = new Fuga();

@@ -35,6 +35,10 @@ public sealed class Win : Behaviour
     /// <summary>The escape's countdown: a won escape stops it, or it would end the next minute in a loss by time.</summary>
     public ContadorPolice? contador;
 
+    // A timer starts on every frame past the distance; when a stall lets several end in the same frame,
+    // only the first pays: one escape counts once.
+    [RuntimeState] bool _pago;
+
     protected override void OnFirstFrame()
     {
         var eventos = ManagerEventoWin.GetComponent<EventoWin>()!;
@@ -67,13 +71,18 @@ public sealed class Win : Behaviour
         IndexRewards = 3;
     }
 
-    public void AtivarEvento() => eventoAtivo.eventoIsActive = true;
+    public void AtivarEvento()
+    {
+        eventoAtivo.eventoIsActive = true;
+        _pago = false;
+    }
 
     public float Distance_Player() => Vector3.Distance(Transform.Position, targetPlayer.Transform.Position);
 
     public void VenceuFuga()
     {
-        if (!eventoAtivo.eventoIsActive) return;
+        if (!eventoAtivo.eventoIsActive || _pago) return;
+        _pago = true;
         Sair.SetActive(true);
         Time.TimeScale = 0f;
         if (contador is not null) contador.timerOn = false;
@@ -100,6 +109,7 @@ public sealed class Win : Behaviour
     public void ContinuarGame()
     {
         eventoAtivo.eventoIsActive = false;
+        _pago = false;
         Time.TimeScale = 1f;
         listQuestOn.SetActive(true);
     }
