@@ -6,8 +6,10 @@ using Avenida.Engine.Rendering;
 using Avenida.Engine.UI;
 using Avenida.Game.Missions;
 using Avenida.Game.Missions.Race;
+using Avenida.Game.Scenes.Ui;
 using Avenida.Game.World;
 using Avenida.Kit.Minimap;
+using Avenida.Kit.Ui;
 
 namespace Avenida.Game.Scenes.Missions;
 
@@ -60,7 +62,7 @@ public static class CorridaCidade
         var pivo = city.Place(LargadaRival).Transform;
         var fim = city.Place(Chegada);
 
-        var hud = Telas.Canvas("HUD Corrida", sortOrder: 2);
+        var hud = Widgets.Canvas("HUD Corrida", sortOrder: 2);
         hud.Transform.SetParent(evento.Transform);
         var relogio = Relogio(hud.Transform);
 
@@ -81,7 +83,7 @@ public static class CorridaCidade
         controlador.zcam_Evento = cameraEvento;
         controlador.zcam_Moto = rig.CameraMoto;
 
-        var resultado = Telas.Canvas("Resultado Corrida", sortOrder: 6);
+        var resultado = Widgets.Canvas("Resultado Corrida", sortOrder: 6);
         var perdeu = Painel(resultado.Transform, "telaPerdeu", Perdeu);
         var perdeuTempo = Painel(resultado.Transform, "canvas_Perdeu_Tempo", TempoAcabou);
         relogio.canvas_Perdeu_Tempo = perdeuTempo;
@@ -157,8 +159,8 @@ public static class CorridaCidade
 
     static GameObject Painel(Transform pai, string nome, string texto)
     {
-        var painel = Telas.Fundo(pai, nome, Telas.Centro, Vector2.Zero, new Vector2(820f, 380f), Telas.Painel).GameObject;
-        Telas.Rotulo(painel.Transform, "Titulo", texto, 54f, Telas.Topo, new Vector2(0f, -90f), new Vector2(780f, 90f), color: Telas.Destaque).Bold = true;
+        var painel = Widgets.Panel(pai, nome, Anchor.Center, Vector2.Zero, new Vector2(820f, 380f), Cores.Painel, Medidas.Canto).GameObject;
+        Widgets.Label(painel.Transform, "Titulo", texto, Fonte.Titulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -90f), new Vector2(780f, 90f)).Bold = true;
         painel.SetActive(false);
         return painel;
     }
@@ -166,7 +168,7 @@ public static class CorridaCidade
     /// <summary>The screen's button lets time run again and closes it.</summary>
     static void Fechar(GameObject painel, Venceu_corrida telas)
     {
-        var botao = Telas.BotaoComTexto(painel.Transform, "btn_Continuar", Continuar, Telas.Base, new Vector2(0f, 60f), new Vector2(340f, 96f), Engine.Input.Key.Enter);
+        var botao = Widgets.Button(painel.Transform, "btn_Continuar", Continuar, Botoes.Azul(), Anchor.Bottom, new Vector2(0f, 60f), new Vector2(340f, 96f), Engine.Input.Key.Enter);
         botao.OnClick.AddPersistentCall(telas, nameof(Venceu_corrida.Resume));
         botao.OnClick.AddPersistentCall(painel, nameof(GameObject.SetActive), false);
     }
@@ -174,18 +176,18 @@ public static class CorridaCidade
     /// <summary>The race record: races won, and three entries unlocked at 1, 5 and 10.</summary>
     static AttStringCorrida Recorde(Transform pai)
     {
-        var painel = Telas.Fundo(pai, "Recorde Corrida", Telas.Centro, Vector2.Zero, new Vector2(900f, 420f), Telas.Painel).GameObject;
+        var painel = Widgets.Panel(pai, "Recorde Corrida", Anchor.Center, Vector2.Zero, new Vector2(900f, 420f), Cores.Painel, Medidas.Canto).GameObject;
         painel.SetActive(false);
         var recorde = painel.AddComponent<AttStringCorrida>();
         recorde.valor = [.. Recordes];
         for (var i = 0; i < Recordes.Count; i++)
         {
             var x = -280f + 280f * i;
-            recorde.valorEggs.Add(Telas.Rotulo(painel.Transform, $"Corridas ({i + 1})", "0", 40f, Telas.Centro, new Vector2(x, 80f), new Vector2(240f, 60f)));
-            var premio = Telas.Rotulo(painel.Transform, $"Recompensa ({i + 1})", $"{Recordes[i]} corridas: liberado", 30f, Telas.Centro, new Vector2(x, -40f), new Vector2(260f, 60f), color: Telas.Destaque).GameObject;
+            recorde.valorEggs.Add(Widgets.Label(painel.Transform, $"Corridas ({i + 1})", "0", Fonte.Botao, Cores.TextoClaro, Anchor.Center, new Vector2(x, 80f), new Vector2(240f, 60f)));
+            var premio = Widgets.Label(painel.Transform, $"Recompensa ({i + 1})", $"{Recordes[i]} corridas: liberado", Fonte.Pequena, Cores.Destaque, Anchor.Center, new Vector2(x, -40f), new Vector2(260f, 60f)).GameObject;
             premio.SetActive(false);
             recorde.recompensas.Add(premio);
-            recorde.camposOff.Add(Telas.Rotulo(painel.Transform, $"Bloqueado ({i + 1})", $"{Recordes[i]} corridas", 30f, Telas.Centro, new Vector2(x, -40f), new Vector2(260f, 60f)).GameObject);
+            recorde.camposOff.Add(Widgets.Label(painel.Transform, $"Bloqueado ({i + 1})", $"{Recordes[i]} corridas", Fonte.Pequena, Cores.TextoClaro, Anchor.Center, new Vector2(x, -40f), new Vector2(260f, 60f)).GameObject);
         }
         return recorde;
     }

@@ -9,7 +9,9 @@ using Avenida.Game.Core;
 using Avenida.Game.Missions;
 using Avenida.Game.Missions.Police;
 using Avenida.Game.Monetisation;
+using Avenida.Game.Scenes.Ui;
 using Avenida.Game.World;
+using Avenida.Kit.Ui;
 
 namespace Avenida.Game.Scenes.Missions;
 
@@ -76,7 +78,7 @@ public static class MissoesCidade
         ArgumentNullException.ThrowIfNull(rig);
         if (!Niveis.Select(n => n.Lugar).Append(PivoEvento).Append(Referencia).All(city.Places.ContainsKey)) return null;
         var raiz = new GameObject("Missoes");
-        var hud = Telas.Canvas("HUD Missoes", sortOrder: 2);
+        var hud = Widgets.Canvas("HUD Missoes", sortOrder: 2);
         var carteira = Objects.FindByType<Dinheiro>() ?? raiz.AddComponent<Dinheiro>();
 
         var pivo = city.Place(PivoEvento).Transform;
@@ -89,7 +91,7 @@ public static class MissoesCidade
 
         var relogio = Relogio(hud.Transform);
         var despiste = Aviso(hud.Transform, "DispistarAlert", Despiste, new Vector2(0f, -210f), 48f);
-        var fuja = Aviso(hud.Transform, "vaiFuja", Fuja, new Vector2(0f, 120f), 120f, Telas.Centro);
+        var fuja = Aviso(hud.Transform, "vaiFuja", Fuja, new Vector2(0f, 120f), 120f, Anchor.Center);
 
         var evento = rig.Raiz.GetComponent<EventoPolicia>()!;
         evento.pivoEvento = pivo;
@@ -104,8 +106,8 @@ public static class MissoesCidade
         evento.DispistarAlert = despiste;
         evento.vaiFuja = fuja;
 
-        var resultado = Telas.Canvas("Resultado Fuga", sortOrder: 6);
-        var sair = Telas.TelaCheia(resultado.Transform, "Sair", Fosco).GameObject;
+        var resultado = Widgets.Canvas("Resultado Fuga", sortOrder: 6);
+        var sair = Widgets.Cover(resultado.Transform, "Sair", Fosco).GameObject;
         sair.SetActive(false);
         var win = city.Place(Referencia).AddComponent<Win>();
         win.x = DistanciaFuga;
@@ -219,7 +221,7 @@ public static class MissoesCidade
 
     static GameObject Aviso(Transform hud, string nome, string texto, Vector2 onde, float tamanho, Vector2? ancora = null)
     {
-        var rotulo = Telas.Rotulo(hud, nome, texto, tamanho, ancora ?? Telas.Topo, onde, new Vector2(900f, tamanho * 1.6f), color: Telas.Destaque);
+        var rotulo = Widgets.Label(hud, nome, texto, tamanho, Cores.Destaque, ancora ?? Anchor.Top, onde, new Vector2(900f, tamanho * 1.6f));
         rotulo.Bold = true;
         rotulo.GameObject.SetActive(false);
         return rotulo.GameObject;
@@ -227,11 +229,11 @@ public static class MissoesCidade
 
     static (GameObject, Button) TelaRecompensa(Transform pai, NivelPolicia nivel, Dinheiro carteira, Win win, GameObject sair)
     {
-        var tela = Telas.Fundo(pai, "Recompensa " + nivel.Nome, Telas.Centro, Vector2.Zero, new Vector2(820f, 460f), Telas.Painel).GameObject;
-        Telas.Rotulo(tela.Transform, "Titulo", Escapou, 54f, Telas.Topo, new Vector2(0f, -70f), new Vector2(780f, 80f), color: Telas.Destaque).Bold = true;
-        Telas.Rotulo(tela.Transform, "Nivel", $"Nível {nivel.Nome}", 40f, Telas.Centro, new Vector2(0f, 40f), new Vector2(780f, 60f));
-        Telas.Rotulo(tela.Transform, "Valor", $"+ $ {nivel.Recompensa:N0}", 48f, Telas.Centro, new Vector2(0f, -30f), new Vector2(780f, 60f), color: nivel.Cor);
-        var botao = Telas.BotaoComTexto(tela.Transform, "btn_Receber", Receber, Telas.Base, new Vector2(0f, 60f), new Vector2(340f, 96f), Engine.Input.Key.Enter);
+        var tela = Widgets.Panel(pai, "Recompensa " + nivel.Nome, Anchor.Center, Vector2.Zero, new Vector2(820f, 460f), Cores.Painel, Medidas.Canto).GameObject;
+        Widgets.Label(tela.Transform, "Titulo", Escapou, Fonte.Titulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -70f), new Vector2(780f, 80f)).Bold = true;
+        Widgets.Label(tela.Transform, "Nivel", $"Nível {nivel.Nome}", Fonte.Botao, Cores.TextoClaro, Anchor.Center, new Vector2(0f, 40f), new Vector2(780f, 60f));
+        Widgets.Label(tela.Transform, "Valor", $"+ $ {nivel.Recompensa:N0}", Fonte.Subtitulo, nivel.Cor, Anchor.Center, new Vector2(0f, -30f), new Vector2(780f, 60f));
+        var botao = Widgets.Button(tela.Transform, "btn_Receber", Receber, Botoes.Azul(), Anchor.Bottom, new Vector2(0f, 60f), new Vector2(340f, 96f), Engine.Input.Key.Enter);
         botao.OnClick.AddPersistentCall(carteira, nameof(Dinheiro.SomarDinheiro), nivel.Recompensa);
         botao.OnClick.AddPersistentCall(win, nameof(Win.ContinuarGame));
         botao.OnClick.AddPersistentCall(tela, nameof(GameObject.SetActive), false);
@@ -242,8 +244,8 @@ public static class MissoesCidade
 
     static GameObject PainelPerdeu(Transform pai, string nome, string texto)
     {
-        var painel = Telas.Fundo(pai, nome, Telas.Centro, Vector2.Zero, new Vector2(820f, 380f), Telas.Painel).GameObject;
-        Telas.Rotulo(painel.Transform, "Titulo", texto, 60f, Telas.Topo, new Vector2(0f, -90f), new Vector2(780f, 90f), color: new Color(1f, 0.35f, 0.3f)).Bold = true;
+        var painel = Widgets.Panel(pai, nome, Anchor.Center, Vector2.Zero, new Vector2(820f, 380f), Cores.Painel, Medidas.Canto).GameObject;
+        Widgets.Label(painel.Transform, "Titulo", texto, Fonte.Titulo, new Color(1f, 0.35f, 0.3f), Anchor.Top, new Vector2(0f, -90f), new Vector2(780f, 90f)).Bold = true;
         painel.SetActive(false);
         return painel;
     }
@@ -251,7 +253,7 @@ public static class MissoesCidade
     /// <summary>The retry: time runs again first, since the reloaded city would otherwise start paused.</summary>
     static Button Tentar(GameObject painel, PerdeuPolice captura, InsterstitialLose retry)
     {
-        var botao = Telas.BotaoComTexto(painel.Transform, "btn_TentarDeNovo", TentarNovamente, Telas.Base, new Vector2(0f, 60f), new Vector2(380f, 96f), Engine.Input.Key.Enter);
+        var botao = Widgets.Button(painel.Transform, "btn_TentarDeNovo", TentarNovamente, Botoes.Azul(), Anchor.Bottom, new Vector2(0f, 60f), new Vector2(380f, 96f), Engine.Input.Key.Enter);
         botao.OnClick.AddPersistentCall(captura, nameof(PerdeuPolice.VoltarGame));
         botao.OnClick.AddPersistentCall(retry, nameof(InsterstitialLose.ClickStart));
         return botao;
@@ -260,18 +262,18 @@ public static class MissoesCidade
     /// <summary>The escape record: escapes won, and three entries unlocked at 1, 5 and 10.</summary>
     static AttStringFuga Recorde(Transform pai)
     {
-        var painel = Telas.Fundo(pai, "Recorde Fuga", Telas.Centro, Vector2.Zero, new Vector2(900f, 420f), Telas.Painel).GameObject;
+        var painel = Widgets.Panel(pai, "Recorde Fuga", Anchor.Center, Vector2.Zero, new Vector2(900f, 420f), Cores.Painel, Medidas.Canto).GameObject;
         painel.SetActive(false);
         var recorde = painel.AddComponent<AttStringFuga>();
         recorde.valor = [.. Recordes];
         for (var i = 0; i < Recordes.Count; i++)
         {
             var x = -280f + 280f * i;
-            recorde.valorEggs.Add(Telas.Rotulo(painel.Transform, $"Fugas ({i + 1})", "0", 40f, Telas.Centro, new Vector2(x, 80f), new Vector2(240f, 60f)));
-            var premio = Telas.Rotulo(painel.Transform, $"Recompensa ({i + 1})", $"{Recordes[i]} fugas: liberado", 30f, Telas.Centro, new Vector2(x, -40f), new Vector2(260f, 60f), color: Telas.Destaque).GameObject;
+            recorde.valorEggs.Add(Widgets.Label(painel.Transform, $"Fugas ({i + 1})", "0", Fonte.Botao, Cores.TextoClaro, Anchor.Center, new Vector2(x, 80f), new Vector2(240f, 60f)));
+            var premio = Widgets.Label(painel.Transform, $"Recompensa ({i + 1})", $"{Recordes[i]} fugas: liberado", Fonte.Pequena, Cores.Destaque, Anchor.Center, new Vector2(x, -40f), new Vector2(260f, 60f)).GameObject;
             premio.SetActive(false);
             recorde.recompensas.Add(premio);
-            recorde.camposOff.Add(Telas.Rotulo(painel.Transform, $"Bloqueado ({i + 1})", $"{Recordes[i]} fugas", 30f, Telas.Centro, new Vector2(x, -40f), new Vector2(260f, 60f)).GameObject);
+            recorde.camposOff.Add(Widgets.Label(painel.Transform, $"Bloqueado ({i + 1})", $"{Recordes[i]} fugas", Fonte.Pequena, Cores.TextoClaro, Anchor.Center, new Vector2(x, -40f), new Vector2(260f, 60f)).GameObject);
         }
         return recorde;
     }
