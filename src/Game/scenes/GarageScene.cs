@@ -10,6 +10,7 @@ using Avenida.Game.Scenes.Garage;
 using Avenida.Game.Scenes.Templates;
 using Avenida.Game.Scenes.Ui;
 using Avenida.Game.Vehicles;
+using Avenida.Kit.Ads;
 using Avenida.Kit.Ui;
 
 namespace Avenida.Game.Scenes;
@@ -38,6 +39,7 @@ public sealed class GarageScene : ISceneBuilder
         var anuncios = new GameObject("Admob");
         anuncios.AddComponent<Id_Admob>();
         anuncios.AddComponent<AdmobManager>();
+        AdService.Current.Theme = TemaJogo.Tema;
         var admob = anuncios.AddComponent<AdmobController>();
 
         Luzes();
@@ -55,7 +57,7 @@ public sealed class GarageScene : ISceneBuilder
         var alerta = Alerta(canvas.Transform);
         var escolha = Escolha(canvas.Transform, carros, tuning, admob, alerta);
         PainelNovidades.Montar(escolha.Transform);
-        Ligar(tuning.Transform.Find("Voltar")!.GameObject.GetComponent<Button>()!, (tuning, false), (escolha.GameObject, true));
+        tuning.Transform.Find("Voltar")!.GameObject.GetComponent<Button>()!.SwitchesOnClick((tuning, false), (escolha.GameObject, true));
         TelaGuardaRoupa.Montar(escolha, apoio);
     }
 
@@ -117,7 +119,7 @@ public sealed class GarageScene : ISceneBuilder
         jogar.OnClick.AddPersistentCall(portao, nameof(_GerenciaPref.ClickJogar));
         portao.jogar = jogar.GameObject;
         var personalizar = Widgets.Button(a, "Personalizar", Personalizar, Botoes.Secundario(), Anchor.BottomRight, new Vector2(-116f, 64f), new Vector2(420f, 110f));
-        Ligar(personalizar, (area.GameObject, false), (tuning, true));
+        personalizar.SwitchesOnClick((area.GameObject, false), (tuning, true));
 
         // Drawn after the play button and over it: a locked car cannot be taken out.
         var bloqueios = Widgets.Area(a, "Bloqueios");
@@ -154,20 +156,14 @@ public sealed class GarageScene : ISceneBuilder
 
     static GameObject Alerta(Transform canvas)
     {
-        var fundo = Widgets.Cover(canvas, "Alerta", new Color(0f, 0f, 0f, 0.6f));
+        var fundo = Widgets.Cover(canvas, "Alerta", Cores.Veu);
         var caixa = Widgets.Panel(fundo.Transform, "Caixa", Anchor.Center, Vector2.Zero, new Vector2(980f, 440f), Cores.PainelForte, 32f);
         var c = caixa.Transform;
         Widgets.Label(c, "Titulo", SemConexao, Fonte.Subtitulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -53f), new Vector2(900f, 70f), bold: true);
         Widgets.Label(c, "Mensagem", MensagemSemConexao, Fonte.Texto, Cores.TextoClaro, Anchor.Center, Vector2.Zero, new Vector2(840f, 130f));
         var fechar = Widgets.Button(c, "Fechar", "OK", Botoes.Destaque(Fonte.Subtitulo), Anchor.Bottom, new Vector2(0f, 25f), new Vector2(300f, 100f), Key.Enter);
-        Ligar(fechar, (fundo.GameObject, false));
+        fechar.SwitchesOnClick((fundo.GameObject, false));
         fundo.GameObject.SetActive(false);
         return fundo.GameObject;
-    }
-
-    /// <summary>Wires a button to switch objects on and off, in order.</summary>
-    static void Ligar(Button botao, params (GameObject Objeto, bool Ligado)[] trocas)
-    {
-        foreach (var (objeto, ligado) in trocas) botao.OnClick.AddPersistentCall(objeto, nameof(GameObject.SetActive), ligado);
     }
 }

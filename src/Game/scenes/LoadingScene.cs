@@ -4,6 +4,7 @@ using Avenida.Engine.UI;
 using Avenida.Game.Frontend;
 using Avenida.Game.Monetisation;
 using Avenida.Game.Scenes.Ui;
+using Avenida.Kit.Ads;
 using Avenida.Kit.Ui;
 
 namespace Avenida.Game.Scenes;
@@ -32,6 +33,7 @@ public sealed class LoadingScene : ISceneBuilder
         var anuncios = new GameObject("Admob");
         anuncios.AddComponent<Id_Admob>();
         anuncios.AddComponent<AdmobManager>();
+        AdService.Current.Theme = TemaJogo.Tema;
         anuncios.AddComponent<AdmobController>();
 
         var tela = new GameObject("Canvas");

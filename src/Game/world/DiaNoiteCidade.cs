@@ -101,7 +101,7 @@ public static class DiaNoiteCidade
         var hud = Widgets.Canvas("HUD DiaNoite", sortOrder: 1);
         var dia = Widgets.Button(hud.Transform, BotaoDia, "Dia", Botoes.Azul(Fonte.Pequena), Anchor.TopRight, new Vector2(-185f, -350f), new Vector2(140f, 64f));
         dia.OnClick.AddPersistentCall(controle, nameof(noite.TrocarDia));
-        var noiteBotao = Widgets.Button(hud.Transform, BotaoNoite, "Noite", Botoes.Cor(new Color(0.2f, 0.22f, 0.45f), Fonte.Pequena), Anchor.TopRight, new Vector2(-30f, -350f), new Vector2(140f, 64f));
+        var noiteBotao = Widgets.Button(hud.Transform, BotaoNoite, "Noite", Botoes.Cor(Cores.AzulNoite, Fonte.Pequena), Anchor.TopRight, new Vector2(-30f, -350f), new Vector2(140f, 64f));
         noiteBotao.OnClick.AddPersistentCall(controle, nameof(noite.TrocarNoite));
     }
 }

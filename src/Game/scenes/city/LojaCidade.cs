@@ -7,6 +7,7 @@ using Avenida.Game.Core;
 using Avenida.Game.Monetisation;
 using Avenida.Game.Scenes.Ui;
 using Avenida.Game.World;
+using Avenida.Kit.Ads;
 using Avenida.Kit.Ui;
 
 namespace Avenida.Game.Scenes.City;
@@ -54,9 +55,6 @@ public static class LojaCidade
     const int EscolhaLiberar = 2;
 
     static readonly CultureInfo Reais = new("pt-BR");
-    static readonly Color Fosco = new(0f, 0f, 0f, 0.55f);
-    static readonly Color CorCartao = new(0.12f, 0.13f, 0.17f, 0.95f);
-    static readonly Color Verde = new(0.2f, 0.75f, 0.35f);
     static readonly Vector2 TamanhoCartao = new(340f, 470f);
 
     public static LojaNaCidade Montar(CityObjects city)
@@ -65,6 +63,7 @@ public static class LojaCidade
         var anuncios = new GameObject("Admob");
         anuncios.AddComponent<Id_Admob>();
         anuncios.AddComponent<AdmobManager>();
+        AdService.Current.Theme = TemaJogo.Tema;
         var controle = anuncios.AddComponent<AdmobController>();
 
         var hud = Widgets.Canvas("HUD Loja", sortOrder: 1);
@@ -77,7 +76,7 @@ public static class LojaCidade
 
         var painel = Widgets.Canvas("Loja", sortOrder: 5);
         painel.AddComponent<GerenciarBanner>();
-        Widgets.Cover(painel.Transform, "Fosco", Fosco);
+        Widgets.Cover(painel.Transform, "Fosco", Cores.Veu);
         var caixa = Widgets.Panel(painel.Transform, "Caixa", Anchor.Center, Vector2.Zero, new Vector2(1200f, 760f), Cores.Painel, Medidas.Canto).Transform;
         Widgets.Label(caixa, "Titulo", TituloLoja, Fonte.Titulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -30f), new Vector2(600f, 80f)).Bold = true;
         var saldoLoja = Widgets.Label(caixa, "Dinheiro", "", Fonte.Botao, Cores.TextoClaro, Anchor.TopRight, new Vector2(-40f, -40f), new Vector2(400f, 60f), TextAnchor.MiddleRight);
@@ -130,9 +129,9 @@ public static class LojaCidade
         GameObject carteira, AdmobController controle)
     {
         var cartao = Cartao(caixa, "Cartao" + chave, x, nome, descricao);
-        Widgets.Label(cartao, "Liberada", Liberada, Fonte.Botao, Verde, Anchor.Bottom, new Vector2(0f, 60f), new Vector2(300f, 80f)).Bold = true;
-        var bloqueio = Widgets.Panel(cartao, "Bloqueio", Anchor.Bottom, new Vector2(0f, 10f), new Vector2(320f, 230f), CorCartao, Medidas.Canto).Transform;
-        var botaoComprar = Widgets.Button(bloqueio, "btn_Comprar", "Comprar $ " + preco.ToString("N0", Reais), Botoes.Cor(Verde, Fonte.Pequena), Anchor.Top, new Vector2(0f, -10f), new Vector2(300f, 84f));
+        Widgets.Label(cartao, "Liberada", Liberada, Fonte.Botao, Cores.Sucesso, Anchor.Bottom, new Vector2(0f, 60f), new Vector2(300f, 80f)).Bold = true;
+        var bloqueio = Widgets.Panel(cartao, "Bloqueio", Anchor.Bottom, new Vector2(0f, 10f), new Vector2(320f, 230f), Cores.Cartao, Medidas.Canto).Transform;
+        var botaoComprar = Widgets.Button(bloqueio, "btn_Comprar", "Comprar $ " + preco.ToString("N0", Reais), Botoes.Sucesso(Fonte.Pequena), Anchor.Top, new Vector2(0f, -10f), new Vector2(300f, 84f));
         Widgets.Label(bloqueio, "OuVideo", OuVideo, Fonte.Nota, Cores.TextoClaro, Anchor.Center, new Vector2(0f, -10f), new Vector2(300f, 34f));
         var liberar = Widgets.Button(bloqueio, "btn_Liberar", AdmobController.Carregando, Botoes.Destaque(Fonte.Pequena), Anchor.Bottom, new Vector2(0f, 10f), new Vector2(300f, 80f));
 
@@ -157,7 +156,7 @@ public static class LojaCidade
 
     static Transform Cartao(Transform caixa, string nome, float x, string titulo, string texto)
     {
-        var cartao = Widgets.Panel(caixa, nome, Anchor.Center, new Vector2(x, -10f), TamanhoCartao, CorCartao, Medidas.Canto).Transform;
+        var cartao = Widgets.Panel(caixa, nome, Anchor.Center, new Vector2(x, -10f), TamanhoCartao, Cores.Cartao, Medidas.Canto).Transform;
         Widgets.Label(cartao, "Titulo", titulo, Fonte.Botao, Cores.Destaque, Anchor.Top, new Vector2(0f, -20f), new Vector2(320f, 50f)).Bold = true;
         Widgets.Label(cartao, "Texto", texto, Fonte.Nota, Cores.TextoClaro, Anchor.Top, new Vector2(0f, -80f), new Vector2(300f, 120f));
         return cartao;
@@ -167,7 +166,7 @@ public static class LojaCidade
     static (GameObject painel, Button continuar) PainelRecebida()
     {
         var painel = Widgets.Canvas("RecompensaRecebida", sortOrder: 10);
-        Widgets.Cover(painel.Transform, "Fosco", Fosco);
+        Widgets.Cover(painel.Transform, "Fosco", Cores.Veu);
         var caixa = Widgets.Panel(painel.Transform, "Caixa", Anchor.Center, Vector2.Zero, new Vector2(820f, 400f), Cores.Painel, Medidas.Canto).Transform;
         Widgets.Label(caixa, "Titulo", RecompensaRecebida, Fonte.Titulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -50f), new Vector2(760f, 80f)).Bold = true;
         Widgets.Label(caixa, "Texto", "Sua recompensa já está com você.", Fonte.Texto, Cores.TextoClaro, Anchor.Center, new Vector2(0f, 10f), new Vector2(760f, 60f));

@@ -26,7 +26,7 @@ public static class MenuCidade
         var abrir = Widgets.Button(c, "Menu", "Menu", Botoes.Painel(Fonte.Texto), Anchor.TopLeft, new Vector2(24f, -70f), new Vector2(200f, 76f), Key.Escape);
         abrir.OnClick.AddPersistentCall(pausa, nameof(MenuPausa.Abrir));
 
-        var fundo = Widgets.Cover(c, "Pausa", new Color(0f, 0f, 0f, 0.55f));
+        var fundo = Widgets.Cover(c, "Pausa", Cores.Veu);
         pausa.painel = fundo.GameObject;
         var f = fundo.Transform;
         Widgets.Panel(f, "Caixa", Anchor.Center, Vector2.Zero, new Vector2(900f, 760f), Cores.Painel, 32f);
@@ -44,7 +44,7 @@ public static class MenuCidade
         Widgets.Label(f, "QualidadeRotulo", "Qualidade gráfica", Fonte.Pequena, Cores.TextoClaro, Anchor.Center, new Vector2(0f, -170f), new Vector2(700f, 44f));
         var qualidade = Widgets.Element(f, "LinhaQualidade", Anchor.Center, new Vector2(0f, -250f), new Vector2(860f, 90f));
         var niveis = PainelDesempenho.BotoesDeQualidade(qualidade.Transform);
-        var sair = Widgets.Button(f, "SairDoJogo", "Sair do jogo", Botoes.Cor(new Color(0.55f, 0.16f, 0.16f), Fonte.Texto), Anchor.Bottom, new Vector2(0f, 30f), new Vector2(360f, 80f));
+        var sair = Widgets.Button(f, "SairDoJogo", "Sair do jogo", Botoes.Perigo(Fonte.Texto), Anchor.Bottom, new Vector2(0f, 30f), new Vector2(360f, 80f));
         sair.OnClick.AddPersistentCall(sair.GameObject.AddComponent<Target_Carregando>(), nameof(Target_Carregando.Quitar));
         fundo.GameObject.SetActive(false);
 

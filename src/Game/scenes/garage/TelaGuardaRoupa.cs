@@ -61,11 +61,11 @@ internal static class TelaGuardaRoupa
         Trocar(linhas[4], pecas.Chinelo, Roupas.CoresChinelo, Chaves.IndexChinelo);
 
         var voltar = Widgets.Button(t, "Voltar", TelaTuning.Voltar, Ui.Botoes.Secundario(), Anchor.BottomLeft, new Vector2(70f, 36f), new Vector2(320f, 100f), Key.Escape);
-        Ligar(voltar, (tela, false), (modelo, false), (carros, true), (escolha.GameObject, true));
+        voltar.SwitchesOnClick((tela, false), (modelo, false), (carros, true), (escolha.GameObject, true));
         tela.SetActive(false);
 
         var abrir = Widgets.Button(escolha.Transform, "GuardaRoupa", Titulo, Ui.Botoes.Secundario(), Anchor.BottomLeft, new Vector2(116f, 64f), new Vector2(420f, 110f));
-        Ligar(abrir, (escolha.GameObject, false), (carros, false), (modelo, true), (tela, true));
+        abrir.SwitchesOnClick((escolha.GameObject, false), (carros, false), (modelo, true), (tela, true));
         return tela;
     }
 
@@ -94,10 +94,5 @@ internal static class TelaGuardaRoupa
             var fundo = Widgets.Panel(linha.Transform, $"Opcao{v + 1}", Anchor.Center, new Vector2(-64f + EntreAmostras * v, 0f), new Vector2(80f, 80f), cores[v].Cor, 40f);
             fundo.GameObject.AddComponent<Button>().OnClick.AddPersistentCall(seletor, operacoes[v]);
         }
-    }
-
-    static void Ligar(Button botao, params (GameObject Objeto, bool Ligado)[] trocas)
-    {
-        foreach (var (objeto, ligado) in trocas) botao.OnClick.AddPersistentCall(objeto, nameof(GameObject.SetActive), ligado);
     }
 }

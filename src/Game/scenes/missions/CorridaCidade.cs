@@ -47,7 +47,7 @@ public static class CorridaCidade
     /// <summary>Races won that unlock each entry of the record panel.</summary>
     public static readonly IReadOnlyList<int> Recordes = [1, 5, 10];
 
-    static readonly Color Cor = new(0.75f, 0.3f, 1f);
+    static readonly Color Cor = Cores.Corrida;
     static readonly Vector3 Tamanho = new(1.9f, 1.3f, 4.3f);
 
     /// <summary>The race, or null on a map without the race's places.</summary>

@@ -61,15 +61,14 @@ public static class MissoesCidade
 
     public static readonly IReadOnlyList<NivelPolicia> Niveis =
     [
-        new("MarcadorFacil", "Fácil", 90, 5000, new Color(0.25f, 0.9f, 0.35f)),
-        new("MarcadorMedio", "Médio", 70, 10000, new Color(1f, 0.75f, 0.1f)),
-        new("MarcadorDificil", "Difícil", 50, 20000, new Color(1f, 0.25f, 0.2f)),
+        new("MarcadorFacil", "Fácil", 90, 5000, Cores.PoliciaFacil),
+        new("MarcadorMedio", "Médio", 70, 10000, Cores.PoliciaMedio),
+        new("MarcadorDificil", "Difícil", 50, 20000, Cores.PoliciaDificil),
     ];
 
     /// <summary>Escapes won that unlock each entry of the record panel.</summary>
     public static readonly IReadOnlyList<int> Recordes = [1, 5, 10];
 
-    static readonly Color Fosco = new(0f, 0f, 0f, 0.55f);
 
     /// <summary>The missions, or null on a map without the police event's places (a test or sandbox map).</summary>
     public static MissoesNaCidade? Montar(CityObjects city, RigJogador rig)
@@ -107,7 +106,7 @@ public static class MissoesCidade
         evento.vaiFuja = fuja;
 
         var resultado = Widgets.Canvas("Resultado Fuga", sortOrder: 6);
-        var sair = Widgets.Cover(resultado.Transform, "Sair", Fosco).GameObject;
+        var sair = Widgets.Cover(resultado.Transform, "Sair", Cores.Veu).GameObject;
         sair.SetActive(false);
         var win = city.Place(Referencia).AddComponent<Win>();
         win.x = DistanciaFuga;
@@ -245,7 +244,7 @@ public static class MissoesCidade
     static GameObject PainelPerdeu(Transform pai, string nome, string texto)
     {
         var painel = Widgets.Panel(pai, nome, Anchor.Center, Vector2.Zero, new Vector2(820f, 380f), Cores.Painel, Medidas.Canto).GameObject;
-        Widgets.Label(painel.Transform, "Titulo", texto, Fonte.Titulo, new Color(1f, 0.35f, 0.3f), Anchor.Top, new Vector2(0f, -90f), new Vector2(780f, 90f)).Bold = true;
+        Widgets.Label(painel.Transform, "Titulo", texto, Fonte.Titulo, Cores.Perigo, Anchor.Top, new Vector2(0f, -90f), new Vector2(780f, 90f)).Bold = true;
         painel.SetActive(false);
         return painel;
     }

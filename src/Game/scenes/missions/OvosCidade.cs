@@ -29,7 +29,7 @@ public static class OvosCidade
     /// <summary>Eggs collected that reach each reward.</summary>
     public static readonly IReadOnlyList<int> Recordes = [10, 20, 30];
 
-    static readonly Color Casca = new(0.95f, 0.45f, 0.8f);
+    static readonly Color Casca = Cores.Ovo;
     static readonly Color Faixa = new(0.3f, 0.85f, 0.95f);
 
     /// <summary>The hunt, or null on a map without egg places.</summary>

@@ -5,6 +5,7 @@ using Avenida.Engine.UI;
 using Avenida.Game.Music;
 using Avenida.Game.Scenes.Ui;
 using Avenida.Game.Vehicles;
+using Avenida.Kit.FilePicker;
 using Avenida.Kit.Ui;
 
 namespace Avenida.Game.Scenes.Music;
@@ -31,6 +32,7 @@ public static class MusicaCidade
         var (espectro, imagem) = EspectroMusica.Montar(fonte);
         espectro.SetActive(false);
 
+        FileDialog.Settings.Theme = TemaJogo.Tema;
         var hud = Widgets.Canvas("HUDMusica", sortOrder: 2);
         var player = TelaMusica.Montar(hud.Transform, espectro, imagem);
         var tela = player.GameObject;

@@ -25,6 +25,8 @@ public static class Botoes
 
     public static ButtonLook Sucesso(float fonte = Fonte.Botao) => new(Cores.Sucesso, Cores.TextoClaro, fonte, Pilula);
 
-    /// <summary>A button in a colour that means something (a mission's, an egg's).</summary>
-    public static ButtonLook Cor(Color cor, float fonte = Fonte.Botao) => new(cor, Cores.TextoEscuro, fonte, Pilula);
+    /// <summary>A button in a colour that means something (a mission's, an egg's), its label dark on a light colour and light on a dark one.</summary>
+    public static ButtonLook Cor(Color cor, float fonte = Fonte.Botao) => new(cor, Claro(cor) ? Cores.TextoEscuro : Cores.TextoClaro, fonte, Pilula);
+
+    static bool Claro(Color cor) => 0.2126f * cor.R + 0.7152f * cor.G + 0.0722f * cor.B > 0.5f;
 }
