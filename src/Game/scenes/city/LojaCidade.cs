@@ -71,13 +71,13 @@ public static class LojaCidade
         Widgets.Panel(hud.Transform, "Saldo", Anchor.TopLeft, new Vector2(240f, -70f), new Vector2(380f, 76f), Cores.Painel, Medidas.Canto);
         var saldo = Widgets.Label(hud.Transform, "Dinheiro", "", Fonte.Subtitulo, Cores.TextoClaro, Anchor.TopLeft, new Vector2(260f, -76f), new Vector2(340f, 64f), TextAnchor.MiddleLeft);
         saldo.Bold = true;
-        var abrir = Widgets.Button(hud.Transform, "btn_Loja", AbrirLoja, Botoes.Azul(Fonte.Texto), Anchor.TopLeft, new Vector2(24f, -160f), new Vector2(200f, 76f), Key.L);
+        var abrir = Widgets.Button(hud.Transform, "btn_Loja", AbrirLoja, Botoes.Azul(Fonte.Texto), Anchor.TopLeft, new Vector2(Medidas.Margem, -70f - Medidas.EntreBotoesHud), Medidas.BotaoHud, Key.L);
         var bolsa = abrir.GameObject.AddComponent<AdsInterstitial>();
 
         var painel = Widgets.Canvas("Loja", sortOrder: 5);
         painel.AddComponent<GerenciarBanner>();
         Widgets.Cover(painel.Transform, "Fosco", Cores.Veu);
-        var caixa = Widgets.Panel(painel.Transform, "Caixa", Anchor.Center, Vector2.Zero, new Vector2(1200f, 760f), Cores.Painel, Medidas.Canto).Transform;
+        var caixa = Widgets.Panel(painel.Transform, "Caixa", Anchor.Center, Vector2.Zero, new Vector2(1200f, 760f), Cores.PainelForte, Medidas.Canto).Transform;
         Widgets.Label(caixa, "Titulo", TituloLoja, Fonte.Titulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -30f), new Vector2(600f, 80f)).Bold = true;
         var saldoLoja = Widgets.Label(caixa, "Dinheiro", "", Fonte.Botao, Cores.TextoClaro, Anchor.TopRight, new Vector2(-40f, -40f), new Vector2(400f, 60f), TextAnchor.MiddleRight);
         var fechar = Widgets.Button(caixa, "btn_Fechar", Fechar, Botoes.Azul(Fonte.Texto), Anchor.Bottom, new Vector2(0f, 30f), new Vector2(300f, 86f), Key.L);
@@ -167,7 +167,7 @@ public static class LojaCidade
     {
         var painel = Widgets.Canvas("RecompensaRecebida", sortOrder: 10);
         Widgets.Cover(painel.Transform, "Fosco", Cores.Veu);
-        var caixa = Widgets.Panel(painel.Transform, "Caixa", Anchor.Center, Vector2.Zero, new Vector2(820f, 400f), Cores.Painel, Medidas.Canto).Transform;
+        var caixa = Widgets.Panel(painel.Transform, "Caixa", Anchor.Center, Vector2.Zero, new Vector2(820f, 400f), Cores.PainelForte, Medidas.Canto).Transform;
         Widgets.Label(caixa, "Titulo", RecompensaRecebida, Fonte.Titulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -50f), new Vector2(760f, 80f)).Bold = true;
         Widgets.Label(caixa, "Texto", "Sua recompensa já está com você.", Fonte.Texto, Cores.TextoClaro, Anchor.Center, new Vector2(0f, 10f), new Vector2(760f, 60f));
         var continuar = Widgets.Button(caixa, "btn_Continuar", Continuar, Botoes.Azul(), Anchor.Bottom, new Vector2(0f, 40f), new Vector2(340f, 96f), Key.Enter);

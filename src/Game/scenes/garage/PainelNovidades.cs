@@ -61,11 +61,11 @@ internal static class PainelNovidades
         for (var i = 0; i < abridores.Length; i++)
         {
             var x = -EntreCanais + EntreCanais * i;
-            var figura = Widgets.Element(c, $"Imagem{i + 1}", Anchor.Center, new Vector2(x, 90f), new Vector2(240f, 240f)).AddComponent<RawImage>();
+            var figura = Widgets.Element(c, $"Imagem{i + 1}", Anchor.Center, new Vector2(x, 150f), new Vector2(240f, 240f)).AddComponent<RawImage>();
             figura.RaycastTarget = false;
             boletim.zimagem.Add(figura);
-            boletim.canalName.Add(Widgets.Label(c, $"Canal{i + 1}", $"{Canal} {i + 1}", Fonte.Pequena, Cores.TextoClaro, Anchor.Center, new Vector2(x, -72f), new Vector2(440f, 50f), bold: true));
-            var visitar = Widgets.Button(c, $"Visitar{i + 1}", Visitar, Botoes.Secundario(Fonte.Pequena), Anchor.Center, new Vector2(x, -135f), new Vector2(240f, 64f));
+            boletim.canalName.Add(Widgets.Label(c, $"Canal{i + 1}", $"{Canal} {i + 1}", Fonte.Pequena, Cores.TextoClaro, Anchor.Center, new Vector2(x, -12f), new Vector2(440f, 50f), bold: true));
+            var visitar = Widgets.Button(c, $"Visitar{i + 1}", Visitar, Botoes.Secundario(Fonte.Pequena), Anchor.Center, new Vector2(x, -75f), new Vector2(240f, 64f));
             visitar.OnClick.AddPersistentCall(links, abridores[i]);
         }
 

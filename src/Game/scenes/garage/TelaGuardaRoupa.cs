@@ -60,12 +60,14 @@ internal static class TelaGuardaRoupa
         Botoes(linhas[3], calca, Roupas.CoresCalca, Trocar1a5);
         Trocar(linhas[4], pecas.Chinelo, Roupas.CoresChinelo, Chaves.IndexChinelo);
 
-        var voltar = Widgets.Button(t, "Voltar", TelaTuning.Voltar, Ui.Botoes.Secundario(), Anchor.BottomLeft, new Vector2(70f, 36f), new Vector2(320f, 100f), Key.Escape);
+        var voltar = Widgets.Button(t, "Voltar", TelaTuning.Voltar, Ui.Botoes.Secundario(), Anchor.BottomLeft, TelaTuning.LugarVoltar, TelaTuning.TamanhoVoltar, Key.Escape);
         voltar.SwitchesOnClick((tela, false), (modelo, false), (carros, true), (escolha.GameObject, true));
         tela.SetActive(false);
 
         var abrir = Widgets.Button(escolha.Transform, "GuardaRoupa", Titulo, Ui.Botoes.Secundario(), Anchor.BottomLeft, new Vector2(116f, 64f), new Vector2(420f, 110f));
         abrir.SwitchesOnClick((escolha.GameObject, false), (carros, false), (modelo, true), (tela, true));
+        // drawn first, under the lock overlay and the news panel built before it
+        abrir.Transform.SetAsFirstSibling();
         return tela;
     }
 

@@ -32,6 +32,10 @@ internal static class TelaTuning
     public const string PrefPintura = "Pintura";
     public const string PrefVidros = "Vidros";
 
+    /// <summary>The way back to the choice screen, shared with the wardrobe.</summary>
+    public static readonly Vector2 LugarVoltar = new(70f, 36f);
+    public static readonly Vector2 TamanhoVoltar = new(320f, 100f);
+
     const float Linha = 75f;
     const int Linhas = 5;
 
@@ -71,7 +75,7 @@ internal static class TelaTuning
         foreach (var carro in carros) Seguir(carro, tuning, rodas, aerofolios, pinturas, vidros);
 
         Widgets.Label(t, "Dica", DicaGirar, Fonte.Pequena, Cores.TextoSuave, Anchor.Bottom, new Vector2(0f, 34f), new Vector2(700f, 40f));
-        Widgets.Button(t, "Voltar", Voltar, Botoes.Secundario(), Anchor.BottomLeft, new Vector2(70f, 36f), new Vector2(320f, 100f), Key.Escape);
+        Widgets.Button(t, "Voltar", Voltar, Botoes.Secundario(), Anchor.BottomLeft, LugarVoltar, TamanhoVoltar, Key.Escape);
         tuning.SetActive(false);
         return tuning;
     }

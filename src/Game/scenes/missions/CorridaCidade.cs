@@ -84,11 +84,11 @@ public static class CorridaCidade
         controlador.zcam_Moto = rig.CameraMoto;
 
         var resultado = Widgets.Canvas("Resultado Corrida", sortOrder: 6);
-        var perdeu = Painel(resultado.Transform, "telaPerdeu", Perdeu);
-        var perdeuTempo = Painel(resultado.Transform, "canvas_Perdeu_Tempo", TempoAcabou);
+        var perdeu = TelasMissao.Resultado(resultado.Transform, "telaPerdeu", Perdeu, Cores.Perigo);
+        var perdeuTempo = TelasMissao.Resultado(resultado.Transform, "canvas_Perdeu_Tempo", TempoAcabou, Cores.Perigo);
         relogio.canvas_Perdeu_Tempo = perdeuTempo;
         var telas = resultado.AddComponent<Venceu_corrida>();
-        for (var n = 1; n <= 3; n++) telas.venceu.Add(Painel(resultado.Transform, $"Venceu Nivel {n}", $"{Venceu} · Nível {n}"));
+        for (var n = 1; n <= 3; n++) telas.venceu.Add(TelasMissao.Resultado(resultado.Transform, $"Venceu Nivel {n}", $"{Venceu} · Nível {n}", Cores.Destaque));
         foreach (var painel in telas.venceu.Append(perdeu).Append(perdeuTempo)) Fechar(painel, telas);
 
         var linha = new GameObject("Chegada", evento.Transform);
@@ -116,7 +116,7 @@ public static class CorridaCidade
         botao.AddPersistentCall(relogio, nameof(Contador.StartRelogio), Segundos);
         botao.AddPersistentCall(marcador, nameof(EntreQuest.Desabilitar_entrar));
 
-        return new CorridaNaCidade(marcador, evento, controlador, chegada, telas, relogio, perdeu, perdeuTempo, Recorde(resultado.Transform));
+        return new CorridaNaCidade(marcador, evento, controlador, chegada, telas, relogio, perdeu, perdeuTempo, TelasMissao.Recorde<AttStringCorrida>(resultado.Transform, "Recorde Corrida", "Corridas", "corridas", Recordes));
     }
 
     static GameObject CarroRival(Transform pai)
@@ -157,38 +157,11 @@ public static class CorridaCidade
 
     static Contador Relogio(Transform hud) => RelogioTela.Criar<Contador>(hud, "Relogio Corrida");
 
-    static GameObject Painel(Transform pai, string nome, string texto)
-    {
-        var painel = Widgets.Panel(pai, nome, Anchor.Center, Vector2.Zero, new Vector2(820f, 380f), Cores.Painel, Medidas.Canto).GameObject;
-        Widgets.Label(painel.Transform, "Titulo", texto, Fonte.Titulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -90f), new Vector2(780f, 90f)).Bold = true;
-        painel.SetActive(false);
-        return painel;
-    }
-
     /// <summary>The screen's button lets time run again and closes it.</summary>
     static void Fechar(GameObject painel, Venceu_corrida telas)
     {
-        var botao = Widgets.Button(painel.Transform, "btn_Continuar", Continuar, Botoes.Azul(), Anchor.Bottom, new Vector2(0f, 60f), new Vector2(340f, 96f), Engine.Input.Key.Enter);
+        var botao = TelasMissao.Botao(painel, "btn_Continuar", Continuar);
         botao.OnClick.AddPersistentCall(telas, nameof(Venceu_corrida.Resume));
         botao.OnClick.AddPersistentCall(painel, nameof(GameObject.SetActive), false);
-    }
-
-    /// <summary>The race record: races won, and three entries unlocked at 1, 5 and 10.</summary>
-    static AttStringCorrida Recorde(Transform pai)
-    {
-        var painel = Widgets.Panel(pai, "Recorde Corrida", Anchor.Center, Vector2.Zero, new Vector2(900f, 420f), Cores.Painel, Medidas.Canto).GameObject;
-        painel.SetActive(false);
-        var recorde = painel.AddComponent<AttStringCorrida>();
-        recorde.valor = [.. Recordes];
-        for (var i = 0; i < Recordes.Count; i++)
-        {
-            var x = -280f + 280f * i;
-            recorde.valorEggs.Add(Widgets.Label(painel.Transform, $"Corridas ({i + 1})", "0", Fonte.Botao, Cores.TextoClaro, Anchor.Center, new Vector2(x, 80f), new Vector2(240f, 60f)));
-            var premio = Widgets.Label(painel.Transform, $"Recompensa ({i + 1})", $"{Recordes[i]} corridas: liberado", Fonte.Pequena, Cores.Destaque, Anchor.Center, new Vector2(x, -40f), new Vector2(260f, 60f)).GameObject;
-            premio.SetActive(false);
-            recorde.recompensas.Add(premio);
-            recorde.camposOff.Add(Widgets.Label(painel.Transform, $"Bloqueado ({i + 1})", $"{Recordes[i]} corridas", Fonte.Pequena, Cores.TextoClaro, Anchor.Center, new Vector2(x, -40f), new Vector2(260f, 60f)).GameObject);
-        }
-        return recorde;
     }
 }

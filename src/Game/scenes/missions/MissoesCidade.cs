@@ -129,8 +129,8 @@ public static class MissoesCidade
         win.recompensaMedia = telas[1];
         win.recompensaDificil = telas[2];
 
-        var perdeuTempo = PainelPerdeu(resultado.Transform, "canvas_Perdeu_Tempo", TempoAcabou);
-        var perdeuCaptura = PainelPerdeu(resultado.Transform, "perdeuPolicePainel", Pegou);
+        var perdeuTempo = TelasMissao.Resultado(resultado.Transform, "canvas_Perdeu_Tempo", TempoAcabou, Cores.Perigo);
+        var perdeuCaptura = TelasMissao.Resultado(resultado.Transform, "perdeuPolicePainel", Pegou, Cores.Perigo);
         relogio.canvas_Perdeu_Tempo = perdeuTempo;
         captura.perdeuPolicePainel = perdeuCaptura;
         var retry = new GameObject("InsterstitialLose", raiz.Transform).AddComponent<InsterstitialLose>();
@@ -163,7 +163,7 @@ public static class MissoesCidade
         sumir.arvore = [city.TreeGroup];
 
         return new MissoesNaCidade(marcadores, sumir, evento, niveis, win, relogio, captura, listPolice, perseguidores,
-            telas, receber, perdeuTempo, perdeuCaptura, tentar, Recorde(resultado.Transform));
+            telas, receber, perdeuTempo, perdeuCaptura, tentar, TelasMissao.Recorde<AttStringFuga>(resultado.Transform, "Recorde Fuga", "Fugas", "fugas", Recordes));
     }
 
     /// <summary>The pursuers at their posts behind the event's start; the first carries the catch zone.</summary>
@@ -228,53 +228,24 @@ public static class MissoesCidade
 
     static (GameObject, Button) TelaRecompensa(Transform pai, NivelPolicia nivel, Dinheiro carteira, Win win, GameObject sair)
     {
-        var tela = Widgets.Panel(pai, "Recompensa " + nivel.Nome, Anchor.Center, Vector2.Zero, new Vector2(820f, 460f), Cores.Painel, Medidas.Canto).GameObject;
-        Widgets.Label(tela.Transform, "Titulo", Escapou, Fonte.Titulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -70f), new Vector2(780f, 80f)).Bold = true;
+        var tela = TelasMissao.Resultado(pai, "Recompensa " + nivel.Nome, Escapou, Cores.Destaque, new Vector2(820f, 460f));
         Widgets.Label(tela.Transform, "Nivel", $"Nível {nivel.Nome}", Fonte.Botao, Cores.TextoClaro, Anchor.Center, new Vector2(0f, 40f), new Vector2(780f, 60f));
         Widgets.Label(tela.Transform, "Valor", $"+ $ {nivel.Recompensa:N0}", Fonte.Subtitulo, nivel.Cor, Anchor.Center, new Vector2(0f, -30f), new Vector2(780f, 60f));
-        var botao = Widgets.Button(tela.Transform, "btn_Receber", Receber, Botoes.Azul(), Anchor.Bottom, new Vector2(0f, 60f), new Vector2(340f, 96f), Engine.Input.Key.Enter);
+        var botao = TelasMissao.Botao(tela, "btn_Receber", Receber);
         botao.OnClick.AddPersistentCall(carteira, nameof(Dinheiro.SomarDinheiro), nivel.Recompensa);
         botao.OnClick.AddPersistentCall(win, nameof(Win.ContinuarGame));
         botao.OnClick.AddPersistentCall(tela, nameof(GameObject.SetActive), false);
         botao.OnClick.AddPersistentCall(sair, nameof(GameObject.SetActive), false);
-        tela.SetActive(false);
         return (tela, botao);
-    }
-
-    static GameObject PainelPerdeu(Transform pai, string nome, string texto)
-    {
-        var painel = Widgets.Panel(pai, nome, Anchor.Center, Vector2.Zero, new Vector2(820f, 380f), Cores.Painel, Medidas.Canto).GameObject;
-        Widgets.Label(painel.Transform, "Titulo", texto, Fonte.Titulo, Cores.Perigo, Anchor.Top, new Vector2(0f, -90f), new Vector2(780f, 90f)).Bold = true;
-        painel.SetActive(false);
-        return painel;
     }
 
     /// <summary>The retry: time runs again first, since the reloaded city would otherwise start paused.</summary>
     static Button Tentar(GameObject painel, PerdeuPolice captura, InsterstitialLose retry)
     {
-        var botao = Widgets.Button(painel.Transform, "btn_TentarDeNovo", TentarNovamente, Botoes.Azul(), Anchor.Bottom, new Vector2(0f, 60f), new Vector2(380f, 96f), Engine.Input.Key.Enter);
+        var botao = TelasMissao.Botao(painel, "btn_TentarDeNovo", TentarNovamente);
         botao.OnClick.AddPersistentCall(captura, nameof(PerdeuPolice.VoltarGame));
         botao.OnClick.AddPersistentCall(retry, nameof(InsterstitialLose.ClickStart));
         return botao;
-    }
-
-    /// <summary>The escape record: escapes won, and three entries unlocked at 1, 5 and 10.</summary>
-    static AttStringFuga Recorde(Transform pai)
-    {
-        var painel = Widgets.Panel(pai, "Recorde Fuga", Anchor.Center, Vector2.Zero, new Vector2(900f, 420f), Cores.Painel, Medidas.Canto).GameObject;
-        painel.SetActive(false);
-        var recorde = painel.AddComponent<AttStringFuga>();
-        recorde.valor = [.. Recordes];
-        for (var i = 0; i < Recordes.Count; i++)
-        {
-            var x = -280f + 280f * i;
-            recorde.valorEggs.Add(Widgets.Label(painel.Transform, $"Fugas ({i + 1})", "0", Fonte.Botao, Cores.TextoClaro, Anchor.Center, new Vector2(x, 80f), new Vector2(240f, 60f)));
-            var premio = Widgets.Label(painel.Transform, $"Recompensa ({i + 1})", $"{Recordes[i]} fugas: liberado", Fonte.Pequena, Cores.Destaque, Anchor.Center, new Vector2(x, -40f), new Vector2(260f, 60f)).GameObject;
-            premio.SetActive(false);
-            recorde.recompensas.Add(premio);
-            recorde.camposOff.Add(Widgets.Label(painel.Transform, $"Bloqueado ({i + 1})", $"{Recordes[i]} fugas", Fonte.Pequena, Cores.TextoClaro, Anchor.Center, new Vector2(x, -40f), new Vector2(260f, 60f)).GameObject);
-        }
-        return recorde;
     }
 
 }

@@ -111,19 +111,8 @@ public static class OvosCidade
     /// <summary>The egg record: eggs collected, and three rewards reached at 10, 20 and 30.</summary>
     static AttStringEggs Recorde(Transform pai)
     {
-        var painel = Widgets.Panel(pai, "Recorde Ovos", Anchor.Center, Vector2.Zero, new Vector2(900f, 460f), Cores.Painel, Medidas.Canto).GameObject;
-        painel.SetActive(false);
-        var recorde = painel.AddComponent<AttStringEggs>();
-        recorde.valor = [.. Recordes];
-        for (var i = 0; i < Recordes.Count; i++)
-        {
-            var x = -280f + 280f * i;
-            recorde.valorEggs.Add(Widgets.Label(painel.Transform, $"Ovos ({i + 1})", "0", Fonte.Botao, Cores.TextoClaro, Anchor.Center, new Vector2(x, 100f), new Vector2(240f, 60f)));
-            var premio = Widgets.Label(painel.Transform, $"Recompensa ({i + 1})", $"{Recordes[i]} ovos: liberado", Fonte.Pequena, Cores.Destaque, Anchor.Center, new Vector2(x, -20f), new Vector2(260f, 60f)).GameObject;
-            premio.SetActive(false);
-            recorde.recompensas.Add(premio);
-            recorde.camposOff.Add(Widgets.Label(painel.Transform, $"Bloqueado ({i + 1})", $"{Recordes[i]} ovos", Fonte.Pequena, Cores.TextoClaro, Anchor.Center, new Vector2(x, -20f), new Vector2(260f, 60f)).GameObject);
-        }
+        var recorde = TelasMissao.Recorde<AttStringEggs>(pai, "Recorde Ovos", "Ovos", "ovos", Recordes);
+        var painel = recorde.GameObject;
         var fechar = Widgets.Button(painel.Transform, "btn_Fechar", "Fechar", Botoes.Azul(), Anchor.Bottom, new Vector2(0f, 60f), new Vector2(300f, 80f));
         fechar.OnClick.AddPersistentCall(painel, nameof(GameObject.SetActive), false);
         return recorde;

@@ -33,10 +33,10 @@ public static class MusicaCidade
         espectro.SetActive(false);
 
         FileDialog.Settings.Theme = TemaJogo.Tema;
-        var hud = Widgets.Canvas("HUDMusica", sortOrder: 2);
+        var hud = Widgets.Canvas("HUDMusica", sortOrder: 4);
         var player = TelaMusica.Montar(hud.Transform, espectro, imagem);
         var tela = player.GameObject;
-        var abrir = Widgets.Button(hud.Transform, "btn_Musica", Musica, Botoes.Azul(Fonte.Texto), Anchor.TopLeft, new Vector2(24f, -250f), new Vector2(200f, 76f));
+        var abrir = Widgets.Button(hud.Transform, "btn_Musica", Musica, Botoes.Azul(Fonte.Texto), Anchor.TopLeft, new Vector2(Medidas.Margem, -70f - 2f * Medidas.EntreBotoesHud), Medidas.BotaoHud);
         Abre(abrir, tela, espectro);
         tela.SetActive(false);
 

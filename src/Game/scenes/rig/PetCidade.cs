@@ -75,7 +75,7 @@ public static class PetCidade
     static void Menu(Transform canvas, List<GameObject> caes, Transform spawn)
     {
         var abrir = Widgets.Button(canvas, "btn_Pet", Pet, Botoes.Azul(), Anchor.BottomLeft, new Vector2(170f, 220f), new Vector2(240f, 100f), Key.P);
-        var menu = Widgets.Panel(canvas, NomeMenu, Anchor.Left, new Vector2(300f, 40f), new Vector2(540f, 760f), Cores.Painel, Medidas.Canto).GameObject;
+        var menu = Widgets.Panel(canvas, NomeMenu, Anchor.Left, new Vector2(440f, 40f), new Vector2(540f, 760f), Cores.Painel, Medidas.Canto).GameObject;
         var m = menu.Transform;
         abrir.OnClick.AddPersistentCall(menu, nameof(GameObject.SetActive), true);
         Widgets.Label(m, "Titulo", Titulo, Fonte.Botao, Cores.Destaque, Anchor.Top, new Vector2(0f, -45f), new Vector2(500f, 56f));
@@ -94,7 +94,7 @@ public static class PetCidade
         for (var i = 0; i < BotoesTruques.Count; i++)
         {
             var (rotulo, operacao) = BotoesTruques[i];
-            var botao = Widgets.Button(m, "btn_" + operacao, rotulo, Botoes.Azul(Fonte.Pequena), Anchor.Top, new Vector2(i % 2 == 0 ? -125f : 125f, -390f - 80f * (i / 2)), new Vector2(230f, 68f));
+            var botao = Widgets.Button(m, "btn_" + operacao, rotulo, Botoes.Azul(Fonte.Pequena), Anchor.Top, new Vector2(i % 2 == 0 ? -125f : 125f, -380f - 72f * (i / 2)), new Vector2(230f, 64f));
             botao.OnClick.AddPersistentCall(truques, operacao);
         }
         var fechar = Widgets.Button(m, "btn_Fechar", HudJogador.Fechar, Botoes.Azul(Fonte.Pequena), Anchor.Bottom, new Vector2(0f, 20f), new Vector2(240f, 60f));
