@@ -64,36 +64,23 @@ internal static class TelaMusica
     /// <summary>The scroll view of song buttons; its content is the list container.</summary>
     static GameObject Lista(Transform t)
     {
-        var vista = Widgets.Panel(t, "Lista", Anchor.TopLeft, new Vector2(40f, -110f), new Vector2(620f, 640f), new Color(0f, 0f, 0f, 0.35f), Medidas.CantoPequeno);
-        vista.GameObject.AddComponent<RectMask>();
-        var rolagem = vista.GameObject.AddComponent<ScrollRect>();
-        rolagem.Horizontal = false;
-        var conteudo = Widgets.Element(vista.Transform, "Musicas", Anchor.Top, new Vector2(0f, -8f), new Vector2(600f, 0f));
-        conteudo.AddComponent<ListaVertical>();
-        rolagem.Content = RectTransform.Of(conteudo);
-        return conteudo;
+        var conteudo = Widgets.List(t, "Lista", "Musicas", Anchor.TopLeft, new Vector2(40f, -110f), new Vector2(620f, 640f), Cores.Vazado,
+            Medidas.CantoPequeno, inset: 10f);
+        conteudo.GameObject.AddComponent<ListaVertical>();
+        return conteudo.GameObject;
     }
 
     /// <summary>A song's line in the list, stretched across it, with its name on the left.</summary>
     static GameObject BotaoMusica()
     {
         var modelo = GameObject.CreateTemplate("BotaoMusica");
-        var lugar = RectTransform.Of(modelo);
-        lugar.AnchorMin = new Vector2(0f, 1f);
-        lugar.AnchorMax = new Vector2(1f, 1f);
-        lugar.Pivot = Anchor.Top;
-        lugar.SizeDelta = new Vector2(-20f, 70f);
-        var fundo = modelo.AddComponent<Image>();
+        var fundo = modelo.AddComponent<Image>().RowAcross(70f, 0f);
         fundo.Color = Cores.Azul;
-        fundo.CornerRadius = 14f;
+        fundo.CornerRadius = 35f;
         modelo.AddComponent<Button>();
-        var nome = new GameObject("Text", modelo.Transform).AddComponent<Text>();
-        RectTransform.Of(nome.GameObject).Stretch(10f);
-        nome.FontSize = 30f;
-        nome.Alignment = TextAnchor.MiddleLeft;
-        nome.Color = Cores.TextoClaro;
+        var nome = Widgets.Label(modelo.Transform, Widgets.LabelName, "", Fonte.Pequena, Cores.TextoClaro, Anchor.Center, Vector2.Zero, Vector2.Zero,
+            TextAnchor.MiddleLeft).Fill(20f);
         nome.Wrap = false;
-        nome.RaycastTarget = false;
         return modelo;
     }
 
