@@ -83,7 +83,7 @@ public sealed class GarageScene : ISceneBuilder
 
     static void Topo(Transform canvas)
     {
-        var topo = Widgets.Panel(canvas, "Topo", Anchor.Top, new Vector2(0f, -6f), new Vector2(1860f, 104f), Cores.Painel, 28f);
+        var topo = Widgets.Panel(canvas, "Topo", Anchor.Top, new Vector2(0f, -6f), new Vector2(1860f, 104f), Cores.Painel, Medidas.Canto);
         var t = topo.Transform;
         Widgets.Label(t, "Titulo", Titulo, Fonte.Titulo, Cores.TextoClaro, Anchor.Left, new Vector2(38f, 8f), new Vector2(520f, 64f), TextAnchor.MiddleLeft, bold: true);
         Widgets.Label(t, "Subtitulo", Subtitulo, Fonte.Pequena, Cores.TextoSuave, Anchor.BottomLeft, new Vector2(38f, 5f), new Vector2(520f, 36f), TextAnchor.MiddleLeft);
@@ -100,7 +100,7 @@ public sealed class GarageScene : ISceneBuilder
         var portao = area.GameObject.AddComponent<_GerenciaPref>();
         portao.alertConectionSystem = alerta;
 
-        var placa = Widgets.Panel(a, "Placa", Anchor.Top, new Vector2(0f, -135f), new Vector2(520f, 108f), Cores.Painel, 26f);
+        var placa = Widgets.Panel(a, "Placa", Anchor.Top, new Vector2(0f, -135f), new Vector2(520f, 108f), Cores.Painel, Medidas.Canto);
         var nome = Widgets.Label(placa.Transform, "Nome", "", Fonte.Titulo, Cores.TextoClaro, Anchor.Center, new Vector2(0f, 11f), new Vector2(540f, 70f), bold: true);
         var posicao = Widgets.Label(placa.Transform, "Posicao", "", Fonte.Nota, Cores.Destaque, Anchor.Bottom, new Vector2(0f, 2f), new Vector2(540f, 34f));
         var mostrador = area.GameObject.AddComponent<PlacaCarro>();
@@ -127,7 +127,7 @@ public sealed class GarageScene : ISceneBuilder
         var botoes = new List<Button>(carros.Count);
         foreach (var carro in carros)
         {
-            var overlay = Widgets.Panel(bloqueios.Transform, carro.Name, Anchor.Bottom, new Vector2(0f, 14f), new Vector2(1860f, 220f), Cores.PainelOpaco, 30f);
+            var overlay = Widgets.Panel(bloqueios.Transform, carro.Name, Anchor.Bottom, new Vector2(0f, 14f), new Vector2(1860f, 220f), Cores.PainelOpaco, Medidas.Canto);
             var o = overlay.Transform;
             Widgets.Label(o, "Cadeado", Bloqueado, Fonte.Subtitulo, Cores.Perigo, Anchor.Left, new Vector2(53f, 44f), new Vector2(600f, 60f), TextAnchor.MiddleLeft, bold: true);
             Widgets.Label(o, "Mensagem", MensagemBloqueio, Fonte.Pequena, Cores.TextoClaro, Anchor.Left, new Vector2(53f, -40f), new Vector2(600f, 90f), TextAnchor.UpperLeft);
@@ -157,7 +157,7 @@ public sealed class GarageScene : ISceneBuilder
     static GameObject Alerta(Transform canvas)
     {
         var fundo = Widgets.Cover(canvas, "Alerta", Cores.Veu);
-        var caixa = Widgets.Panel(fundo.Transform, "Caixa", Anchor.Center, Vector2.Zero, new Vector2(980f, 440f), Cores.PainelForte, 32f);
+        var caixa = Widgets.Panel(fundo.Transform, "Caixa", Anchor.Center, Vector2.Zero, new Vector2(980f, 440f), Cores.PainelForte, Medidas.Canto);
         var c = caixa.Transform;
         Widgets.Label(c, "Titulo", SemConexao, Fonte.Subtitulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -53f), new Vector2(900f, 70f), bold: true);
         Widgets.Label(c, "Mensagem", MensagemSemConexao, Fonte.Texto, Cores.TextoClaro, Anchor.Center, Vector2.Zero, new Vector2(840f, 130f));

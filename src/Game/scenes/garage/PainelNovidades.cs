@@ -50,7 +50,7 @@ internal static class PainelNovidades
         var abrir = Widgets.Button(area, "AbrirNovidades", Abrir, Botoes.Secundario(Fonte.Texto), Anchor.TopLeft, new Vector2(42f, -171f), new Vector2(300f, 90f));
 
         var fundo = Widgets.Cover(area, Nome, Cores.Veu);
-        var caixa = Widgets.Panel(fundo.Transform, "Caixa", Anchor.Center, new Vector2(0f, -32f), new Vector2(1600f, 900f), Cores.PainelForte, 32f);
+        var caixa = Widgets.Panel(fundo.Transform, "Caixa", Anchor.Center, new Vector2(0f, -32f), new Vector2(1600f, 900f), Cores.PainelForte, Medidas.Canto);
         var c = caixa.Transform;
         Widgets.Label(c, "Titulo", Titulo, Fonte.Subtitulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -19f), new Vector2(1000f, 70f), bold: true);
         boletim.descGeral = Widgets.Label(c, "Descricao", Carregando, Fonte.Pequena, Cores.TextoClaro, Anchor.Top, new Vector2(0f, -90f), new Vector2(1450f, 90f));
@@ -100,7 +100,7 @@ internal static class PainelNovidades
     // The rating box: its two buttons sit on the row that the prompt moves the chosen one along.
     static void MontarAvaliacao(Transform caixa)
     {
-        var quadro = Widgets.Panel(caixa, "Avaliacao", Anchor.BottomRight, new Vector2(-128f, 30f), new Vector2(640f, 300f), Cores.Secundario, 24f);
+        var quadro = Widgets.Panel(caixa, "Avaliacao", Anchor.BottomRight, new Vector2(-128f, 30f), new Vector2(640f, 300f), Cores.Secundario, Medidas.Canto);
         Widgets.Label(quadro.Transform, "Pergunta", Avaliacao, Fonte.Texto, Cores.TextoClaro, Anchor.Top, new Vector2(0f, -36f), new Vector2(600f, 60f), bold: true);
         var avaliar = Widgets.Button(quadro.Transform, "Avaliar", Avaliar, Botoes.Destaque(Fonte.Pequena), Anchor.Center, new Vector2(-150f, RateThis.PosicaoAvaliar.Y), new Vector2(260f, 64f));
         var sugerir = Widgets.Button(quadro.Transform, "Sugerir", Sugerir, Botoes.Painel(Fonte.Pequena), Anchor.Center, new Vector2(150f, RateThis.PosicaoSugestoes.Y), new Vector2(260f, 64f));
@@ -112,7 +112,7 @@ internal static class PainelNovidades
 
     static GameObject Mensagem(Transform caixa, string texto, int indice)
     {
-        var janela = Widgets.Panel(caixa, $"Mensagem{indice}", Anchor.Center, Vector2.Zero, new Vector2(900f, 320f), Cores.PainelOpaco, 28f);
+        var janela = Widgets.Panel(caixa, $"Mensagem{indice}", Anchor.Center, Vector2.Zero, new Vector2(900f, 320f), Cores.PainelOpaco, Medidas.Canto);
         Widgets.Label(janela.Transform, "Texto", texto, Fonte.Texto, Cores.TextoClaro, Anchor.Center, new Vector2(0f, 38f), new Vector2(820f, 150f));
         var ok = Widgets.Button(janela.Transform, "Ok", "OK", Botoes.Destaque(Fonte.Texto), Anchor.Bottom, new Vector2(0f, 26f), new Vector2(220f, 76f));
         ok.OnClick.AddPersistentCall(janela.GameObject, nameof(GameObject.SetActive), false);

@@ -43,7 +43,7 @@ internal static class TelaGuardaRoupa
         var tela = new GameObject(Nome);
         tela.AddComponent<Canvas>().SortOrder = 1;
         var t = tela.Transform;
-        var painel = Widgets.Panel(t, "Painel", Anchor.Right, new Vector2(-34f, 22f), new Vector2(700f, 820f), Cores.Painel, 30f);
+        var painel = Widgets.Panel(t, "Painel", Anchor.Right, new Vector2(-34f, 22f), new Vector2(700f, 820f), Cores.Painel, Medidas.Canto);
         var p = painel.Transform;
         Widgets.Label(p, "Titulo", Titulo, Fonte.Subtitulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -22f), new Vector2(640f, 70f), bold: true);
 

@@ -48,11 +48,11 @@ internal static class TelaTuning
         tuning.AddComponent<Canvas>().SortOrder = 1;
         var t = tuning.Transform;
 
-        var esquerda = Widgets.Panel(t, "Categorias", Anchor.Left, new Vector2(59f, 32f), new Vector2(420f, 740f), Cores.Painel, 30f);
+        var esquerda = Widgets.Panel(t, "Categorias", Anchor.Left, new Vector2(59f, 32f), new Vector2(420f, 740f), Cores.Painel, Medidas.Canto);
         Cabecalho(esquerda.Transform, "CATEGORIAS");
         var categorias = Lista(esquerda.Transform, "Lista", PrefCategoria, [.. Categorias.Select(c => (c, (Color?)null))], Key.PageUp, Key.PageDown, DicaCategorias);
 
-        var direita = Widgets.Panel(t, "Painel", Anchor.Right, new Vector2(-37f, -32f), new Vector2(540f, 780f), Cores.Painel, 30f);
+        var direita = Widgets.Panel(t, "Painel", Anchor.Right, new Vector2(-37f, -32f), new Vector2(540f, 780f), Cores.Painel, Medidas.Canto);
         Cabecalho(direita.Transform, GarageScene.Personalizar);
         var p = direita.Transform;
         var rodas = Opcoes(p, "Rodas", Categorias[0], PrefRodas, [.. RodasTuning.Nomes.Select(n => (n, (Color?)null))]);
@@ -132,8 +132,8 @@ internal static class TelaTuning
         lista.sizeMaxPersonalizado = Linhas / 2 + 1;
 
         // a steady faint frame under the pulsing marker, so the current option shows even as the pulse restarts
-        Widgets.Panel(a, "Selecao", Anchor.Center, CentroLista, new Vector2(376f, 72f), Cores.Destaque.WithAlpha(0.35f), 20f).RaycastTarget = false;
-        var marcador = Widgets.Panel(a, "Marcador", Anchor.Center, CentroLista, new Vector2(376f, 72f), Cores.Destaque, 20f);
+        Widgets.Panel(a, "Selecao", Anchor.Center, CentroLista, new Vector2(376f, 72f), Cores.Destaque.WithAlpha(0.35f), Medidas.Canto).RaycastTarget = false;
+        var marcador = Widgets.Panel(a, "Marcador", Anchor.Center, CentroLista, new Vector2(376f, 72f), Cores.Destaque, Medidas.Canto);
         marcador.RaycastTarget = false;
         lista.seletorEffect = marcador;
 

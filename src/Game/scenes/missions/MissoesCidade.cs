@@ -89,8 +89,8 @@ public static class MissoesCidade
         listPolice.SetActive(false);
 
         var relogio = Relogio(hud.Transform);
-        var despiste = Aviso(hud.Transform, "DispistarAlert", Despiste, new Vector2(0f, -210f), 48f);
-        var fuja = Aviso(hud.Transform, "vaiFuja", Fuja, new Vector2(0f, 120f), 120f, Anchor.Center);
+        var despiste = Aviso(hud.Transform, "DispistarAlert", Despiste, new Vector2(0f, -210f), Fonte.Subtitulo);
+        var fuja = Aviso(hud.Transform, "vaiFuja", Fuja, new Vector2(0f, 120f), Fonte.Enorme, Anchor.Center);
 
         var evento = rig.Raiz.GetComponent<EventoPolicia>()!;
         evento.pivoEvento = pivo;
