@@ -129,7 +129,7 @@ public sealed class SandboxScene : ISceneBuilder
         painel.buzinadas = Widgets.Label(canvas.Transform, "Buzinadas", "Buzinadas: 0", Fonte.Pequena, Cores.TextoClaro, Anchor.TopLeft, new Vector2(50f, -175f), new Vector2(480f, 40f), TextAnchor.MiddleLeft);
 
         Widgets.Label(canvas.Transform, "DistanciaRotulo", "Distância da câmera", Fonte.Pequena, Cores.TextoClaro, Anchor.BottomLeft, new Vector2(40f, 110f), new Vector2(420f, 40f), TextAnchor.MiddleLeft);
-        var slider = Widgets.Element(canvas.Transform, "Distancia", Anchor.BottomLeft, new Vector2(40f, 50f), new Vector2(420f, 40f)).AddComponent<Slider>();
+        var slider = Widgets.Slider(canvas.Transform, "Distancia", Anchor.BottomLeft, new Vector2(40f, 50f), new Vector2(420f, 40f), Cores.Destaque, Cores.Secundario);
         slider.MinValue = 4f;
         slider.MaxValue = 12f;
         slider.SetValueWithoutNotify(camera.Distance);

@@ -84,12 +84,8 @@ internal static class TelaMusica
         return modelo;
     }
 
-    static Slider Deslizante(Transform t, string nome, Vector2 lugar, Vector2 tamanho)
-    {
-        var deslizante = Widgets.Element(t, nome, Anchor.TopLeft, lugar, tamanho).AddComponent<Slider>();
-        deslizante.FillColor = Cores.Destaque;
-        return deslizante;
-    }
+    static Slider Deslizante(Transform t, string nome, Vector2 lugar, Vector2 tamanho) =>
+        Widgets.Slider(t, nome, Anchor.TopLeft, lugar, tamanho, Cores.Destaque, Cores.Secundario);
 
     /// <summary>A button calling one of the player's operations; returns its label.</summary>
     static Text Botao(Transform t, string nome, string texto, Vector2 lugar, Vector2 tamanho, Script player, string operacao, float fonte = 40f)
