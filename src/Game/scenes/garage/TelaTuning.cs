@@ -137,9 +137,8 @@ internal static class TelaTuning
         marcador.RaycastTarget = false;
         lista.seletorEffect = marcador;
 
-        var janela = Widgets.Area(a, "Janela");
-        janela.GameObject.AddComponent<RectMask>();
-        janela.AnchorAt(Anchor.Center, CentroLista, new Vector2(390f, Linha * Linhas));
+        var janela = Widgets.Element(a, "Janela", Anchor.Center, CentroLista, new Vector2(390f, Linha * Linhas));
+        janela.AddComponent<RectMask>();
         var coluna = RectTransform.Of(Widgets.Element(janela.Transform, "Coluna", Anchor.Center, Vector2.Zero, new Vector2(360f, Linha)));
         lista.selection_Layout = coluna;
 
