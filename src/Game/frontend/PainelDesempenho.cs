@@ -1,5 +1,7 @@
 using Avenida.Engine;
 using Avenida.Engine.UI;
+using Avenida.Game.Scenes.Ui;
+using Avenida.Kit.Ui;
 
 namespace Avenida.Game.Frontend;
 
@@ -16,8 +18,7 @@ public static class PainelDesempenho
     /// <summary>A small counter in the top left corner of the HUD canvas, lowering the quality through <paramref name="niveis"/>.</summary>
     public static fps Contador(Transform hud, LevelsGrap niveis)
     {
-        var texto = TelaUi.Rotulo("FPS", hud, "", 28f, TelaUi.TextoClaro, TextAnchor.MiddleLeft);
-        RectTransform.Of(texto.GameObject).AnchorAt(new(0f, 1f), new(24f, -16f), new(160f, 40f));
+        var texto = Widgets.Label(hud, "FPS", "", Fonte.Pequena, Cores.TextoClaro, Anchor.TopLeft, new(Medidas.Margem, -16f), new(160f, 40f), TextAnchor.MiddleLeft);
         var contador = texto.GameObject.AddComponent<fps>();
         contador.fpsText = texto;
         contador.levelsGrap = niveis;
@@ -27,18 +28,14 @@ public static class PainelDesempenho
     /// <summary>Three buttons side by side, centred in <paramref name="pai"/>, that choose the quality level.</summary>
     public static LevelsGrap BotoesDeQualidade(Transform pai)
     {
-        var linha = new GameObject("Qualidade", pai);
-        RectTransform.Of(linha).Stretch();
-        var niveis = linha.AddComponent<LevelsGrap>();
+        var linha = Widgets.Area(pai, "Qualidade");
+        var niveis = linha.GameObject.AddComponent<LevelsGrap>();
         for (var i = 0; i < Botoes.Count; i++)
         {
             var (rotulo, operacao) = Botoes[i];
-            var fundo = TelaUi.Painel(rotulo, linha.Transform, TelaUi.Destaque).Em(0.5f, 0.5f, 240f, 80f);
-            RectTransform.Of(fundo.GameObject).AnchoredPosition = new((i - (Botoes.Count - 1) / 2f) * 280f, 0f);
-            fundo.CornerRadius = 14f;
-            var botao = fundo.GameObject.AddComponent<Button>();
+            var botao = Widgets.Button(linha.Transform, rotulo, rotulo, Scenes.Ui.Botoes.Destaque(), Anchor.Center, new((i - (Botoes.Count - 1) / 2f) * 280f, 0f),
+                new(240f, 80f));
             botao.OnClick.AddPersistentCall(niveis, operacao);
-            TelaUi.Rotulo("Texto", fundo.Transform, rotulo, 36f, TelaUi.Fundo).Cheio().Bold = true;
         }
         return niveis;
     }

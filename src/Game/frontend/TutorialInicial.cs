@@ -1,6 +1,9 @@
+using System.Numerics;
 using Avenida.Engine;
 using Avenida.Engine.Input;
 using Avenida.Engine.UI;
+using Avenida.Game.Scenes.Ui;
+using Avenida.Kit.Ui;
 
 namespace Avenida.Game.Frontend;
 
@@ -42,7 +45,7 @@ public static class TutorialInicial
         var gate = raiz.AddComponent<FirstAcess>();
         gate.incianteCanvas = canvas;
         // dims and blocks the game under the overlay
-        TelaUi.Painel("Véu", raiz.Transform, TelaUi.Fundo.WithAlpha(0.7f)).Cheio();
+        Widgets.Cover(raiz.Transform, "Véu", Cores.Veu);
 
         GameObject? seguinte = null;
         for (var i = Paginas.Count - 1; i >= 0; i--)
@@ -68,18 +71,14 @@ public static class TutorialInicial
     {
         var (titulo, linhas) = Paginas[indice];
         var ultima = indice == Paginas.Count - 1;
-        var cartao = TelaUi.Painel($"Página {indice + 1}", pai, new Color(0.11f, 0.12f, 0.15f)).Em(0.5f, 0.5f, 1100f, 640f);
-        cartao.CornerRadius = 24f;
+        var cartao = Widgets.Panel(pai, $"Página {indice + 1}", Anchor.Center, Vector2.Zero, new Vector2(1100f, 640f), Cores.Cartao, Medidas.Canto);
         var folha = cartao.Transform;
-        TelaUi.Rotulo("Título", folha, titulo, 64f, TelaUi.Destaque).Em(0.5f, 0.85f, 1000f, 90f).Bold = true;
-        TelaUi.Rotulo("Texto", folha, string.Join("\n", linhas), 40f, TelaUi.TextoClaro).Em(0.5f, 0.5f, 960f, 340f);
-        TelaUi.Rotulo("Página", folha, $"{indice + 1}/{Paginas.Count}", 28f, TelaUi.TextoSuave).Em(0.12f, 0.1f, 160f, 50f);
+        Widgets.Label(folha, "Título", titulo, Fonte.Titulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -51f), new Vector2(1000f, 90f)).Bold = true;
+        Widgets.Label(folha, "Texto", string.Join("\n", linhas), Fonte.Botao, Cores.TextoClaro, Anchor.Center, Vector2.Zero, new Vector2(960f, 340f));
+        Widgets.Label(folha, "Página", $"{indice + 1}/{Paginas.Count}", Fonte.Pequena, Cores.TextoSuave, Anchor.BottomLeft, new Vector2(52f, 39f), new Vector2(160f, 50f));
 
-        var fundoBotao = TelaUi.Painel(ultima ? "Começar" : "Próximo", folha, TelaUi.Destaque).Em(0.5f, 0.12f, 360f, 90f);
-        fundoBotao.CornerRadius = 16f;
-        botao = fundoBotao.GameObject.AddComponent<Button>();
-        botao.Shortcut = Key.Space;
-        TelaUi.Rotulo("Texto", fundoBotao.Transform, ultima ? Comecar : Proximo, 40f, TelaUi.Fundo).Cheio().Bold = true;
+        botao = Widgets.Button(folha, ultima ? "Começar" : "Próximo", ultima ? Comecar : Proximo, Botoes.Destaque(), Anchor.Bottom, new Vector2(0f, 32f),
+            new Vector2(360f, 90f), Key.Space);
         return cartao.GameObject;
     }
 }

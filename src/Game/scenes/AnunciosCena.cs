@@ -1,5 +1,7 @@
 using Avenida.Engine;
 using Avenida.Game.Monetisation;
+using Avenida.Game.Scenes.Ui;
+using Avenida.Kit.Ads;
 
 namespace Avenida.Game.Scenes;
 
@@ -11,6 +13,8 @@ public static class AnunciosCena
         var anuncios = new GameObject("Admob");
         anuncios.AddComponent<Id_Admob>();
         anuncios.AddComponent<AdmobManager>();
+        // the ad overlays are drawn in the game's colours
+        AdService.Current.Theme = TemaJogo.Tema;
         return anuncios.AddComponent<AdmobController>();
     }
 }

@@ -8,7 +8,10 @@ using Avenida.Game.Frontend;
 using Avenida.Game.Monetisation;
 using Avenida.Game.Scenes.Garage;
 using Avenida.Game.Scenes.Templates;
+using Avenida.Game.Scenes.Ui;
 using Avenida.Game.Vehicles;
+using Avenida.Kit.Ads;
+using Avenida.Kit.Ui;
 
 namespace Avenida.Game.Scenes;
 
@@ -49,7 +52,7 @@ public sealed class GarageScene : ISceneBuilder
         ctx.Alerta = Alerta(ctx.Canvas);
         ctx.Escolha = Escolha(ctx);
         PainelNovidades.Build(ctx);
-        Ligar(ctx.Tuning.Transform.Find("Voltar")!.GameObject.GetComponent<Button>()!, (ctx.Tuning, false), (ctx.Escolha.GameObject, true));
+        ctx.Tuning.Transform.Find("Voltar")!.GameObject.GetComponent<Button>()!.SwitchesOnClick((ctx.Tuning, false), (ctx.Escolha.GameObject, true));
         TelaGuardaRoupa.Build(ctx);
     }
 
@@ -87,12 +90,12 @@ public sealed class GarageScene : ISceneBuilder
     static void Topo(GarageContext ctx)
     {
         var canvas = ctx.Canvas;
-        var topo = GaragemUi.Caixa("Topo", canvas, GaragemUi.Painel, 28f).Em(0.5f, 0.946f, 1860f, 104f);
+        var topo = Widgets.Panel(canvas, "Topo", Anchor.Top, new Vector2(0f, -6f), new Vector2(1860f, 104f), Cores.Painel, Medidas.Canto);
         var t = topo.Transform;
-        GaragemUi.Rotulo("Titulo", t, Titulo, 54f, GaragemUi.TextoClaro, TextAnchor.MiddleLeft, negrito: true).Em(0.16f, 0.58f, 520f, 64f);
-        GaragemUi.Rotulo("Subtitulo", t, Subtitulo, 28f, GaragemUi.TextoSuave, TextAnchor.MiddleLeft).Em(0.16f, 0.22f, 520f, 36f);
-        GaragemUi.Rotulo("Carteira", t, "Carteira", 28f, GaragemUi.TextoSuave, TextAnchor.MiddleRight).Em(0.7f, 0.5f, 200f, 50f);
-        var saldo = GaragemUi.Rotulo("Dinheiro", t, "", 50f, GaragemUi.TextoClaro, TextAnchor.MiddleRight, negrito: true).Em(0.87f, 0.5f, 440f, 70f);
+        Widgets.Label(t, "Titulo", Titulo, Fonte.Titulo, Cores.TextoClaro, Anchor.Left, new Vector2(38f, 8f), new Vector2(520f, 64f), TextAnchor.MiddleLeft, bold: true);
+        Widgets.Label(t, "Subtitulo", Subtitulo, Fonte.Pequena, Cores.TextoSuave, Anchor.BottomLeft, new Vector2(38f, 5f), new Vector2(520f, 36f), TextAnchor.MiddleLeft);
+        Widgets.Label(t, "Carteira", "Carteira", Fonte.Pequena, Cores.TextoSuave, Anchor.Center, new Vector2(372f, 0f), new Vector2(200f, 50f), TextAnchor.MiddleRight);
+        var saldo = Widgets.Label(t, "Dinheiro", "", Fonte.Subtitulo, Cores.TextoClaro, Anchor.Right, new Vector2(-22f, 0f), new Vector2(440f, 70f), TextAnchor.MiddleRight, bold: true);
         ctx.Carteira = saldo.GameObject.AddComponent<Dinheiro>();
         ctx.Carteira.Dinheiro_Text = [saldo];
     }
@@ -100,46 +103,46 @@ public sealed class GarageScene : ISceneBuilder
     static RectTransform Escolha(GarageContext ctx)
     {
         var (canvas, carros, tuning, admob, alerta) = (ctx.Canvas, ctx.Carros, ctx.Tuning, ctx.Admob, ctx.Alerta);
-        var area = GaragemUi.Area("Escolha", canvas);
+        var area = Widgets.Area(canvas, "Escolha");
         var a = area.Transform;
         var escolha = area.GameObject.AddComponent<EscolherCarro>();
         var portao = area.GameObject.AddComponent<_GerenciaPref>();
         portao.alertConectionSystem = alerta;
 
-        var placa = GaragemUi.Caixa("Placa", a, GaragemUi.Painel, 26f).Em(0.5f, 0.825f, 520f, 108f);
-        var nome = GaragemUi.Rotulo("Nome", placa.Transform, "", 58f, GaragemUi.TextoClaro, negrito: true).Em(0.5f, 0.6f, 540f, 70f);
-        var posicao = GaragemUi.Rotulo("Posicao", placa.Transform, "", 26f, GaragemUi.Destaque).Em(0.5f, 0.18f, 540f, 34f);
+        var placa = Widgets.Panel(a, "Placa", Anchor.Top, new Vector2(0f, -135f), new Vector2(520f, 108f), Cores.Painel, Medidas.Canto);
+        var nome = Widgets.Label(placa.Transform, "Nome", "", Fonte.Titulo, Cores.TextoClaro, Anchor.Center, new Vector2(0f, 11f), new Vector2(540f, 70f), bold: true);
+        var posicao = Widgets.Label(placa.Transform, "Posicao", "", Fonte.Nota, Cores.Destaque, Anchor.Bottom, new Vector2(0f, 2f), new Vector2(540f, 34f));
         var mostrador = area.GameObject.AddComponent<PlacaCarro>();
         mostrador.escolha = escolha;
         mostrador.nomes = [.. Carros.Nomes];
         mostrador.nome = nome;
         mostrador.posicao = posicao;
 
-        var anterior = GaragemUi.Seta("Anterior", a, Setas.Esquerda, Key.LeftArrow).Em(0.07f, 0.5f, 150f, 150f).Redondo(75f);
+        var anterior = Widgets.IconButton(a, "Anterior", Setas.Esquerda, Cores.Painel, Cores.Destaque, Anchor.Left, new Vector2(59f, 0f), new Vector2(150f, 150f), Key.LeftArrow);
         anterior.OnClick.AddPersistentCall(escolha, nameof(EscolherCarro.TargetPreviusCar));
-        var proximo = GaragemUi.Seta("Proximo", a, Setas.Direita, Key.RightArrow).Em(0.93f, 0.5f, 150f, 150f).Redondo(75f);
+        var proximo = Widgets.IconButton(a, "Proximo", Setas.Direita, Cores.Painel, Cores.Destaque, Anchor.Right, new Vector2(-59f, 0f), new Vector2(150f, 150f), Key.RightArrow);
         proximo.OnClick.AddPersistentCall(escolha, nameof(EscolherCarro.TargetNextCar));
 
-        var jogar = GaragemUi.Botao("Jogar", a, Jogar, GaragemUi.Destaque, GaragemUi.TextoEscuro, 60f).Em(0.5f, 0.11f, 480f, 132f).Redondo(66f);
+        var jogar = Widgets.Button(a, "Jogar", Jogar, Botoes.Destaque(Fonte.Titulo), Anchor.Bottom, new Vector2(0f, 53f), new Vector2(480f, 132f));
         // The play gate offers an interstitial first and leaves for the city when it closes.
         jogar.OnClick.AddPersistentCall(portao, nameof(_GerenciaPref.ClickJogar));
         portao.jogar = jogar.GameObject;
-        var personalizar = GaragemUi.Botao("Personalizar", a, Personalizar, GaragemUi.Secundario, GaragemUi.TextoClaro, 38f).Em(0.83f, 0.11f, 420f, 110f).Redondo(55f);
-        Ligar(personalizar, (area.GameObject, false), (tuning, true));
+        var personalizar = Widgets.Button(a, "Personalizar", Personalizar, Botoes.Secundario(), Anchor.BottomRight, new Vector2(-116f, 64f), new Vector2(420f, 110f));
+        personalizar.SwitchesOnClick((area.GameObject, false), (tuning, true));
 
         // Drawn after the play button and over it: a locked car cannot be taken out.
-        var bloqueios = GaragemUi.Area("Bloqueios", a);
+        var bloqueios = Widgets.Area(a, "Bloqueios");
         var overlays = new List<GameObject>(carros.Count);
         var botoes = new List<Button>(carros.Count);
         foreach (var carro in carros)
         {
-            var overlay = GaragemUi.Caixa(carro.Name, bloqueios.Transform, GaragemUi.PainelOpaco, 30f).Em(0.5f, 0.115f, 1860f, 220f);
+            var overlay = Widgets.Panel(bloqueios.Transform, carro.Name, Anchor.Bottom, new Vector2(0f, 14f), new Vector2(1860f, 220f), Cores.PainelOpaco, Medidas.Canto);
             var o = overlay.Transform;
-            GaragemUi.Rotulo("Cadeado", o, Bloqueado, 46f, GaragemUi.Perigo, TextAnchor.MiddleLeft, negrito: true).Em(0.19f, 0.7f, 600f, 60f);
-            GaragemUi.Rotulo("Mensagem", o, MensagemBloqueio, 30f, GaragemUi.TextoClaro, TextAnchor.UpperLeft).Em(0.19f, 0.32f, 600f, 90f);
-            GaragemUi.Rotulo("Dica", o, DicaBloqueio, 28f, GaragemUi.TextoSuave, TextAnchor.MiddleRight).Em(0.82f, 0.5f, 560f, 90f);
+            Widgets.Label(o, "Cadeado", Bloqueado, Fonte.Subtitulo, Cores.Perigo, Anchor.Left, new Vector2(53f, 44f), new Vector2(600f, 60f), TextAnchor.MiddleLeft, bold: true);
+            Widgets.Label(o, "Mensagem", MensagemBloqueio, Fonte.Pequena, Cores.TextoClaro, Anchor.Left, new Vector2(53f, -40f), new Vector2(600f, 90f), TextAnchor.UpperLeft);
+            Widgets.Label(o, "Dica", DicaBloqueio, Fonte.Pequena, Cores.TextoSuave, Anchor.Right, new Vector2(-55f, 0f), new Vector2(560f, 90f), TextAnchor.MiddleRight);
             // in the play button's place
-            var liberar = GaragemUi.Botao("Liberar", o, AdmobController.Liberar, GaragemUi.Destaque, GaragemUi.TextoEscuro, 54f).Em(0.5f, 0.5f, 480f, 132f).Redondo(66f);
+            var liberar = Widgets.Button(o, "Liberar", AdmobController.Liberar, Botoes.Destaque(Fonte.Titulo), Anchor.Center, Vector2.Zero, new Vector2(480f, 132f));
             liberar.OnClick.AddPersistentCall(escolha, nameof(EscolherCarro.LiberarVideo));
             liberar.OnClick.AddPersistentCall(admob, nameof(AdmobController.Show_Rewarded), 2);
             overlay.GameObject.SetActive(false);
@@ -159,20 +162,14 @@ public sealed class GarageScene : ISceneBuilder
 
     static GameObject Alerta(Transform canvas)
     {
-        var fundo = GaragemUi.Caixa("Alerta", canvas, new Color(0f, 0f, 0f, 0.6f)).Cheio();
-        var caixa = GaragemUi.Caixa("Caixa", fundo.Transform, GaragemUi.PainelForte, 32f).Em(0.5f, 0.5f, 980f, 440f);
+        var fundo = Widgets.Cover(canvas, "Alerta", Cores.Veu);
+        var caixa = Widgets.Panel(fundo.Transform, "Caixa", Anchor.Center, Vector2.Zero, new Vector2(980f, 440f), Cores.PainelForte, Medidas.Canto);
         var c = caixa.Transform;
-        GaragemUi.Rotulo("Titulo", c, SemConexao, 48f, GaragemUi.Destaque, negrito: true).Em(0.5f, 0.8f, 900f, 70f);
-        GaragemUi.Rotulo("Mensagem", c, MensagemSemConexao, 32f, GaragemUi.TextoClaro).Em(0.5f, 0.5f, 840f, 130f);
-        var fechar = GaragemUi.Botao("Fechar", c, "OK", GaragemUi.Destaque, GaragemUi.TextoEscuro, 44f, Key.Enter).Em(0.5f, 0.17f, 300f, 100f).Redondo(50f);
-        Ligar(fechar, (fundo.GameObject, false));
+        Widgets.Label(c, "Titulo", SemConexao, Fonte.Subtitulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -53f), new Vector2(900f, 70f), bold: true);
+        Widgets.Label(c, "Mensagem", MensagemSemConexao, Fonte.Texto, Cores.TextoClaro, Anchor.Center, Vector2.Zero, new Vector2(840f, 130f));
+        var fechar = Widgets.Button(c, "Fechar", "OK", Botoes.Destaque(Fonte.Subtitulo), Anchor.Bottom, new Vector2(0f, 25f), new Vector2(300f, 100f), Key.Enter);
+        fechar.SwitchesOnClick((fundo.GameObject, false));
         fundo.GameObject.SetActive(false);
         return fundo.GameObject;
-    }
-
-    /// <summary>Wires a button to switch objects on and off, in order.</summary>
-    static void Ligar(Button botao, params (GameObject Objeto, bool Ligado)[] trocas)
-    {
-        foreach (var (objeto, ligado) in trocas) botao.OnClick.AddPersistentCall(objeto, nameof(GameObject.SetActive), ligado);
     }
 }

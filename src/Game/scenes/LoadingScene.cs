@@ -1,7 +1,11 @@
+using System.Numerics;
 using Avenida.Engine;
 using Avenida.Engine.UI;
 using Avenida.Game.Frontend;
 using Avenida.Game.Monetisation;
+using Avenida.Game.Scenes.Ui;
+using Avenida.Kit.Ads;
+using Avenida.Kit.Ui;
 
 namespace Avenida.Game.Scenes;
 
@@ -39,24 +43,24 @@ public sealed class LoadingScene : ISceneBuilder
     {
         var raiz = ctx.Canvas;
         var tela = raiz.GameObject;
-        TelaUi.Painel("Fundo", raiz, TelaUi.Fundo).Cheio().RaycastTarget = false;
-        TelaUi.Painel("Faixa", raiz, TelaUi.Destaque).Em(0.5f, 0.55f, 220f, 8f);
-        TelaUi.Rotulo("Titulo", raiz, Titulo, 150f, TelaUi.TextoClaro).Em(0.5f, 0.66f, 1400f, 220f).Bold = true;
+        Widgets.Cover(raiz, "Fundo", Cores.Fundo).RaycastTarget = false;
+        Widgets.Panel(raiz, "Faixa", Anchor.Center, new Vector2(0f, 54f), new Vector2(220f, 8f), Cores.Destaque);
+        Widgets.Label(raiz, "Titulo", Titulo, Fonte.Logo, Cores.TextoClaro, Anchor.Center, new Vector2(0f, 173f), new Vector2(1400f, 220f)).Bold = true;
 
         const float largura = 1100f;
-        TelaUi.Rotulo("Carregando", raiz, Rotulo, 40f, TelaUi.TextoSuave, TextAnchor.MiddleLeft).Em(0.5f, 0.41f, largura, 60f);
-        var percentual = TelaUi.Rotulo("Percentual", raiz, "0%", 40f, TelaUi.TextoClaro, TextAnchor.MiddleRight).Em(0.5f, 0.41f, largura, 60f);
+        Widgets.Label(raiz, "Carregando", Rotulo, Fonte.Botao, Cores.TextoSuave, Anchor.Center, new Vector2(0f, -97f), new Vector2(largura, 60f), TextAnchor.MiddleLeft);
+        var percentual = Widgets.Label(raiz, "Percentual", "0%", Fonte.Botao, Cores.TextoClaro, Anchor.Center, new Vector2(0f, -97f), new Vector2(largura, 60f), TextAnchor.MiddleRight);
         percentual.Bold = true;
 
-        var trilho = TelaUi.Painel("Barra", raiz, new Color(0.17f, 0.18f, 0.22f)).Em(0.5f, 0.35f, largura, 26f);
+        var trilho = Widgets.Panel(raiz, "Barra", Anchor.Center, new Vector2(0f, -162f), new Vector2(largura, 26f), Cores.Secundario);
         trilho.CornerRadius = 13f;
-        var barra = TelaUi.Painel("Preenchimento", trilho.Transform, TelaUi.Destaque).Cheio();
+        var barra = Widgets.Cover(trilho.Transform, "Preenchimento", Cores.Destaque);
         barra.Type = ImageType.Filled;
         barra.FillMethod = FillMethod.Horizontal;
         barra.FillAmount = 0f;
         barra.CornerRadius = trilho.CornerRadius;
 
-        TelaUi.Rotulo("Dica", raiz, Dicas[Random.Shared.Next(Dicas.Count)], 34f, TelaUi.TextoSuave).Em(0.5f, 0.14f, 1600f, 80f);
+        Widgets.Label(raiz, "Dica", Dicas[Random.Shared.Next(Dicas.Count)], Fonte.Texto, Cores.TextoSuave, Anchor.Bottom, new Vector2(0f, 111f), new Vector2(1600f, 80f));
 
         var carregando = tela.AddComponent<Carregando>();
         carregando.textPercent = percentual;

@@ -8,9 +8,11 @@ using Avenida.Engine.UI;
 using Avenida.Game.Core;
 using Avenida.Game.Scenes.Sandbox;
 using Avenida.Game.Scenes.Templates;
+using Avenida.Game.Scenes.Ui;
 using Avenida.Kit.Cameras;
 using Avenida.Kit.Character;
 using Avenida.Kit.Rigs;
+using Avenida.Kit.Ui;
 using Avenida.Kit.Vehicles;
 
 namespace Avenida.Game.Scenes;
@@ -120,29 +122,28 @@ public sealed class SandboxScene : ISceneBuilder
     static void Hud(SandboxContext ctx)
     {
         var (carro, camera, zona) = (ctx.Carro, ctx.Camera, ctx.Zona);
-        var canvas = Telas.Canvas("HUD");
+        var canvas = Widgets.Canvas("HUD");
         var painel = canvas.AddComponent<PainelSandbox>();
         painel.carro = carro;
         painel.camera = camera;
 
-        Telas.Fundo(canvas.Transform, "Placa", Telas.TopoEsquerda, new Vector2(30f, -30f), new Vector2(520f, 210f), Telas.Painel);
-        Telas.Rotulo(canvas.Transform, "Titulo", "Avenida — área de testes", 36f, Telas.TopoEsquerda, new Vector2(50f, -45f), new Vector2(480f, 50f), TextAnchor.MiddleLeft, Telas.Destaque);
-        painel.velocidade = Telas.Rotulo(canvas.Transform, "Velocidade", "0 km/h", 56f, Telas.TopoEsquerda, new Vector2(50f, -100f), new Vector2(480f, 70f), TextAnchor.MiddleLeft);
-        painel.buzinadas = Telas.Rotulo(canvas.Transform, "Buzinadas", "Buzinadas: 0", 30f, Telas.TopoEsquerda, new Vector2(50f, -175f), new Vector2(480f, 40f), TextAnchor.MiddleLeft);
+        Widgets.Panel(canvas.Transform, "Placa", Anchor.TopLeft, new Vector2(30f, -30f), new Vector2(520f, 210f), Cores.Painel, Medidas.Canto);
+        Widgets.Label(canvas.Transform, "Titulo", "Avenida — área de testes", Fonte.Botao, Cores.Destaque, Anchor.TopLeft, new Vector2(50f, -45f), new Vector2(480f, 50f), TextAnchor.MiddleLeft);
+        painel.velocidade = Widgets.Label(canvas.Transform, "Velocidade", "0 km/h", Fonte.Titulo, Cores.TextoClaro, Anchor.TopLeft, new Vector2(50f, -100f), new Vector2(480f, 70f), TextAnchor.MiddleLeft);
+        painel.buzinadas = Widgets.Label(canvas.Transform, "Buzinadas", "Buzinadas: 0", Fonte.Pequena, Cores.TextoClaro, Anchor.TopLeft, new Vector2(50f, -175f), new Vector2(480f, 40f), TextAnchor.MiddleLeft);
 
-        Telas.Rotulo(canvas.Transform, "DistanciaRotulo", "Distância da câmera", 28f, Telas.BaseEsquerda, new Vector2(40f, 110f), new Vector2(420f, 40f), TextAnchor.MiddleLeft);
-        var slider = Telas.Elemento(canvas.Transform, "Distancia", Telas.BaseEsquerda, new Vector2(40f, 50f), new Vector2(420f, 40f)).AddComponent<Slider>();
+        Widgets.Label(canvas.Transform, "DistanciaRotulo", "Distância da câmera", Fonte.Pequena, Cores.TextoClaro, Anchor.BottomLeft, new Vector2(40f, 110f), new Vector2(420f, 40f), TextAnchor.MiddleLeft);
+        var slider = Widgets.Slider(canvas.Transform, "Distancia", Anchor.BottomLeft, new Vector2(40f, 50f), new Vector2(420f, 40f), Cores.Destaque, Cores.Secundario);
         slider.MinValue = 4f;
         slider.MaxValue = 12f;
         slider.SetValueWithoutNotify(camera.Distance);
         slider.OnValueChanged.AddValueCall(painel, nameof(PainelSandbox.MudarDistancia));
 
-        var buzina = Telas.BotaoComTexto(canvas.Transform, "Buzinar", "Buzinar", Telas.BaseDireita, new Vector2(-60f, 60f), new Vector2(300f, 110f), Key.Enter);
+        var buzina = Widgets.Button(canvas.Transform, "Buzinar", "Buzinar", Botoes.Azul(), Anchor.BottomRight, new Vector2(-60f, 60f), new Vector2(300f, 110f), Key.Enter);
         buzina.OnClick.AddPersistentCall(painel, nameof(PainelSandbox.Buzinar));
         buzina.GameObject.SetActive(false);
         zona.botao = buzina.GameObject;
 
-        Telas.Rotulo(canvas.Transform, "Ajuda", "W/S acelera e freia · A/D vira · Espaço freio de mão · F11 tela cheia", 26f,
-            Telas.Base, new Vector2(0f, 20f), new Vector2(1200f, 40f));
+        Widgets.Label(canvas.Transform, "Ajuda", "W/S acelera e freia · A/D vira · Espaço freio de mão · F11 tela cheia", Fonte.Nota, Cores.TextoClaro, Anchor.Bottom, new Vector2(0f, 20f), new Vector2(1200f, 40f));
     }
 }

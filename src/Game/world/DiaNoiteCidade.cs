@@ -3,6 +3,8 @@ using Avenida.Engine;
 using Avenida.Engine.Rendering;
 using Avenida.Engine.UI;
 using Avenida.Game.Scenes;
+using Avenida.Game.Scenes.Ui;
+using Avenida.Kit.Ui;
 
 namespace Avenida.Game.World;
 
@@ -98,11 +100,10 @@ public static class DiaNoiteCidade
     /// <summary>The two switches, under the minimap in the top right corner.</summary>
     static void Menu(noite controle)
     {
-        var hud = Telas.Canvas("HUD DiaNoite", sortOrder: 1);
-        var dia = Telas.BotaoComTexto(hud.Transform, BotaoDia, "Dia", Telas.TopoDireita, new Vector2(-185f, -350f), new Vector2(140f, 64f), fontSize: 30f);
+        var hud = Widgets.Canvas("HUD DiaNoite", sortOrder: 1);
+        var dia = Widgets.Button(hud.Transform, BotaoDia, "Dia", Botoes.Azul(Fonte.Pequena), Anchor.TopRight, new Vector2(-185f, -350f), new Vector2(140f, 64f));
         dia.OnClick.AddPersistentCall(controle, nameof(noite.TrocarDia));
-        var noiteBotao = Telas.BotaoComTexto(hud.Transform, BotaoNoite, "Noite", Telas.TopoDireita, new Vector2(-30f, -350f), new Vector2(140f, 64f),
-            color: new Color(0.2f, 0.22f, 0.45f), fontSize: 30f);
+        var noiteBotao = Widgets.Button(hud.Transform, BotaoNoite, "Noite", Botoes.Cor(Cores.AzulNoite, Fonte.Pequena), Anchor.TopRight, new Vector2(-30f, -350f), new Vector2(140f, 64f));
         noiteBotao.OnClick.AddPersistentCall(controle, nameof(noite.TrocarNoite));
     }
 }

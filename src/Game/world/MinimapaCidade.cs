@@ -3,6 +3,7 @@ using Avenida.Engine;
 using Avenida.Engine.Rendering;
 using Avenida.Game.Scenes;
 using Avenida.Kit.Minimap;
+using Avenida.Kit.Ui;
 
 namespace Avenida.Game.World;
 
@@ -33,8 +34,8 @@ public static class MinimapaCidade
         var carros = ctx.Rig.Carros;
         var motos = ctx.Rig.Motos;
         Planta(city);
-        var hud = Telas.Canvas("HUD Minimapa", sortOrder: 1);
-        var mapa = MinimapHud.Build(hud.Transform, Telas.TopoDireita);
+        var hud = Widgets.Canvas("HUD Minimapa", sortOrder: 1);
+        var mapa = MinimapHud.Build(hud.Transform, Anchor.TopRight);
         mapa.Range = Alcance;
         mapa.RotateWithTarget = true;
         mapa.MapCamera!.GameObject.AddComponent<filtroMAsk>();

@@ -3,6 +3,7 @@ using System.Numerics;
 using Avenida.Engine;
 using Avenida.Engine.Input;
 using Avenida.Engine.UI;
+using Avenida.Kit.Ui;
 
 namespace Avenida.Kit.Ads;
 
@@ -27,32 +28,23 @@ public sealed class AdOverlay : Behaviour
     /// <summary>Builds the overlay in the running scene and keeps it across loads; not while a scene is being built.</summary>
     internal static AdOverlay Build(AdService service)
     {
-        var root = new GameObject("Anúncios");
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortOrder = int.MaxValue;
+        var theme = service.Theme;
+        var root = Widgets.Canvas("Anúncios", sortOrder: int.MaxValue);
         var overlay = root.AddComponent<AdOverlay>();
         overlay._service = service;
 
-        overlay.Banner = Panel("Banner", root.Transform, new Color(0.12f, 0.12f, 0.12f));
-        var strip = RectTransform.Of(overlay.Banner);
         var size = new Vector2(AdSize.Banner.Width, AdSize.Banner.Height) * BannerScale;
-        strip.AnchorAt(new Vector2(0.5f, 1f), Vector2.Zero, size);
-        overlay.BannerText = Label("Texto", overlay.Banner.Transform, 36f);
+        overlay.Banner = Widgets.Panel(root.Transform, "Banner", Anchor.Top, Vector2.Zero, size, theme.Strip).GameObject;
+        overlay.BannerText = Filling(overlay.Banner.Transform, "Texto", theme.HeadingSize, theme.Text);
 
-        overlay.Card = Panel("Tela cheia", root.Transform, new Color(0.05f, 0.05f, 0.08f));
-        RectTransform.Of(overlay.Card).Stretch();
-        overlay.CardTitle = Label("Titulo", overlay.Card.Transform, 72f);
-        overlay.Countdown = Label("Contagem", overlay.Card.Transform, 48f);
-        RectTransform.Of(overlay.Countdown.GameObject).AnchorAt(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(1200f, 120f));
+        overlay.Card = Widgets.Cover(root.Transform, "Tela cheia", theme.Window.WithAlpha(1f)).GameObject;
+        overlay.CardTitle = Filling(overlay.Card.Transform, "Titulo", theme.TitleSize, theme.Text);
+        overlay.Countdown = Widgets.Label(overlay.Card.Transform, "Contagem", "", theme.HeadingSize, theme.Text, Anchor.Center, new Vector2(0f, -216f),
+            new Vector2(1200f, 120f));
 
-        var close = Panel("Fechar", overlay.Card.Transform, new Color(0.85f, 0.85f, 0.85f));
-        RectTransform.Of(close).AnchorAt(new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(240f, 90f));
-        overlay.CloseButton = close.AddComponent<Button>();
-        overlay.CloseButton.Shortcut = Key.Escape;
+        overlay.CloseButton = Widgets.Button(overlay.Card.Transform, "Fechar", CloseLabel, new ButtonLook(theme.Action, theme.OnAction, theme.ButtonSize),
+            Anchor.TopRight, new Vector2(-40f, -40f), new Vector2(240f, 90f), Key.Escape);
         overlay.CloseButton.OnClick.AddPersistentCall(overlay, nameof(CloseShownAd));
-        var closeText = Label("Texto", close.Transform, 40f);
-        closeText.Value = CloseLabel;
-        closeText.Color = new Color(0.1f, 0.1f, 0.1f);
 
         overlay.Refresh();
         Objects.KeepAcrossLoads(root);
@@ -84,20 +76,6 @@ public sealed class AdOverlay : Behaviour
         ? "Recompensa garantida"
         : "Recompensa em " + ((int)MathF.Ceiling(video.RemainingSeconds)).ToString(CultureInfo.InvariantCulture) + " s";
 
-    static GameObject Panel(string name, Transform parent, Color color)
-    {
-        var o = new GameObject(name, parent);
-        o.AddComponent<Image>().Color = color;
-        return o;
-    }
-
-    static Text Label(string name, Transform parent, float size)
-    {
-        var text = new GameObject(name, parent).AddComponent<Text>();
-        RectTransform.Of(text.GameObject).Stretch();
-        text.FontSize = size;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Color = Color.White;
-        return text;
-    }
+    static Text Filling(Transform parent, string name, float size, Color color) =>
+        Widgets.Label(parent, name, "", size, color, Anchor.Center, Vector2.Zero, Vector2.Zero).Fill();
 }

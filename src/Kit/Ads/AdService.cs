@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Avenida.Engine;
 using Avenida.Engine.Diagnostics;
+using Avenida.Kit.Ui;
 
 namespace Avenida.Kit.Ads;
 
@@ -40,6 +41,9 @@ public sealed class AdService : IEngineSystem
             _random = value.Seed is { } seed ? new Random(seed) : new Random();
         }
     }
+
+    /// <summary>How the ad screens look; set before the first frame after <see cref="Initialize"/>, when they are made.</summary>
+    public UiTheme Theme { get; set; } = UiTheme.Neutral;
 
     public bool IsInitialized { get; private set; }
 

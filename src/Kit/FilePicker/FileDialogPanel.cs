@@ -2,6 +2,7 @@ using System.Numerics;
 using Avenida.Engine;
 using Avenida.Engine.Input;
 using Avenida.Engine.UI;
+using Avenida.Kit.Ui;
 
 namespace Avenida.Kit.FilePicker;
 
@@ -25,9 +26,8 @@ public sealed class FileDialogPanel : Behaviour
     const float RowHeight = 64f;
     const float ViewHeight = 576f;
     const int PageRows = 8;
+    const float ContentWidth = 1400f;
 
-    static readonly Vector2 Top = new(0.5f, 1f);
-    static readonly Vector2 Bottom = new(0.5f, 0f);
 
     FileDialogRequest _request = null!;
     FileDialogSettings _settings = null!;
@@ -56,49 +56,40 @@ public sealed class FileDialogPanel : Behaviour
 
     internal static FileDialogPanel Open(FileDialogRequest request, FileDialogSettings settings, string folder, string? initialFile)
     {
-        var root = new GameObject("SeletorArquivos");
-        root.AddComponent<Canvas>().SortOrder = 1000;
-        RectTransform.Of(root);
-        var cover = new GameObject("Fundo", root.Transform);
-        RectTransform.Of(cover).Stretch();
-        cover.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.55f);
+        var theme = settings.Theme;
+        var root = Widgets.Canvas("SeletorArquivos", sortOrder: 1000);
+        Widgets.Cover(root.Transform, "Fundo", theme.Cover);
 
         var panel = root.AddComponent<FileDialogPanel>();
         panel._request = request;
         panel._settings = settings;
-        var window = DialogParts.Panel(root.Transform, "Janela", new Vector2(0.5f), Vector2.Zero, new Vector2(1480f, 980f), DialogParts.Window, 24f).Transform;
-        DialogParts.Label(window, "Titulo", request.Title, 44f, Top, new Vector2(0f, -30f), new Vector2(1400f, 60f)).Bold = true;
-        panel.PathLabel = DialogParts.Label(window, "Pasta", "", 28f, Top, new Vector2(0f, -100f), new Vector2(1400f, 44f), TextAnchor.MiddleLeft);
+        var window = Widgets.Panel(root.Transform, "Janela", Anchor.Center, Vector2.Zero, new Vector2(1480f, 980f), theme.Window, 24f).Transform;
+        Widgets.Label(window, "Titulo", request.Title, theme.HeadingSize, theme.Text, Anchor.Top, new Vector2(0f, -30f), new Vector2(ContentWidth, 60f), bold: true);
+        panel.PathLabel = Widgets.Label(window, "Pasta", "", theme.BodySize, theme.Text, Anchor.Top, new Vector2(0f, -100f), new Vector2(ContentWidth, 44f), TextAnchor.MiddleLeft);
         panel.PathLabel.Wrap = false;
 
-        var view = DialogParts.Panel(window, "Lista", Top, new Vector2(0f, -160f), new Vector2(1400f, ViewHeight), new Color(0f, 0f, 0f, 0.35f));
-        view.GameObject.AddComponent<RectMask>();
-        var scroll = view.GameObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = new GameObject("Conteudo", view.Transform);
-        panel.Content = RectTransform.Of(content);
-        panel.Content.AnchorAt(Top, Vector2.Zero, new Vector2(1400f, 0f));
-        scroll.Content = panel.Content;
+        panel.Content = Widgets.List(window, "Lista", "Conteudo", Anchor.Top, new Vector2(0f, -160f), new Vector2(ContentWidth, ViewHeight), theme.Well);
 
-        panel.Status = DialogParts.Label(window, "Estado", "", 28f, Bottom, new Vector2(0f, 200f), new Vector2(1400f, 40f));
-        var buttons = new (string Name, string Text, Key Key, string Method, Color Color)[]
+        panel.Status = Widgets.Label(window, "Estado", "", theme.BodySize, theme.Text, Anchor.Bottom, new Vector2(0f, 200f), new Vector2(ContentWidth, 40f));
+        var quiet = new ButtonLook(theme.Quiet, theme.Text, theme.ButtonSize);
+        var buttons = new (string Name, string Text, Key Key, string Method, ButtonLook Look)[]
         {
-            ("btn_Subir", UpText, Key.Backspace, nameof(GoUp), DialogParts.Quiet),
-            ("btn_Abrir", OpenText, Key.Enter, nameof(OpenHighlighted), DialogParts.Quiet),
-            ("btn_EscolherPasta", PickFolderText, Key.Insert, nameof(PickFolder), DialogParts.Quiet),
-            ("btn_Confirmar", request.ConfirmText, Key.Tab, nameof(Confirm), DialogParts.Action),
-            ("btn_Cancelar", CancelText, Key.Delete, nameof(Cancel), DialogParts.Quiet),
+            ("btn_Subir", UpText, Key.Backspace, nameof(GoUp), quiet),
+            ("btn_Abrir", OpenText, Key.Enter, nameof(OpenHighlighted), quiet),
+            ("btn_EscolherPasta", PickFolderText, Key.Insert, nameof(PickFolder), quiet),
+            ("btn_Confirmar", request.ConfirmText, Key.Tab, nameof(Confirm), new ButtonLook(theme.Action, theme.OnAction, theme.ButtonSize)),
+            ("btn_Cancelar", CancelText, Key.Delete, nameof(Cancel), quiet),
         };
         var made = new Button[buttons.Length];
         for (var i = 0; i < buttons.Length; i++)
         {
             var b = buttons[i];
-            made[i] = DialogParts.Button(window, b.Name, b.Text, Bottom, new Vector2((i - 2) * 280f, 110f), new Vector2(260f, 90f), b.Key, b.Color);
+            made[i] = Widgets.Button(window, b.Name, b.Text, b.Look, Anchor.Bottom, new Vector2((i - 2) * 280f, 110f), new Vector2(260f, 90f), b.Key);
             made[i].OnClick.AddPersistentCall(panel, b.Method);
         }
         (panel.UpButton, panel.OpenButton, panel.PickFolderButton, panel.ConfirmButton, panel.CancelButton) = (made[0], made[1], made[2], made[3], made[4]);
         panel.PickFolderButton.GameObject.SetActive(request.Mode != PickMode.Files);
-        DialogParts.Label(window, "Ajuda", Help, 22f, Bottom, new Vector2(0f, 30f), new Vector2(1440f, 36f));
+        Widgets.Label(window, "Ajuda", Help, theme.SmallSize, theme.Text, Anchor.Bottom, new Vector2(0f, 30f), new Vector2(1440f, 36f));
 
         panel.Show(folder);
         if (initialFile is not null) panel.Highlight(panel.IndexOf(initialFile));
@@ -229,18 +220,13 @@ public sealed class FileDialogPanel : Behaviour
 
     Image Row(int index, FolderEntry entry)
     {
-        var o = new GameObject("Linha " + entry.Name, Content.Transform);
-        var rect = RectTransform.Of(o);
-        rect.AnchorMin = new Vector2(0f, 1f);
-        rect.AnchorMax = new Vector2(1f, 1f);
-        rect.Pivot = Top;
-        rect.SizeDelta = new Vector2(-16f, RowHeight - 6f);
-        rect.AnchoredPosition = new Vector2(0f, -index * RowHeight - 3f);
-        var image = o.AddComponent<Image>();
+        var theme = _settings.Theme;
+        var image = new GameObject("Linha " + entry.Name, Content.Transform).AddComponent<Image>().RowAcross(RowHeight - 6f, 8f);
+        image.RectTransform.AnchoredPosition = new Vector2(0f, -index * RowHeight - 3f);
         image.CornerRadius = 10f;
-        o.AddComponent<Button>().OnClick.AddPersistentCall(this, nameof(Choose), index);
-        var label = DialogParts.Label(o.Transform, "Text", "", 30f, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(1340f, RowHeight), TextAnchor.MiddleLeft);
-        RectTransform.Of(label.GameObject).Pivot = new Vector2(0f, 0.5f);
+        image.GameObject.AddComponent<Button>().OnClick.AddPersistentCall(this, nameof(Choose), index);
+        var label = Widgets.Label(image.Transform, Widgets.LabelName, "", theme.BodySize, theme.Text, Anchor.Left, new Vector2(24f, 0f),
+            new Vector2(ContentWidth - 60f, RowHeight), TextAnchor.MiddleLeft);
         label.Wrap = false;
         return image;
     }
@@ -252,7 +238,7 @@ public sealed class FileDialogPanel : Behaviour
         {
             var entry = entries[i];
             var marked = _marked.Contains(entry.FullPath);
-            _rows[i].Color = marked ? DialogParts.RowMarked : i == Highlighted ? DialogParts.RowHighlighted : DialogParts.Row;
+            _rows[i].Color = marked ? _settings.Theme.RowMarked : i == Highlighted ? _settings.Theme.RowHighlighted : _settings.Theme.Row;
             _rows[i].GetComponentInChildren<Text>()!.Value = (marked ? "+ " : "") + entry.Name + (entry.IsFolder ? "/" : "");
         }
         Status.Value = Listing.Error is not null ? Unreadable

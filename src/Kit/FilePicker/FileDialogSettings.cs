@@ -1,8 +1,12 @@
+using Avenida.Kit.Ui;
+
 namespace Avenida.Kit.FilePicker;
 
-/// <summary>What the dialog lists: its filters, the one in use, the extensions never shown, and the last folder seen.</summary>
+/// <summary>What the dialog lists (its filters, the one in use, the extensions never shown, the last folder seen) and how it looks.</summary>
 public sealed class FileDialogSettings
 {
+    public UiTheme Theme { get; set; } = UiTheme.Neutral;
+
     readonly List<FileFilter> _filters = [];
     readonly List<string> _excluded = [];
 

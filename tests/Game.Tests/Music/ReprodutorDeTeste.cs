@@ -4,6 +4,7 @@ using Avenida.Engine.Audio;
 using Avenida.Engine.Input;
 using Avenida.Engine.UI;
 using Avenida.Game.Music;
+using Avenida.Kit.Ui;
 
 namespace Avenida.Game.Tests.Music;
 
@@ -31,7 +32,7 @@ internal sealed class ReprodutorDeTeste
             RectTransform.Of(modelo).AnchorAt(new Vector2(0.5f), Vector2.Zero, new Vector2(400, 60));
             modelo.AddComponent<Image>();
             modelo.AddComponent<Button>();
-            new GameObject("Text", modelo.Transform).AddComponent<Text>();
+            new GameObject(Widgets.LabelName, modelo.Transform).AddComponent<Text>();
             p.songButton = modelo;
             p.songTimer = new GameObject("Tempo", tela.Transform).AddComponent<Slider>();
             p.songTimer.OnValueChanged.AddValueCall(p, nameof(Script.SongTimeChange));

@@ -10,9 +10,9 @@ namespace Avenida.Game.Tests.Scenes;
 public class CitySystemOrderTests
 {
     [Theory]
-    [InlineData(false, "NavigationSystem RenderWorld UiSystem VehicleSystem PhysicsSystem AudioSystem AdService MinimapItems")]
+    [InlineData(false, "NavigationSystem RenderWorld UiSystem AdService VehicleSystem PhysicsSystem AudioSystem MinimapItems")]
     // as the game runs: the window's sound installed first, the garage before the city
-    [InlineData(true, "RenderWorld UiSystem AudioSystem AdService WebRequests VehicleSystem PhysicsSystem NavigationSystem MinimapItems")]
+    [InlineData(true, "AdService RenderWorld UiSystem AudioSystem WebRequests VehicleSystem PhysicsSystem NavigationSystem MinimapItems")]
     public void The_city_runs_its_engine_systems_in_the_locked_order(bool fromTheGarage, string order)
     {
         var host = new GameHost { ThrowBehaviourErrors = true };

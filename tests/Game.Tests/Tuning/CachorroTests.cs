@@ -7,6 +7,7 @@ using Avenida.Engine.UI;
 using Avenida.Game.Scenes;
 using Avenida.Game.Scenes.Rig;
 using Avenida.Game.Tuning;
+using Avenida.Kit.Ui;
 
 namespace Avenida.Game.Tests.Tuning;
 
@@ -31,7 +32,7 @@ public class CachorroTests
                 for (var i = 0; i < 10; i++) ruas.AddEdge(i, i + 1);
                 GameHost.Current.System<NavigationSystem>().Graph = ruas;
                 Personagem = new GameObject(PlayerRig.NomePersonagem);
-                var canvas = Telas.Canvas("CanvasPlayer").GetComponent<Canvas>()!;
+                var canvas = Widgets.Canvas("CanvasPlayer").GetComponent<Canvas>()!;
                 Caes = PetCidade.Build(Personagem, canvas);
             });
             Host.Step(Frame);

@@ -11,6 +11,7 @@ using Avenida.Game.Scenes.Templates;
 using Avenida.Game.Tests.Kit.Vehicles;
 using Avenida.Game.Tuning;
 using Avenida.Kit.Cameras;
+using Avenida.Kit.Ui;
 using Avenida.Kit.Vehicles;
 
 namespace Avenida.Game.Tests.Tuning;
@@ -43,7 +44,7 @@ public class CarretaTests : HostTest
             Camera = camera.GameObject.AddComponent<VehicleCamera>();
             Camera.Distance = 7.5f;
             Camera.Height = 4.5f;
-            var canvas = Canvas = Telas.Canvas("CanvasCarro").GetComponent<Canvas>()!;
+            var canvas = Canvas = Widgets.Canvas("CanvasCarro").GetComponent<Canvas>()!;
             var lugar = new GameObject(CarretasCidade.Lugar + " (1)");
             lugar.Transform.Position = Lugar;
             var rig = new RigJogador(null!, [Carro], [], null!, null!, camera, null!, [], null!, null!, canvas, null!);

@@ -6,8 +6,10 @@ using Avenida.Engine.Rendering;
 using Avenida.Engine.UI;
 using Avenida.Game.Core;
 using Avenida.Game.Scenes.Templates;
+using Avenida.Game.Scenes.Ui;
 using Avenida.Game.Tuning;
 using Avenida.Game.World;
+using Avenida.Kit.Ui;
 
 using Avenida.Game.Scenes;
 
@@ -60,8 +62,8 @@ public static class CarretasCidade
         }
 
         var canvas = rig.CanvasCarro.Transform;
-        var soltar = Telas.BotaoComTexto(canvas, "btn_SoltarCarreta", Soltar, Telas.BaseDireita, new Vector2(-60f, 360f), new Vector2(300f, 90f), Key.G, fontSize: 32f);
-        var corBotao = Telas.BotaoComTexto(canvas, "btn_CorCarreta", Cor, Telas.BaseDireita, new Vector2(-60f, 470f), new Vector2(300f, 90f), Key.C, fontSize: 32f);
+        var soltar = Widgets.Button(canvas, "btn_SoltarCarreta", Soltar, Botoes.Azul(Fonte.Texto), Anchor.BottomRight, new Vector2(-60f, 360f), new Vector2(300f, 90f), Key.G);
+        var corBotao = Widgets.Button(canvas, "btn_CorCarreta", Cor, Botoes.Azul(Fonte.Texto), Anchor.BottomRight, new Vector2(-60f, 470f), new Vector2(300f, 90f), Key.C);
         var painel = Painel(canvas, carretas, bases);
         corBotao.OnClick.AddPersistentCall(painel, nameof(GameObject.SetActive), true);
         soltar.GameObject.SetActive(false);
@@ -145,10 +147,10 @@ public static class CarretasCidade
 
     static GameObject Painel(Transform canvas, List<GameObject> carretas, List<Material> bases)
     {
-        var painel = Telas.Fundo(canvas, NomePainel, Telas.Direita, new Vector2(-300f, 60f), new Vector2(520f, 420f), Telas.Painel).GameObject;
+        var painel = Widgets.Panel(canvas, NomePainel, Anchor.Right, new Vector2(-300f, 60f), new Vector2(520f, 420f), Ui.Cores.Painel, Medidas.Canto).GameObject;
         var p = painel.Transform;
-        Telas.Rotulo(p, "Titulo", Cor, 38f, Telas.Topo, new Vector2(0f, -45f), new Vector2(480f, 56f), color: Telas.Destaque);
-        var nome = Telas.Rotulo(p, "CorAtual", "", 34f, Telas.Topo, new Vector2(0f, -120f), new Vector2(300f, 60f));
+        Widgets.Label(p, "Titulo", Cor, Fonte.Botao, Ui.Cores.Destaque, Anchor.Top, new Vector2(0f, -45f), new Vector2(480f, 56f));
+        var nome = Widgets.Label(p, "CorAtual", "", Fonte.Texto, Ui.Cores.TextoClaro, Anchor.Top, new Vector2(0f, -120f), new Vector2(300f, 60f));
         var cores = painel.AddComponent<piscarCores>();
         cores.caixa = [.. Cores.Select(c => new Material(c.Nome, c.Cor))];
         cores.Carreta = carretas;
@@ -159,13 +161,13 @@ public static class CarretasCidade
         Botao(p, "btn_Aleatorio", "Piscar", new Vector2(-125f, -220f), cores, nameof(piscarCores.Random_Cores));
         Botao(p, "btn_Parar", "Parar", new Vector2(125f, -220f), cores, nameof(piscarCores.Parar_Random));
         Botao(p, "btn_Original", "Original", new Vector2(-125f, -320f), cores, nameof(piscarCores.Cor_Inicial));
-        var fechar = Telas.BotaoComTexto(p, "btn_Fechar", "Fechar", Telas.Topo, new Vector2(125f, -320f), new Vector2(230f, 76f), fontSize: 28f);
+        var fechar = Widgets.Button(p, "btn_Fechar", "Fechar", Botoes.Azul(Fonte.Pequena), Anchor.Top, new Vector2(125f, -320f), new Vector2(230f, 76f));
         fechar.OnClick.AddPersistentCall(painel, nameof(GameObject.SetActive), false);
         painel.SetActive(false);
         return painel;
     }
 
     static void Botao(Transform painel, string nome, string texto, Vector2 onde, piscarCores cores, string operacao) =>
-        Telas.BotaoComTexto(painel, nome, texto, Telas.Topo, onde, new Vector2(texto.Length == 1 ? 90f : 230f, 76f), fontSize: 28f)
+        Widgets.Button(painel, nome, texto, Botoes.Azul(Fonte.Pequena), Anchor.Top, onde, new Vector2(texto.Length == 1 ? 90f : 230f, 76f))
             .OnClick.AddPersistentCall(cores, operacao);
 }

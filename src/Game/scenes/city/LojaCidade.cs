@@ -5,7 +5,10 @@ using Avenida.Engine.Input;
 using Avenida.Engine.UI;
 using Avenida.Game.Core;
 using Avenida.Game.Monetisation;
+using Avenida.Game.Scenes.Ui;
 using Avenida.Game.World;
+using Avenida.Kit.Ads;
+using Avenida.Kit.Ui;
 
 namespace Avenida.Game.Scenes.City;
 
@@ -51,10 +54,6 @@ public static class LojaCidade
     const int EscolhaDinheiro = 1;
     const int EscolhaLiberar = 2;
 
-    static readonly CultureInfo Reais = new("pt-BR");
-    static readonly Color Fosco = new(0f, 0f, 0f, 0.55f);
-    static readonly Color CorCartao = new(0.12f, 0.13f, 0.17f, 0.95f);
-    static readonly Color Verde = new(0.2f, 0.75f, 0.35f);
     static readonly Vector2 TamanhoCartao = new(340f, 470f);
 
     /// <summary>The wallet on the HUD, the shop and its ads; the wallet goes in the context for the missions' rewards.</summary>
@@ -64,21 +63,21 @@ public static class LojaCidade
         var city = ctx.City;
         var controle = AnunciosCena.Build();
 
-        var hud = Telas.Canvas("HUD Loja", sortOrder: 1);
+        var hud = Widgets.Canvas("HUD Loja", sortOrder: 1);
         // beside and below the pause menu's button, clear of the banner at the top centre
-        Telas.Fundo(hud.Transform, "Saldo", Telas.TopoEsquerda, new Vector2(240f, -70f), new Vector2(380f, 76f), Telas.Painel);
-        var saldo = Telas.Rotulo(hud.Transform, "Dinheiro", "", 44f, Telas.TopoEsquerda, new Vector2(260f, -76f), new Vector2(340f, 64f), TextAnchor.MiddleLeft);
+        Widgets.Panel(hud.Transform, "Saldo", Anchor.TopLeft, new Vector2(240f, -70f), new Vector2(380f, 76f), Cores.Painel, Medidas.Canto);
+        var saldo = Widgets.Label(hud.Transform, "Dinheiro", "", Fonte.Subtitulo, Cores.TextoClaro, Anchor.TopLeft, new Vector2(260f, -76f), new Vector2(340f, 64f), TextAnchor.MiddleLeft);
         saldo.Bold = true;
-        var abrir = Telas.BotaoComTexto(hud.Transform, "btn_Loja", AbrirLoja, Telas.TopoEsquerda, new Vector2(24f, -160f), new Vector2(200f, 76f), Key.L, fontSize: 32f);
+        var abrir = Widgets.Button(hud.Transform, "btn_Loja", AbrirLoja, Botoes.Azul(Fonte.Texto), Anchor.TopLeft, new Vector2(Medidas.Margem, -70f - Medidas.EntreBotoesHud), Medidas.BotaoHud, Key.L);
         var bolsa = abrir.GameObject.AddComponent<AdsInterstitial>();
 
-        var painel = Telas.Canvas("Loja", sortOrder: 5);
+        var painel = Widgets.Canvas("Loja", sortOrder: 5);
         painel.AddComponent<GerenciarBanner>();
-        Telas.TelaCheia(painel.Transform, "Fosco", Fosco);
-        var caixa = Telas.Fundo(painel.Transform, "Caixa", Telas.Centro, Vector2.Zero, new Vector2(1200f, 760f), Telas.Painel).Transform;
-        Telas.Rotulo(caixa, "Titulo", TituloLoja, 60f, Telas.Topo, new Vector2(0f, -30f), new Vector2(600f, 80f), color: Telas.Destaque).Bold = true;
-        var saldoLoja = Telas.Rotulo(caixa, "Dinheiro", "", 40f, Telas.TopoDireita, new Vector2(-40f, -40f), new Vector2(400f, 60f), TextAnchor.MiddleRight);
-        var fechar = Telas.BotaoComTexto(caixa, "btn_Fechar", Fechar, Telas.Base, new Vector2(0f, 30f), new Vector2(300f, 86f), Key.L, fontSize: 34f);
+        Widgets.Cover(painel.Transform, "Fosco", Cores.Veu);
+        var caixa = Widgets.Panel(painel.Transform, "Caixa", Anchor.Center, Vector2.Zero, new Vector2(1200f, 760f), Cores.PainelForte, Medidas.Canto).Transform;
+        Widgets.Label(caixa, "Titulo", TituloLoja, Fonte.Titulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -30f), new Vector2(600f, 80f)).Bold = true;
+        var saldoLoja = Widgets.Label(caixa, "Dinheiro", "", Fonte.Botao, Cores.TextoClaro, Anchor.TopRight, new Vector2(-40f, -40f), new Vector2(400f, 60f), TextAnchor.MiddleRight);
+        var fechar = Widgets.Button(caixa, "btn_Fechar", Fechar, Botoes.Azul(Fonte.Texto), Anchor.Bottom, new Vector2(0f, 30f), new Vector2(300f, 86f), Key.L);
         fechar.OnClick.AddPersistentCall(painel, nameof(GameObject.SetActive), false);
 
         var carteira = hud.AddComponent<Dinheiro>();
@@ -116,9 +115,8 @@ public static class LojaCidade
     static (GameObject oferta, Button assistir) CartaoVideo(Transform caixa, AdmobController controle)
     {
         var cartao = Cartao(caixa, "CartaoVideo", -390f, "Dinheiro grátis", "Assista a um vídeo curto e ganhe dinheiro para gastar na loja.");
-        Telas.Rotulo(cartao, "SemVideo", SemVideo, 26f, Telas.Base, new Vector2(0f, 40f), new Vector2(300f, 100f), color: Telas.TextoClaro);
-        var assistir = Telas.BotaoComTexto(cartao, "btn_Video", AssistirVideo, Telas.Base, new Vector2(0f, 40f), new Vector2(310f, 100f),
-            color: Telas.Destaque, fontSize: 26f);
+        Widgets.Label(cartao, "SemVideo", SemVideo, Fonte.Nota, Cores.TextoClaro, Anchor.Bottom, new Vector2(0f, 40f), new Vector2(300f, 100f));
+        var assistir = Widgets.Button(cartao, "btn_Video", AssistirVideo, Botoes.Destaque(Fonte.Nota), Anchor.Bottom, new Vector2(0f, 40f), new Vector2(310f, 100f));
         assistir.OnClick.AddPersistentCall(controle, nameof(AdmobController.Show_Rewarded), EscolhaDinheiro);
         assistir.GameObject.SetActive(false);
         return (assistir.GameObject, assistir);
@@ -129,13 +127,11 @@ public static class LojaCidade
         GameObject carteira, AdmobController controle)
     {
         var cartao = Cartao(caixa, "Cartao" + chave, x, nome, descricao);
-        Telas.Rotulo(cartao, "Liberada", Liberada, 40f, Telas.Base, new Vector2(0f, 60f), new Vector2(300f, 80f), color: Verde).Bold = true;
-        var bloqueio = Telas.Fundo(cartao, "Bloqueio", Telas.Base, new Vector2(0f, 10f), new Vector2(320f, 230f), CorCartao).Transform;
-        var botaoComprar = Telas.BotaoComTexto(bloqueio, "btn_Comprar", "Comprar $ " + preco.ToString("N0", Reais), Telas.Topo, new Vector2(0f, -10f),
-            new Vector2(300f, 84f), color: Verde, fontSize: 30f);
-        Telas.Rotulo(bloqueio, "OuVideo", OuVideo, 24f, Telas.Centro, new Vector2(0f, -10f), new Vector2(300f, 34f));
-        var liberar = Telas.BotaoComTexto(bloqueio, "btn_Liberar", AdmobController.Carregando, Telas.Base, new Vector2(0f, 10f),
-            new Vector2(300f, 80f), color: Telas.Destaque, fontSize: 30f);
+        Widgets.Label(cartao, "Liberada", Liberada, Fonte.Botao, Cores.Sucesso, Anchor.Bottom, new Vector2(0f, 60f), new Vector2(300f, 80f)).Bold = true;
+        var bloqueio = Widgets.Panel(cartao, "Bloqueio", Anchor.Bottom, new Vector2(0f, 10f), new Vector2(320f, 230f), Cores.Cartao, Medidas.Canto).Transform;
+        var botaoComprar = Widgets.Button(bloqueio, "btn_Comprar", "Comprar $ " + preco.ToString("N0", Formato.Brasil), Botoes.Sucesso(Fonte.Pequena), Anchor.Top, new Vector2(0f, -10f), new Vector2(300f, 84f));
+        Widgets.Label(bloqueio, "OuVideo", OuVideo, Fonte.Nota, Cores.TextoClaro, Anchor.Center, new Vector2(0f, -10f), new Vector2(300f, 34f));
+        var liberar = Widgets.Button(bloqueio, "btn_Liberar", AdmobController.Carregando, Botoes.Destaque(Fonte.Pequena), Anchor.Bottom, new Vector2(0f, 10f), new Vector2(300f, 80f));
 
         var compra = Guarda(cartao.GameObject, chave, bloqueio.GameObject, carteira);
         // the same key guards the barrier in the square, so buying or unlocking opens the ramp too
@@ -158,21 +154,21 @@ public static class LojaCidade
 
     static Transform Cartao(Transform caixa, string nome, float x, string titulo, string texto)
     {
-        var cartao = Telas.Fundo(caixa, nome, Telas.Centro, new Vector2(x, -10f), TamanhoCartao, CorCartao).Transform;
-        Telas.Rotulo(cartao, "Titulo", titulo, 36f, Telas.Topo, new Vector2(0f, -20f), new Vector2(320f, 50f), color: Telas.Destaque).Bold = true;
-        Telas.Rotulo(cartao, "Texto", texto, 26f, Telas.Topo, new Vector2(0f, -80f), new Vector2(300f, 120f));
+        var cartao = Widgets.Panel(caixa, nome, Anchor.Center, new Vector2(x, -10f), TamanhoCartao, Cores.Cartao, Medidas.Canto).Transform;
+        Widgets.Label(cartao, "Titulo", titulo, Fonte.Botao, Cores.Destaque, Anchor.Top, new Vector2(0f, -20f), new Vector2(320f, 50f)).Bold = true;
+        Widgets.Label(cartao, "Texto", texto, Fonte.Nota, Cores.TextoClaro, Anchor.Top, new Vector2(0f, -80f), new Vector2(300f, 120f));
         return cartao;
     }
 
     /// <summary>Shown after a paid video; its button closes it and lets the game run again.</summary>
     static (GameObject painel, Button continuar) PainelRecebida()
     {
-        var painel = Telas.Canvas("RecompensaRecebida", sortOrder: 10);
-        Telas.TelaCheia(painel.Transform, "Fosco", Fosco);
-        var caixa = Telas.Fundo(painel.Transform, "Caixa", Telas.Centro, Vector2.Zero, new Vector2(820f, 400f), Telas.Painel).Transform;
-        Telas.Rotulo(caixa, "Titulo", RecompensaRecebida, 56f, Telas.Topo, new Vector2(0f, -50f), new Vector2(760f, 80f), color: Telas.Destaque).Bold = true;
-        Telas.Rotulo(caixa, "Texto", "Sua recompensa já está com você.", 32f, Telas.Centro, new Vector2(0f, 10f), new Vector2(760f, 60f));
-        var continuar = Telas.BotaoComTexto(caixa, "btn_Continuar", Continuar, Telas.Base, new Vector2(0f, 40f), new Vector2(340f, 96f), Key.Enter);
+        var painel = Widgets.Canvas("RecompensaRecebida", sortOrder: 10);
+        Widgets.Cover(painel.Transform, "Fosco", Cores.Veu);
+        var caixa = Widgets.Panel(painel.Transform, "Caixa", Anchor.Center, Vector2.Zero, new Vector2(820f, 400f), Cores.PainelForte, Medidas.Canto).Transform;
+        Widgets.Label(caixa, "Titulo", RecompensaRecebida, Fonte.Titulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -50f), new Vector2(760f, 80f)).Bold = true;
+        Widgets.Label(caixa, "Texto", "Sua recompensa já está com você.", Fonte.Texto, Cores.TextoClaro, Anchor.Center, new Vector2(0f, 10f), new Vector2(760f, 60f));
+        var continuar = Widgets.Button(caixa, "btn_Continuar", Continuar, Botoes.Azul(), Anchor.Bottom, new Vector2(0f, 40f), new Vector2(340f, 96f), Key.Enter);
         var retomar = painel.AddComponent<Retomar>();
         continuar.OnClick.AddPersistentCall(retomar, nameof(Retomar.Continuar));
         continuar.OnClick.AddPersistentCall(painel, nameof(GameObject.SetActive), false);

@@ -3,6 +3,8 @@ using Avenida.Engine;
 using Avenida.Engine.Input;
 using Avenida.Engine.UI;
 using Avenida.Game.Frontend;
+using Avenida.Game.Scenes.Ui;
+using Avenida.Kit.Ui;
 
 namespace Avenida.Game.Scenes.City;
 
@@ -14,36 +16,38 @@ public static class MenuCidade
 {
     public const string Nome = "MenuCidade";
 
+    static readonly Vector2 TamanhoBotao = new(520f, 100f);
+
     public static void Build(CityContext ctx)
     {
         ArgumentNullException.ThrowIfNull(ctx);
-        var canvas = Telas.Canvas(Nome, sortOrder: 20);
+        var canvas = Widgets.Canvas(Nome, sortOrder: 20);
         canvas.AddComponent<AumentarFPS>();
         var c = canvas.Transform;
 
         var pausa = canvas.AddComponent<MenuPausa>();
-        var abrir = Telas.BotaoComTexto(c, "Menu", "Menu", Telas.TopoEsquerda, new Vector2(24f, -70f), new Vector2(200f, 76f), Key.Escape, Telas.Painel, 34f);
+        var abrir = Widgets.Button(c, "Menu", "Menu", Botoes.Painel(Fonte.Texto), Anchor.TopLeft, new Vector2(Medidas.Margem, -70f), Medidas.BotaoHud, Key.Escape);
         abrir.OnClick.AddPersistentCall(pausa, nameof(MenuPausa.Abrir));
 
-        var fundo = Telas.TelaCheia(c, "Pausa", new Color(0f, 0f, 0f, 0.55f));
+        var fundo = Widgets.Cover(c, "Pausa", Cores.Veu);
         pausa.painel = fundo.GameObject;
         var f = fundo.Transform;
-        Telas.Fundo(f, "Caixa", Telas.Centro, Vector2.Zero, new Vector2(900f, 760f), Telas.Painel, 32f);
-        Telas.Rotulo(f, "Titulo", "Jogo pausado", 64f, Telas.Centro, new Vector2(0f, 300f), new Vector2(800f, 90f), color: Telas.Destaque).Bold = true;
+        Widgets.Panel(f, "Caixa", Anchor.Center, Vector2.Zero, new Vector2(900f, 840f), Cores.PainelForte, Medidas.Canto);
+        Widgets.Label(f, "Titulo", "Jogo pausado", Fonte.Titulo, Cores.Destaque, Anchor.Center, new Vector2(0f, 320f), new Vector2(800f, 90f)).Bold = true;
 
-        var continuar = Telas.BotaoComTexto(f, "Continuar", "Continuar", Telas.Centro, new Vector2(0f, 170f), new Vector2(520f, 100f), Key.Escape);
+        var continuar = Widgets.Button(f, "Continuar", "Continuar", Botoes.Azul(), Anchor.Center, new Vector2(0f, 190f), TamanhoBotao, Key.Escape);
         continuar.OnClick.AddPersistentCall(pausa, nameof(MenuPausa.Fechar));
-        var garagem = Telas.BotaoComTexto(f, "Garagem", "Voltar à garagem", Telas.Centro, new Vector2(0f, 50f), new Vector2(520f, 100f));
+        var garagem = Widgets.Button(f, "Garagem", "Voltar à garagem", Botoes.Azul(), Anchor.Center, new Vector2(0f, 70f), TamanhoBotao);
         garagem.OnClick.AddPersistentCall(pausa, nameof(MenuPausa.Fechar));
         garagem.OnClick.AddPersistentCall(garagem.GameObject.AddComponent<Target_Carregando>(), nameof(Target_Carregando.Target_Scene), Cenas.Garagem);
-        var reiniciar = Telas.BotaoComTexto(f, "Reiniciar", "Reiniciar a cidade", Telas.Centro, new Vector2(0f, -70f), new Vector2(520f, 100f));
+        var reiniciar = Widgets.Button(f, "Reiniciar", "Reiniciar a cidade", Botoes.Azul(), Anchor.Center, new Vector2(0f, -50f), TamanhoBotao);
         reiniciar.OnClick.AddPersistentCall(pausa, nameof(MenuPausa.Fechar));
         reiniciar.OnClick.AddPersistentCall(reiniciar.GameObject.AddComponent<Reset>(), nameof(Reset.Resetar));
 
-        Telas.Rotulo(f, "QualidadeRotulo", "Qualidade gráfica", 30f, Telas.Centro, new Vector2(0f, -170f), new Vector2(700f, 44f), color: Telas.TextoClaro);
-        var qualidade = Telas.Elemento(f, "LinhaQualidade", Telas.Centro, new Vector2(0f, -250f), new Vector2(860f, 90f));
+        Widgets.Label(f, "QualidadeRotulo", "Qualidade gráfica", Fonte.Pequena, Cores.TextoClaro, Anchor.Center, new Vector2(0f, -150f), new Vector2(700f, 44f));
+        var qualidade = Widgets.Element(f, "LinhaQualidade", Anchor.Center, new Vector2(0f, -230f), new Vector2(860f, 90f));
         var niveis = PainelDesempenho.BotoesDeQualidade(qualidade.Transform);
-        var sair = Telas.BotaoComTexto(f, "SairDoJogo", "Sair do jogo", Telas.Base, new Vector2(0f, 30f), new Vector2(360f, 80f), color: new Color(0.55f, 0.16f, 0.16f), fontSize: 32f);
+        var sair = Widgets.Button(f, "SairDoJogo", "Sair do jogo", Botoes.Perigo(Fonte.Texto), Anchor.Center, new Vector2(0f, -340f), new Vector2(360f, 80f));
         sair.OnClick.AddPersistentCall(sair.GameObject.AddComponent<Target_Carregando>(), nameof(Target_Carregando.Quitar));
         fundo.GameObject.SetActive(false);
 

@@ -1,8 +1,11 @@
+using System.Numerics;
 using Avenida.Engine;
 using Avenida.Engine.UI;
 using Avenida.Game.Core;
 using Avenida.Game.Frontend;
 using Avenida.Game.Monetisation;
+using Avenida.Game.Scenes.Ui;
+using Avenida.Kit.Ui;
 
 namespace Avenida.Game.Scenes.Garage;
 
@@ -26,6 +29,8 @@ internal static class PainelNovidades
     public const string Sugerir = "SUGESTÕES";
     public const string Privacidade = "PRIVACIDADE";
 
+    const float EntreCanais = 480f;
+
     /// <summary>The redeem messages, in the order of <see cref="Redeem_Code.alters"/>; [1] is filled when a code pays.</summary>
     public static readonly IReadOnlyList<string> Mensagens =
     [
@@ -43,45 +48,45 @@ internal static class PainelNovidades
         var carteira = ctx.Carteira.GameObject;
         var boletim = carteira.AddComponent<JsonManager>();
 
-        var abrir = GaragemUi.Botao("AbrirNovidades", area, Abrir, GaragemUi.Secundario, GaragemUi.TextoClaro, 34f).Em(0.1f, 0.8f, 300f, 90f).Redondo(45f);
+        var abrir = Widgets.Button(area, "AbrirNovidades", Abrir, Botoes.Secundario(Fonte.Texto), Anchor.TopLeft, new Vector2(42f, -171f), new Vector2(300f, 90f));
 
-        var fundo = GaragemUi.Caixa(Nome, area, new Color(0f, 0f, 0f, 0.6f)).Cheio();
-        var caixa = GaragemUi.Caixa("Caixa", fundo.Transform, GaragemUi.PainelForte, 32f).Em(0.5f, 0.47f, 1600f, 900f);
+        var fundo = Widgets.Cover(area, Nome, Cores.Veu);
+        var caixa = Widgets.Panel(fundo.Transform, "Caixa", Anchor.Center, new Vector2(0f, -32f), new Vector2(1600f, 900f), Cores.PainelForte, Medidas.Canto);
         var c = caixa.Transform;
-        GaragemUi.Rotulo("Titulo", c, Titulo, 50f, GaragemUi.Destaque, negrito: true).Em(0.5f, 0.94f, 1000f, 70f);
-        boletim.descGeral = GaragemUi.Rotulo("Descricao", c, Carregando, 30f, GaragemUi.TextoClaro).Em(0.5f, 0.85f, 1450f, 90f);
+        Widgets.Label(c, "Titulo", Titulo, Fonte.Subtitulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -19f), new Vector2(1000f, 70f), bold: true);
+        boletim.descGeral = Widgets.Label(c, "Descricao", Carregando, Fonte.Pequena, Cores.TextoClaro, Anchor.Top, new Vector2(0f, -90f), new Vector2(1450f, 90f));
 
         var links = fundo.GameObject.AddComponent<Links>();
         links.jsonManager = carteira;
         string[] abridores = [nameof(Links.Link_1), nameof(Links.Link_2), nameof(Links.Link_3)];
         for (var i = 0; i < abridores.Length; i++)
         {
-            var x = 0.2f + 0.3f * i;
-            var figura = new GameObject($"Imagem{i + 1}", c).AddComponent<RawImage>().Em(x, 0.6f, 240f, 240f);
+            var x = -EntreCanais + EntreCanais * i;
+            var figura = Widgets.Element(c, $"Imagem{i + 1}", Anchor.Center, new Vector2(x, 150f), new Vector2(240f, 240f)).AddComponent<RawImage>();
             figura.RaycastTarget = false;
             boletim.zimagem.Add(figura);
-            boletim.canalName.Add(GaragemUi.Rotulo($"Canal{i + 1}", c, $"{Canal} {i + 1}", 30f, GaragemUi.TextoClaro, negrito: true).Em(x, 0.42f, 440f, 50f));
-            var visitar = GaragemUi.Botao($"Visitar{i + 1}", c, Visitar, GaragemUi.Secundario, GaragemUi.TextoClaro, 28f).Em(x, 0.35f, 240f, 64f).Redondo(32f);
+            boletim.canalName.Add(Widgets.Label(c, $"Canal{i + 1}", $"{Canal} {i + 1}", Fonte.Pequena, Cores.TextoClaro, Anchor.Center, new Vector2(x, -12f), new Vector2(440f, 50f), bold: true));
+            var visitar = Widgets.Button(c, $"Visitar{i + 1}", Visitar, Botoes.Secundario(Fonte.Pequena), Anchor.Center, new Vector2(x, -75f), new Vector2(240f, 64f));
             visitar.OnClick.AddPersistentCall(links, abridores[i]);
         }
 
         var resgate = fundo.GameObject.AddComponent<Redeem_Code>();
         resgate.jsonManager = carteira;
-        GaragemUi.Rotulo("CodigoTitulo", c, Codigo, 28f, GaragemUi.TextoSuave, TextAnchor.MiddleLeft).Em(0.3f, 0.25f, 560f, 40f);
-        var campo = new GameObject("Campo", c).AddComponent<InputField>().Em(0.3f, 0.17f, 560f, 76f);
+        Widgets.Label(c, "CodigoTitulo", Codigo, Fonte.Pequena, Cores.TextoSuave, Anchor.Bottom, new Vector2(-320f, 205f), new Vector2(560f, 40f), TextAnchor.MiddleLeft);
+        var campo = Widgets.Element(c, "Campo", Anchor.Bottom, new Vector2(-320f, 115f), new Vector2(560f, 76f)).AddComponent<InputField>();
         campo.Placeholder = Codigo;
         campo.CharacterLimit = 40;
         resgate.inputField = campo;
-        var resgatar = GaragemUi.Botao("Resgatar", c, Resgatar, GaragemUi.Destaque, GaragemUi.TextoEscuro, 32f).Em(0.3f, 0.07f, 300f, 76f).Redondo(38f);
+        var resgatar = Widgets.Button(c, "Resgatar", Resgatar, Botoes.Destaque(Fonte.Texto), Anchor.Bottom, new Vector2(-320f, 25f), new Vector2(300f, 76f));
         resgatar.OnClick.AddPersistentCall(resgate, nameof(Redeem_Code.ObterValorCampo));
 
         MontarAvaliacao(c);
 
         var privacidade = fundo.GameObject.AddComponent<Privacy>();
-        var politica = GaragemUi.Botao("Privacidade", c, Privacidade, GaragemUi.Secundario, GaragemUi.TextoSuave, 24f).Em(0.1f, 0.94f, 230f, 56f).Redondo(28f);
+        var politica = Widgets.Button(c, "Privacidade", Privacidade, Botoes.Secundario(Fonte.Nota), Anchor.TopLeft, new Vector2(45f, -26f), new Vector2(230f, 56f));
         politica.OnClick.AddPersistentCall(privacidade, nameof(Privacy.Open_Privacy));
 
-        var fechar = GaragemUi.Botao("Fechar", c, Fechar, GaragemUi.Secundario, GaragemUi.TextoClaro, 28f).Em(0.9f, 0.94f, 200f, 56f).Redondo(28f);
+        var fechar = Widgets.Button(c, "Fechar", Fechar, Botoes.Secundario(Fonte.Pequena), Anchor.TopRight, new Vector2(-60f, -26f), new Vector2(200f, 56f));
         fechar.OnClick.AddPersistentCall(fundo.GameObject, nameof(GameObject.SetActive), false);
 
         // Drawn last, over the panel.
@@ -96,12 +101,10 @@ internal static class PainelNovidades
     // The rating box: its two buttons sit on the row that the prompt moves the chosen one along.
     static void MontarAvaliacao(Transform caixa)
     {
-        var quadro = GaragemUi.Caixa("Avaliacao", caixa, GaragemUi.Secundario, 24f).Em(0.72f, 0.2f, 640f, 300f);
-        GaragemUi.Rotulo("Pergunta", quadro.Transform, Avaliacao, 32f, GaragemUi.TextoClaro, negrito: true).Em(0.5f, 0.78f, 600f, 60f);
-        var avaliar = GaragemUi.Botao("Avaliar", quadro.Transform, Avaliar, GaragemUi.Destaque, GaragemUi.TextoEscuro, 28f).Em(0.5f, 0.5f, 260f, 64f).Redondo(32f);
-        var sugerir = GaragemUi.Botao("Sugerir", quadro.Transform, Sugerir, GaragemUi.Painel, GaragemUi.TextoClaro, 28f).Em(0.5f, 0.5f, 260f, 64f).Redondo(32f);
-        RectTransform.Of(avaliar.GameObject).AnchoredPosition = new(-150f, RateThis.PosicaoAvaliar.Y);
-        RectTransform.Of(sugerir.GameObject).AnchoredPosition = new(150f, RateThis.PosicaoSugestoes.Y);
+        var quadro = Widgets.Panel(caixa, "Avaliacao", Anchor.BottomRight, new Vector2(-128f, 30f), new Vector2(640f, 300f), Cores.Secundario, Medidas.Canto);
+        Widgets.Label(quadro.Transform, "Pergunta", Avaliacao, Fonte.Texto, Cores.TextoClaro, Anchor.Top, new Vector2(0f, -36f), new Vector2(600f, 60f), bold: true);
+        var avaliar = Widgets.Button(quadro.Transform, "Avaliar", Avaliar, Botoes.Destaque(Fonte.Pequena), Anchor.Center, new Vector2(-150f, RateThis.PosicaoAvaliar.Y), new Vector2(260f, 64f));
+        var sugerir = Widgets.Button(quadro.Transform, "Sugerir", Sugerir, Botoes.Painel(Fonte.Pequena), Anchor.Center, new Vector2(150f, RateThis.PosicaoSugestoes.Y), new Vector2(260f, 64f));
         var prompt = quadro.GameObject.AddComponent<RateThis>();
         prompt.button = [avaliar, sugerir];
         avaliar.OnClick.AddPersistentCall(prompt, nameof(RateThis.OnClickRateUs));
@@ -110,9 +113,9 @@ internal static class PainelNovidades
 
     static GameObject Mensagem(Transform caixa, string texto, int indice)
     {
-        var janela = GaragemUi.Caixa($"Mensagem{indice}", caixa, GaragemUi.PainelOpaco, 28f).Em(0.5f, 0.5f, 900f, 320f);
-        GaragemUi.Rotulo("Texto", janela.Transform, texto, 34f, GaragemUi.TextoClaro).Em(0.5f, 0.62f, 820f, 150f);
-        var ok = GaragemUi.Botao("Ok", janela.Transform, "OK", GaragemUi.Destaque, GaragemUi.TextoEscuro, 32f).Em(0.5f, 0.2f, 220f, 76f).Redondo(38f);
+        var janela = Widgets.Panel(caixa, $"Mensagem{indice}", Anchor.Center, Vector2.Zero, new Vector2(900f, 320f), Cores.PainelOpaco, Medidas.Canto);
+        Widgets.Label(janela.Transform, "Texto", texto, Fonte.Texto, Cores.TextoClaro, Anchor.Center, new Vector2(0f, 38f), new Vector2(820f, 150f));
+        var ok = Widgets.Button(janela.Transform, "Ok", "OK", Botoes.Destaque(Fonte.Texto), Anchor.Bottom, new Vector2(0f, 26f), new Vector2(220f, 76f));
         ok.OnClick.AddPersistentCall(janela.GameObject, nameof(GameObject.SetActive), false);
         janela.GameObject.SetActive(false);
         return janela.GameObject;

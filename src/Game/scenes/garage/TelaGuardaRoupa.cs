@@ -1,3 +1,4 @@
+using System.Numerics;
 using Avenida.Engine;
 using Avenida.Engine.Input;
 using Avenida.Engine.Rendering;
@@ -5,8 +6,10 @@ using Avenida.Engine.UI;
 using Avenida.Game.Core;
 using Avenida.Game.Frontend;
 using Avenida.Game.Scenes.Templates;
+using Avenida.Game.Scenes.Ui;
 using Avenida.Game.Tuning;
 using Avenida.Kit.Rigs;
+using Avenida.Kit.Ui;
 
 namespace Avenida.Game.Scenes.Garage;
 
@@ -25,6 +28,9 @@ internal static class TelaGuardaRoupa
     public static readonly IReadOnlyList<string> Linhas = ["Oculos", "Bone", "Jaqueta", "Calca", "Chinelo"];
     static readonly IReadOnlyList<string> Rotulos = ["ÓCULOS", "BONÉ", "JAQUETA", "CALÇA", "CHINELO"];
 
+    const float EntreLinhas = 123f;
+    const float EntreAmostras = 83f;
+
     /// <summary>The button beside the tuning button, the screen and the model on the platform.</summary>
     public static GameObject Build(GarageContext ctx)
     {
@@ -39,9 +45,9 @@ internal static class TelaGuardaRoupa
         var tela = new GameObject(Nome);
         tela.AddComponent<Canvas>().SortOrder = 1;
         var t = tela.Transform;
-        var painel = GaragemUi.Caixa("Painel", t, GaragemUi.Painel, 30f).Em(0.8f, 0.52f, 700f, 820f);
+        var painel = Widgets.Panel(t, "Painel", Anchor.Right, new Vector2(-34f, 22f), new Vector2(700f, 820f), Cores.Painel, Medidas.Canto);
         var p = painel.Transform;
-        GaragemUi.Rotulo("Titulo", p, Titulo, 44f, GaragemUi.Destaque, negrito: true).Em(0.5f, 0.93f, 640f, 70f);
+        Widgets.Label(p, "Titulo", Titulo, Fonte.Subtitulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -22f), new Vector2(640f, 70f), bold: true);
 
         var linhas = new GameObject[Linhas.Count];
         for (var i = 0; i < Linhas.Count; i++) linhas[i] = Linha(p, i);
@@ -56,12 +62,14 @@ internal static class TelaGuardaRoupa
         Botoes(linhas[3], calca, Roupas.CoresCalca, Trocar1a5);
         Trocar(linhas[4], pecas.Chinelo, Roupas.CoresChinelo, Chaves.IndexChinelo);
 
-        var voltar = GaragemUi.Botao("Voltar", t, TelaTuning.Voltar, GaragemUi.Secundario, GaragemUi.TextoClaro, 38f, Key.Escape).Em(0.12f, 0.08f, 320f, 100f).Redondo(50f);
-        Ligar(voltar, (tela, false), (modelo, false), (carros, true), (escolha.GameObject, true));
+        var voltar = Widgets.Button(t, "Voltar", TelaTuning.Voltar, Ui.Botoes.Secundario(), Anchor.BottomLeft, TelaTuning.LugarVoltar, TelaTuning.TamanhoVoltar, Key.Escape);
+        voltar.SwitchesOnClick((tela, false), (modelo, false), (carros, true), (escolha.GameObject, true));
         tela.SetActive(false);
 
-        var abrir = GaragemUi.Botao("GuardaRoupa", escolha.Transform, Titulo, GaragemUi.Secundario, GaragemUi.TextoClaro, 38f).Em(0.17f, 0.11f, 420f, 110f).Redondo(55f);
-        Ligar(abrir, (escolha.GameObject, false), (carros, false), (modelo, true), (tela, true));
+        var abrir = Widgets.Button(escolha.Transform, "GuardaRoupa", Titulo, Ui.Botoes.Secundario(), Anchor.BottomLeft, new Vector2(116f, 64f), new Vector2(420f, 110f));
+        abrir.SwitchesOnClick((escolha.GameObject, false), (carros, false), (modelo, true), (tela, true));
+        // drawn first, under the lock overlay and the news panel built before it
+        abrir.Transform.SetAsFirstSibling();
         return tela;
     }
 
@@ -70,9 +78,8 @@ internal static class TelaGuardaRoupa
 
     static GameObject Linha(Transform painel, int i)
     {
-        var linha = RectTransform.Of(new GameObject(Linhas[i], painel));
-        linha.Em(0.5f, 0.8f - i * 0.15f, 640f, 110f);
-        GaragemUi.Rotulo("Rotulo", linha.Transform, Rotulos[i], 30f, GaragemUi.TextoClaro, TextAnchor.MiddleLeft, negrito: true).Em(0.14f, 0.5f, 180f, 60f);
+        var linha = RectTransform.Of(Widgets.Element(painel, Linhas[i], Anchor.Center, new Vector2(0f, 246f - EntreLinhas * i), new Vector2(640f, 110f)));
+        Widgets.Label(linha.Transform, "Rotulo", Rotulos[i], Fonte.Pequena, Cores.TextoClaro, Anchor.Left, Vector2.Zero, new Vector2(180f, 60f), TextAnchor.MiddleLeft, bold: true);
         return linha.GameObject;
     }
 
@@ -88,13 +95,8 @@ internal static class TelaGuardaRoupa
     {
         for (var v = 0; v < operacoes.Length; v++)
         {
-            var fundo = GaragemUi.Caixa($"Opcao{v + 1}", linha.Transform, cores[v].Cor, 40f).Em(0.4f + v * 0.13f, 0.5f, 80f, 80f);
+            var fundo = Widgets.Panel(linha.Transform, $"Opcao{v + 1}", Anchor.Center, new Vector2(-64f + EntreAmostras * v, 0f), new Vector2(80f, 80f), cores[v].Cor, 40f);
             fundo.GameObject.AddComponent<Button>().OnClick.AddPersistentCall(seletor, operacoes[v]);
         }
-    }
-
-    static void Ligar(Button botao, params (GameObject Objeto, bool Ligado)[] trocas)
-    {
-        foreach (var (objeto, ligado) in trocas) botao.OnClick.AddPersistentCall(objeto, nameof(GameObject.SetActive), ligado);
     }
 }

@@ -4,7 +4,9 @@ using Avenida.Engine.Input;
 using Avenida.Engine.UI;
 using Avenida.Game.Frontend;
 using Avenida.Game.Scenes.Templates;
+using Avenida.Game.Scenes.Ui;
 using Avenida.Game.Tuning;
+using Avenida.Kit.Ui;
 
 namespace Avenida.Game.Scenes.Garage;
 
@@ -30,10 +32,15 @@ internal static class TelaTuning
     public const string PrefPintura = "Pintura";
     public const string PrefVidros = "Vidros";
 
+    /// <summary>The way back to the choice screen, shared with the wardrobe.</summary>
+    public static readonly Vector2 LugarVoltar = new(70f, 36f);
+    public static readonly Vector2 TamanhoVoltar = new(320f, 100f);
+
     const float Linha = 75f;
     const int Linhas = 5;
 
-    static readonly Color Opcao = new(0.15f, 0.17f, 0.21f, 0.96f);
+    /// <summary>Where the list's window sits in its panel: a little left of the middle, clear of the slider.</summary>
+    static readonly Vector2 CentroLista = new(-14f, -23f);
 
     public static GameObject Build(IReadOnlyList<GameObject> carros)
     {
@@ -41,11 +48,11 @@ internal static class TelaTuning
         tuning.AddComponent<Canvas>().SortOrder = 1;
         var t = tuning.Transform;
 
-        var esquerda = GaragemUi.Caixa("Categorias", t, GaragemUi.Painel, 30f).Em(0.14f, 0.53f, 420f, 740f);
+        var esquerda = Widgets.Panel(t, "Categorias", Anchor.Left, new Vector2(59f, 32f), new Vector2(420f, 740f), Cores.Painel, Medidas.Canto);
         Cabecalho(esquerda.Transform, "CATEGORIAS");
         var categorias = Lista(esquerda.Transform, "Lista", PrefCategoria, [.. Categorias.Select(c => (c, (Color?)null))], Key.PageUp, Key.PageDown, DicaCategorias);
 
-        var direita = GaragemUi.Caixa("Painel", t, GaragemUi.Painel, 30f).Em(0.84f, 0.47f, 540f, 780f);
+        var direita = Widgets.Panel(t, "Painel", Anchor.Right, new Vector2(-37f, -32f), new Vector2(540f, 780f), Cores.Painel, Medidas.Canto);
         Cabecalho(direita.Transform, GarageScene.Personalizar);
         var p = direita.Transform;
         var rodas = Opcoes(p, "Rodas", Categorias[0], PrefRodas, [.. RodasTuning.Nomes.Select(n => (n, (Color?)null))]);
@@ -67,8 +74,8 @@ internal static class TelaTuning
 
         foreach (var carro in carros) Seguir(carro, tuning, rodas, aerofolios, pinturas, vidros);
 
-        GaragemUi.Rotulo("Dica", t, DicaGirar, 28f, GaragemUi.TextoSuave).Em(0.5f, 0.05f, 700f, 40f);
-        GaragemUi.Botao("Voltar", t, Voltar, GaragemUi.Secundario, GaragemUi.TextoClaro, 38f, Key.Escape).Em(0.12f, 0.08f, 320f, 100f).Redondo(50f);
+        Widgets.Label(t, "Dica", DicaGirar, Fonte.Pequena, Cores.TextoSuave, Anchor.Bottom, new Vector2(0f, 34f), new Vector2(700f, 40f));
+        Widgets.Button(t, "Voltar", Voltar, Botoes.Secundario(), Anchor.BottomLeft, LugarVoltar, TamanhoVoltar, Key.Escape);
         tuning.SetActive(false);
         return tuning;
     }
@@ -97,15 +104,15 @@ internal static class TelaTuning
 
     static void Cabecalho(Transform painel, string texto)
     {
-        GaragemUi.Rotulo("Titulo", painel, texto, 40f, GaragemUi.TextoClaro, negrito: true).Em(0.5f, 0.94f, 480f, 56f);
-        GaragemUi.Caixa("Faixa", painel, GaragemUi.Destaque, 3f).Em(0.5f, 0.895f, 120f, 6f).RaycastTarget = false;
+        Widgets.Label(painel, "Titulo", texto, Fonte.Botao, Cores.TextoClaro, Anchor.Top, new Vector2(0f, -18f), new Vector2(480f, 56f), bold: true);
+        Widgets.Panel(painel, "Faixa", Anchor.Top, new Vector2(0f, -77f), new Vector2(120f, 6f), Cores.Destaque, 3f).RaycastTarget = false;
     }
 
     /// <summary>An option list of the right panel, under its category's heading.</summary>
     static Scrollview Opcoes(Transform painel, string nome, string titulo, string prefName, IReadOnlyList<(string, Color?)> opcoes)
     {
         var lista = Lista(painel, nome, prefName, opcoes, Key.UpArrow, Key.DownArrow, DicaLista);
-        GaragemUi.Rotulo("Categoria", lista.Transform, titulo, 30f, GaragemUi.Destaque, negrito: true).Em(0.5f, 0.83f, 480f, 44f);
+        Widgets.Label(lista.Transform, "Categoria", titulo, Fonte.Pequena, Cores.Destaque, Anchor.Top, new Vector2(0f, -111f), new Vector2(480f, 44f), bold: true);
         return lista;
     }
 
@@ -115,7 +122,7 @@ internal static class TelaTuning
     /// </summary>
     static Scrollview Lista(Transform painel, string nome, string prefName, IReadOnlyList<(string Texto, Color? Cor)> opcoes, Key anterior, Key proxima, string dica)
     {
-        var area = GaragemUi.Area(nome, painel);
+        var area = Widgets.Area(painel, nome);
         var a = area.Transform;
         var lista = area.GameObject.AddComponent<Scrollview>();
         lista.prefName = prefName;
@@ -124,27 +131,22 @@ internal static class TelaTuning
         lista.sizeMaxTela = Linha * (opcoes.Count - 1);
         lista.sizeMaxPersonalizado = Linhas / 2 + 1;
 
-        const float centro = 0.47f;
         // a steady faint frame under the pulsing marker, so the current option shows even as the pulse restarts
-        GaragemUi.Caixa("Selecao", a, GaragemUi.Destaque.WithAlpha(0.35f), 20f).Em(0.47f, centro, 376f, 72f).RaycastTarget = false;
-        var marcador = GaragemUi.Caixa("Marcador", a, GaragemUi.Destaque, 20f).Em(0.47f, centro, 376f, 72f);
+        Widgets.Panel(a, "Selecao", Anchor.Center, CentroLista, new Vector2(376f, 72f), Cores.Destaque.WithAlpha(0.35f), Medidas.Canto).RaycastTarget = false;
+        var marcador = Widgets.Panel(a, "Marcador", Anchor.Center, CentroLista, new Vector2(376f, 72f), Cores.Destaque, Medidas.Canto);
         marcador.RaycastTarget = false;
         lista.seletorEffect = marcador;
 
-        var janela = GaragemUi.Area("Janela", a);
-        janela.GameObject.AddComponent<RectMask>();
-        janela.Em(0.47f, centro, 390f, Linha * Linhas);
-        var coluna = RectTransform.Of(new GameObject("Coluna", janela.Transform)).Em(0.5f, 0.5f, 360f, Linha);
+        var janela = Widgets.Element(a, "Janela", Anchor.Center, CentroLista, new Vector2(390f, Linha * Linhas));
+        janela.AddComponent<RectMask>();
+        var coluna = RectTransform.Of(Widgets.Element(janela.Transform, "Coluna", Anchor.Center, Vector2.Zero, new Vector2(360f, Linha)));
         lista.selection_Layout = coluna;
 
-        var barra = new GameObject("Barra", a).AddComponent<Slider>();
+        var barra = Widgets.Slider(a, "Barra", Anchor.Right, new Vector2(-31f, CentroLista.Y), new Vector2(14f, Linha * Linhas),
+            Cores.Destaque.WithAlpha(0.55f), Cores.Trilho, Cores.Destaque);
         barra.Direction = Direction.TopToBottom;
         barra.WholeNumbers = true;
         barra.MaxValue = opcoes.Count - 1;
-        barra.BackgroundColor = new Color(1f, 1f, 1f, 0.08f);
-        barra.FillColor = GaragemUi.Destaque.WithAlpha(0.55f);
-        barra.HandleColor = GaragemUi.Destaque;
-        barra.Em(0.92f, centro, 14f, Linha * Linhas);
         lista.indexslide = barra;
 
         var escolher = area.GameObject.AddComponent<EscolherOpcao>();
@@ -152,46 +154,42 @@ internal static class TelaTuning
         for (var i = 0; i < opcoes.Count; i++)
         {
             var (texto, cor) = opcoes[i];
-            var botao = GaragemUi.Botao("Opcao" + i, coluna.Transform, texto, Opcao, GaragemUi.TextoClaro, 28f).Redondo(16f);
-            RectTransform.Of(botao.GameObject).Em(0.5f, 0.5f, 360f, 60f).AnchoredPosition = new Vector2(0f, -Linha * i);
+            var botao = Widgets.Button(coluna.Transform, "Opcao" + i, texto, Botoes.Cartao(Fonte.Pequena), Anchor.Center, new Vector2(0f, -Linha * i), new Vector2(360f, 60f));
             if (cor is { } c)
             {
-                GaragemUi.Caixa("Amostra", botao.Transform, c, 17f).Em(0.1f, 0.5f, 34f, 34f).RaycastTarget = false;
+                Widgets.Panel(botao.Transform, "Amostra", Anchor.Left, new Vector2(19f, 0f), new Vector2(34f, 34f), c, 17f).RaycastTarget = false;
                 var rotulo = botao.GetComponentInChildren<Text>()!;
                 rotulo.Alignment = TextAnchor.MiddleLeft;
-                RectTransform.Of(rotulo.GameObject).Em(0.58f, 0.5f, 260f, 60f);
+                rotulo.Place(Anchor.Right, new Vector2(-21f, 0f), new Vector2(260f, 60f));
             }
             botao.OnClick.AddPersistentCall(escolher, nameof(EscolherOpcao.Escolher), i);
             lista.all_Butons.Add(botao);
         }
 
         // the top arrow shows the option above, the lower index; the bottom one the option below
-        var acima = Seta(a, "Acima", Chevrons.Cima, anterior, centro, +1f);
+        var acima = Seta(a, "Acima", Chevrons.Cima, anterior, +1f);
         acima.OnClick.AddPersistentCall(lista, nameof(Scrollview.BottonDownClick));
-        var abaixo = Seta(a, "Abaixo", Chevrons.Baixo, proxima, centro, -1f);
+        var abaixo = Seta(a, "Abaixo", Chevrons.Baixo, proxima, -1f);
         abaixo.OnClick.AddPersistentCall(lista, nameof(Scrollview.BottonUpClick));
         lista.up = acima.GameObject;
         lista.down = abaixo.GameObject;
         lista.btn_Up = acima;
         lista.btn_Down = abaixo;
 
-        GaragemUi.Rotulo("Dica", a, dica, 22f, GaragemUi.TextoSuave).Em(0.5f, 0.07f, 400f, 60f);
+        Widgets.Label(a, "Dica", dica, Fonte.Nota, Cores.TextoSuave, Anchor.Bottom, new Vector2(0f, 23f), new Vector2(400f, 60f));
         return lista;
     }
 
     /// <summary>An arrow just above (<paramref name="lado"/> +1) or below (−1) the list's window.</summary>
-    static Button Seta(Transform area, string nome, Engine.Rendering.Texture2D desenho, Key tecla, float centro, float lado)
-    {
-        var seta = GaragemUi.Seta(nome, area, desenho, tecla).Em(0.47f, centro, 96f, 56f).Redondo(28f);
-        RectTransform.Of(seta.GameObject).AnchoredPosition = new Vector2(0f, lado * (Linha * Linhas / 2f + 40f));
-        return seta;
-    }
+    static Button Seta(Transform area, string nome, Engine.Rendering.Texture2D desenho, Key tecla, float lado) =>
+        Widgets.IconButton(area, nome, desenho, Cores.Painel, Cores.Destaque, Anchor.Center, CentroLista + new Vector2(0f, lado * (Linha * Linhas / 2f + 40f)),
+            new Vector2(96f, 56f), tecla);
 
     static GameObject Rebaixar(Transform painel, string titulo, IReadOnlyList<GameObject> carros)
     {
         var area = Painel(painel, "Rebaixar", titulo, "Baixe a carroceria e afaste as rodas, ou volte à altura original.");
-        var baixar = GaragemUi.Botao("Rebaixar", area.Transform, "REBAIXAR", GaragemUi.Destaque, GaragemUi.TextoEscuro, 36f).Em(0.5f, 0.5f, 380f, 96f).Redondo(48f);
-        var voltar = GaragemUi.Botao("Original", area.Transform, "ORIGINAL", GaragemUi.Secundario, GaragemUi.TextoClaro, 36f).Em(0.5f, 0.34f, 380f, 96f).Redondo(48f);
+        var baixar = Widgets.Button(area.Transform, "Rebaixar", "REBAIXAR", Botoes.Destaque(), Anchor.Center, Vector2.Zero, new Vector2(380f, 96f));
+        var voltar = Widgets.Button(area.Transform, "Original", "ORIGINAL", Botoes.Secundario(), Anchor.Center, new Vector2(0f, -125f), new Vector2(380f, 96f));
         // every car of the garage: the lowering is one setting for all of them
         foreach (var carro in carros)
         {
@@ -206,16 +204,16 @@ internal static class TelaTuning
     {
         var area = Painel(painel, "CorDasRodas", titulo, "Cada toque pinta mais uma roda de verde.");
         var cor = tuning.AddComponent<TrocarCorRoda>();
-        var pintar = GaragemUi.Botao("Pintar", area.Transform, "PINTAR RODA", GaragemUi.Destaque, GaragemUi.TextoEscuro, 36f).Em(0.5f, 0.45f, 380f, 96f).Redondo(48f);
+        var pintar = Widgets.Button(area.Transform, "Pintar", "PINTAR RODA", Botoes.Destaque(), Anchor.Center, new Vector2(0f, -39f), new Vector2(380f, 96f));
         pintar.OnClick.AddPersistentCall(cor, nameof(TrocarCorRoda.ChangeColorWheels));
         return area.GameObject;
     }
 
     static RectTransform Painel(Transform painel, string nome, string titulo, string texto)
     {
-        var area = GaragemUi.Area(nome, painel);
-        GaragemUi.Rotulo("Categoria", area.Transform, titulo, 30f, GaragemUi.Destaque, negrito: true).Em(0.5f, 0.83f, 480f, 44f);
-        GaragemUi.Rotulo("Texto", area.Transform, texto, 28f, GaragemUi.TextoClaro).Em(0.5f, 0.69f, 440f, 110f);
+        var area = Widgets.Area(painel, nome);
+        Widgets.Label(area.Transform, "Categoria", titulo, Fonte.Pequena, Cores.Destaque, Anchor.Top, new Vector2(0f, -111f), new Vector2(480f, 44f), bold: true);
+        Widgets.Label(area.Transform, "Texto", texto, Fonte.Pequena, Cores.TextoClaro, Anchor.Center, new Vector2(0f, 148f), new Vector2(440f, 110f));
         return area;
     }
 }

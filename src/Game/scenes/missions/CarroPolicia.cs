@@ -3,6 +3,7 @@ using Avenida.Engine;
 using Avenida.Engine.Physics;
 using Avenida.Engine.Rendering;
 using Avenida.Game.Scenes.Templates;
+using Avenida.Game.Scenes.Ui;
 using Avenida.Kit.Minimap;
 
 namespace Avenida.Game.Scenes.Missions;
@@ -38,7 +39,7 @@ public static class CarroPolicia
         caixa.Center = new Vector3(0f, Tamanho.Y / 2f, 0f);
         carro.AddComponent<RigidBody>().IsKinematic = true;
         var icone = carro.AddComponent<MinimapItem>();
-        icone.Color = new Color(0.2f, 0.35f, 1f);
+        icone.Color = Cores.Policia;
         icone.Icon = MinimapIcon.Arrow;
         icone.Size = 18f;
         return carro;

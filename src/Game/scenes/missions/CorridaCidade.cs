@@ -8,8 +8,10 @@ using Avenida.Game.Core;
 using Avenida.Game.Missions;
 using Avenida.Game.Missions.Race;
 using Avenida.Game.Scenes.Templates;
+using Avenida.Game.Scenes.Ui;
 using Avenida.Game.World;
 using Avenida.Kit.Minimap;
+using Avenida.Kit.Ui;
 
 namespace Avenida.Game.Scenes.Missions;
 
@@ -47,7 +49,7 @@ public static class CorridaCidade
     /// <summary>Races won that unlock each entry of the record panel.</summary>
     public static readonly IReadOnlyList<int> Recordes = [1, 5, 10];
 
-    static readonly Color Cor = new(0.75f, 0.3f, 1f);
+    static readonly Color Cor = Cores.Corrida;
     static readonly Vector3 Tamanho = new(1.9f, 1.3f, 4.3f);
 
     /// <summary>The race, or null on a map without the race's places.</summary>
@@ -63,7 +65,7 @@ public static class CorridaCidade
         var pivo = city.Place(LargadaRival).Transform;
         var fim = city.Place(Chegada);
 
-        var hud = Telas.Canvas("HUD Corrida", sortOrder: 2);
+        var hud = Widgets.Canvas("HUD Corrida", sortOrder: 2);
         hud.Transform.SetParent(evento.Transform);
         var relogio = Relogio(hud.Transform);
 
@@ -84,12 +86,12 @@ public static class CorridaCidade
         controlador.zcam_Evento = cameraEvento;
         controlador.zcam_Moto = rig.CameraMoto;
 
-        var resultado = Telas.Canvas("Resultado Corrida", sortOrder: 6);
-        var perdeu = Painel(resultado.Transform, "telaPerdeu", Perdeu);
-        var perdeuTempo = Painel(resultado.Transform, "canvas_Perdeu_Tempo", TempoAcabou);
+        var resultado = Widgets.Canvas("Resultado Corrida", sortOrder: 6);
+        var perdeu = TelasMissao.Resultado(resultado.Transform, "telaPerdeu", Perdeu, Cores.Perigo);
+        var perdeuTempo = TelasMissao.Resultado(resultado.Transform, "canvas_Perdeu_Tempo", TempoAcabou, Cores.Perigo);
         relogio.canvas_Perdeu_Tempo = perdeuTempo;
         var telas = resultado.AddComponent<Venceu_corrida>();
-        for (var n = 1; n <= 3; n++) telas.venceu.Add(Painel(resultado.Transform, $"Venceu Nivel {n}", $"{Venceu} · Nível {n}"));
+        for (var n = 1; n <= 3; n++) telas.venceu.Add(TelasMissao.Resultado(resultado.Transform, $"Venceu Nivel {n}", $"{Venceu} · Nível {n}", Cores.Destaque));
         foreach (var painel in telas.venceu.Append(perdeu).Append(perdeuTempo)) Fechar(painel, telas);
 
         var linha = new GameObject("Chegada", evento.Transform);
@@ -117,7 +119,7 @@ public static class CorridaCidade
         botao.AddPersistentCall(relogio, nameof(Contador.StartRelogio), Segundos);
         botao.AddPersistentCall(marcador, nameof(EntreQuest.Desabilitar_entrar));
 
-        ctx.Corrida = new CorridaNaCidade(marcador, evento, controlador, chegada, telas, relogio, perdeu, perdeuTempo, Recorde(resultado.Transform));
+        ctx.Corrida = new CorridaNaCidade(marcador, evento, controlador, chegada, telas, relogio, perdeu, perdeuTempo, TelasMissao.Recorde<AttStringCorrida>(resultado.Transform, "Recorde Corrida", "Corridas", "corridas", Recordes));
     }
 
     static GameObject CarroRival(Transform pai)
@@ -150,38 +152,11 @@ public static class CorridaCidade
 
     static Contador Relogio(Transform hud) => RelogioTela.Criar<Contador>(hud, "Relogio Corrida");
 
-    static GameObject Painel(Transform pai, string nome, string texto)
-    {
-        var painel = Telas.Fundo(pai, nome, Telas.Centro, Vector2.Zero, new Vector2(820f, 380f), Telas.Painel).GameObject;
-        Telas.Rotulo(painel.Transform, "Titulo", texto, 54f, Telas.Topo, new Vector2(0f, -90f), new Vector2(780f, 90f), color: Telas.Destaque).Bold = true;
-        painel.SetActive(false);
-        return painel;
-    }
-
     /// <summary>The screen's button lets time run again and closes it.</summary>
     static void Fechar(GameObject painel, Venceu_corrida telas)
     {
-        var botao = Telas.BotaoComTexto(painel.Transform, "btn_Continuar", Continuar, Telas.Base, new Vector2(0f, 60f), new Vector2(340f, 96f), Engine.Input.Key.Enter);
+        var botao = TelasMissao.Botao(painel, "btn_Continuar", Continuar);
         botao.OnClick.AddPersistentCall(telas, nameof(Venceu_corrida.Resume));
         botao.OnClick.AddPersistentCall(painel, nameof(GameObject.SetActive), false);
-    }
-
-    /// <summary>The race record: races won, and three entries unlocked at 1, 5 and 10.</summary>
-    static AttStringCorrida Recorde(Transform pai)
-    {
-        var painel = Telas.Fundo(pai, "Recorde Corrida", Telas.Centro, Vector2.Zero, new Vector2(900f, 420f), Telas.Painel).GameObject;
-        painel.SetActive(false);
-        var recorde = painel.AddComponent<AttStringCorrida>();
-        recorde.valor = [.. Recordes];
-        for (var i = 0; i < Recordes.Count; i++)
-        {
-            var x = -280f + 280f * i;
-            recorde.valorEggs.Add(Telas.Rotulo(painel.Transform, $"Corridas ({i + 1})", "0", 40f, Telas.Centro, new Vector2(x, 80f), new Vector2(240f, 60f)));
-            var premio = Telas.Rotulo(painel.Transform, $"Recompensa ({i + 1})", $"{Recordes[i]} corridas: liberado", 30f, Telas.Centro, new Vector2(x, -40f), new Vector2(260f, 60f), color: Telas.Destaque).GameObject;
-            premio.SetActive(false);
-            recorde.recompensas.Add(premio);
-            recorde.camposOff.Add(Telas.Rotulo(painel.Transform, $"Bloqueado ({i + 1})", $"{Recordes[i]} corridas", 30f, Telas.Centro, new Vector2(x, -40f), new Vector2(260f, 60f)).GameObject);
-        }
-        return recorde;
     }
 }

@@ -6,7 +6,9 @@ using Avenida.Engine.Rendering;
 using Avenida.Engine.UI;
 using Avenida.Game.Missions;
 using Avenida.Game.Scenes.Templates;
+using Avenida.Game.Scenes.Ui;
 using Avenida.Kit.Minimap;
+using Avenida.Kit.Ui;
 
 namespace Avenida.Game.Scenes.Missions;
 
@@ -42,14 +44,14 @@ public static class MarcadorCidade
         comportamento.btn_Entrar =
         [
             Botao(hud, nome + " btn_Veiculo", textoVeiculo, cor, Key.E),
-            Botao(hud, nome + " btn_APe", textoAPe, Telas.Painel, Key.None),
+            Botao(hud, nome + " btn_APe", textoAPe, Cores.Painel, Key.None),
         ];
         return comportamento;
     }
 
     static GameObject Botao(Transform hud, string nome, string texto, Color cor, Key atalho)
     {
-        var botao = Telas.BotaoComTexto(hud, nome, texto, Telas.Base, Lugar, TamanhoBotao, atalho, cor, fontSize: 34f).GameObject;
+        var botao = Widgets.Button(hud, nome, texto, Botoes.Cor(cor, Fonte.Texto), Anchor.Bottom, Lugar, TamanhoBotao, atalho).GameObject;
         botao.SetActive(false);
         return botao;
     }

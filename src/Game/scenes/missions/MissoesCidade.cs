@@ -9,7 +9,9 @@ using Avenida.Game.Core;
 using Avenida.Game.Missions;
 using Avenida.Game.Missions.Police;
 using Avenida.Game.Monetisation;
+using Avenida.Game.Scenes.Ui;
 using Avenida.Game.World;
+using Avenida.Kit.Ui;
 
 namespace Avenida.Game.Scenes.Missions;
 
@@ -59,15 +61,14 @@ public static class MissoesCidade
 
     public static readonly IReadOnlyList<NivelPolicia> Niveis =
     [
-        new("MarcadorFacil", "Fácil", 90, 5000, new Color(0.25f, 0.9f, 0.35f)),
-        new("MarcadorMedio", "Médio", 70, 10000, new Color(1f, 0.75f, 0.1f)),
-        new("MarcadorDificil", "Difícil", 50, 20000, new Color(1f, 0.25f, 0.2f)),
+        new("MarcadorFacil", "Fácil", 90, 5000, Cores.PoliciaFacil),
+        new("MarcadorMedio", "Médio", 70, 10000, Cores.PoliciaMedio),
+        new("MarcadorDificil", "Difícil", 50, 20000, Cores.PoliciaDificil),
     ];
 
     /// <summary>Escapes won that unlock each entry of the record panel.</summary>
     public static readonly IReadOnlyList<int> Recordes = [1, 5, 10];
 
-    static readonly Color Fosco = new(0f, 0f, 0f, 0.55f);
 
     /// <summary>The missions and the switch that hides their markers; none on a map without the police event's
     /// places (a test or sandbox map).</summary>
@@ -78,7 +79,7 @@ public static class MissoesCidade
         var rig = ctx.Rig;
         if (!Niveis.Select(n => n.Lugar).Append(PivoEvento).Append(Referencia).All(city.Places.ContainsKey)) return;
         var raiz = new GameObject("Missoes");
-        var hud = Telas.Canvas("HUD Missoes", sortOrder: 2);
+        var hud = Widgets.Canvas("HUD Missoes", sortOrder: 2);
         var carteira = ctx.Carteira;
 
         var pivo = city.Place(PivoEvento).Transform;
@@ -90,8 +91,8 @@ public static class MissoesCidade
         listPolice.SetActive(false);
 
         var relogio = Relogio(hud.Transform);
-        var despiste = Aviso(hud.Transform, "DispistarAlert", Despiste, new Vector2(0f, -210f), 48f);
-        var fuja = Aviso(hud.Transform, "vaiFuja", Fuja, new Vector2(0f, 120f), 120f, Telas.Centro);
+        var despiste = Aviso(hud.Transform, "DispistarAlert", Despiste, new Vector2(0f, -210f), Fonte.Subtitulo);
+        var fuja = Aviso(hud.Transform, "vaiFuja", Fuja, new Vector2(0f, 120f), Fonte.Enorme, Anchor.Center);
 
         var evento = rig.Raiz.GetComponent<EventoPolicia>()!;
         evento.pivoEvento = pivo;
@@ -106,8 +107,8 @@ public static class MissoesCidade
         evento.DispistarAlert = despiste;
         evento.vaiFuja = fuja;
 
-        var resultado = Telas.Canvas("Resultado Fuga", sortOrder: 6);
-        var sair = Telas.TelaCheia(resultado.Transform, "Sair", Fosco).GameObject;
+        var resultado = Widgets.Canvas("Resultado Fuga", sortOrder: 6);
+        var sair = Widgets.Cover(resultado.Transform, "Sair", Cores.Veu).GameObject;
         sair.SetActive(false);
         var win = city.Place(Referencia).AddComponent<Win>();
         win.x = DistanciaFuga;
@@ -130,8 +131,8 @@ public static class MissoesCidade
         win.recompensaMedia = telas[1];
         win.recompensaDificil = telas[2];
 
-        var perdeuTempo = PainelPerdeu(resultado.Transform, "canvas_Perdeu_Tempo", TempoAcabou);
-        var perdeuCaptura = PainelPerdeu(resultado.Transform, "perdeuPolicePainel", Pegou);
+        var perdeuTempo = TelasMissao.Resultado(resultado.Transform, "canvas_Perdeu_Tempo", TempoAcabou, Cores.Perigo);
+        var perdeuCaptura = TelasMissao.Resultado(resultado.Transform, "perdeuPolicePainel", Pegou, Cores.Perigo);
         relogio.canvas_Perdeu_Tempo = perdeuTempo;
         captura.perdeuPolicePainel = perdeuCaptura;
         var retry = new GameObject("InsterstitialLose", raiz.Transform).AddComponent<InsterstitialLose>();
@@ -165,7 +166,7 @@ public static class MissoesCidade
 
         ctx.Sumir = sumir;
         ctx.Missoes = new MissoesNaCidade(marcadores, sumir, evento, niveis, win, relogio, captura, listPolice, perseguidores,
-            telas, receber, perdeuTempo, perdeuCaptura, tentar, Recorde(resultado.Transform));
+            telas, receber, perdeuTempo, perdeuCaptura, tentar, TelasMissao.Recorde<AttStringFuga>(resultado.Transform, "Recorde Fuga", "Fugas", "fugas", Recordes));
     }
 
     /// <summary>The pursuers at their posts behind the event's start; the first carries the catch zone.</summary>
@@ -222,7 +223,7 @@ public static class MissoesCidade
 
     static GameObject Aviso(Transform hud, string nome, string texto, Vector2 onde, float tamanho, Vector2? ancora = null)
     {
-        var rotulo = Telas.Rotulo(hud, nome, texto, tamanho, ancora ?? Telas.Topo, onde, new Vector2(900f, tamanho * 1.6f), color: Telas.Destaque);
+        var rotulo = Widgets.Label(hud, nome, texto, tamanho, Cores.Destaque, ancora ?? Anchor.Top, onde, new Vector2(900f, tamanho * 1.6f));
         rotulo.Bold = true;
         rotulo.GameObject.SetActive(false);
         return rotulo.GameObject;
@@ -230,53 +231,24 @@ public static class MissoesCidade
 
     static (GameObject, Button) TelaRecompensa(Transform pai, NivelPolicia nivel, Dinheiro carteira, Win win, GameObject sair)
     {
-        var tela = Telas.Fundo(pai, "Recompensa " + nivel.Nome, Telas.Centro, Vector2.Zero, new Vector2(820f, 460f), Telas.Painel).GameObject;
-        Telas.Rotulo(tela.Transform, "Titulo", Escapou, 54f, Telas.Topo, new Vector2(0f, -70f), new Vector2(780f, 80f), color: Telas.Destaque).Bold = true;
-        Telas.Rotulo(tela.Transform, "Nivel", $"Nível {nivel.Nome}", 40f, Telas.Centro, new Vector2(0f, 40f), new Vector2(780f, 60f));
-        Telas.Rotulo(tela.Transform, "Valor", $"+ $ {nivel.Recompensa:N0}", 48f, Telas.Centro, new Vector2(0f, -30f), new Vector2(780f, 60f), color: nivel.Cor);
-        var botao = Telas.BotaoComTexto(tela.Transform, "btn_Receber", Receber, Telas.Base, new Vector2(0f, 60f), new Vector2(340f, 96f), Engine.Input.Key.Enter);
+        var tela = TelasMissao.Resultado(pai, "Recompensa " + nivel.Nome, Escapou, Cores.Destaque, new Vector2(820f, 460f));
+        Widgets.Label(tela.Transform, "Nivel", $"Nível {nivel.Nome}", Fonte.Botao, Cores.TextoClaro, Anchor.Center, new Vector2(0f, 40f), new Vector2(780f, 60f));
+        Widgets.Label(tela.Transform, "Valor", $"+ $ {nivel.Recompensa:N0}", Fonte.Subtitulo, nivel.Cor, Anchor.Center, new Vector2(0f, -30f), new Vector2(780f, 60f));
+        var botao = TelasMissao.Botao(tela, "btn_Receber", Receber);
         botao.OnClick.AddPersistentCall(carteira, nameof(Dinheiro.SomarDinheiro), nivel.Recompensa);
         botao.OnClick.AddPersistentCall(win, nameof(Win.ContinuarGame));
         botao.OnClick.AddPersistentCall(tela, nameof(GameObject.SetActive), false);
         botao.OnClick.AddPersistentCall(sair, nameof(GameObject.SetActive), false);
-        tela.SetActive(false);
         return (tela, botao);
-    }
-
-    static GameObject PainelPerdeu(Transform pai, string nome, string texto)
-    {
-        var painel = Telas.Fundo(pai, nome, Telas.Centro, Vector2.Zero, new Vector2(820f, 380f), Telas.Painel).GameObject;
-        Telas.Rotulo(painel.Transform, "Titulo", texto, 60f, Telas.Topo, new Vector2(0f, -90f), new Vector2(780f, 90f), color: new Color(1f, 0.35f, 0.3f)).Bold = true;
-        painel.SetActive(false);
-        return painel;
     }
 
     /// <summary>The retry: time runs again first, since the reloaded city would otherwise start paused.</summary>
     static Button Tentar(GameObject painel, PerdeuPolice captura, InsterstitialLose retry)
     {
-        var botao = Telas.BotaoComTexto(painel.Transform, "btn_TentarDeNovo", TentarNovamente, Telas.Base, new Vector2(0f, 60f), new Vector2(380f, 96f), Engine.Input.Key.Enter);
+        var botao = TelasMissao.Botao(painel, "btn_TentarDeNovo", TentarNovamente);
         botao.OnClick.AddPersistentCall(captura, nameof(PerdeuPolice.VoltarGame));
         botao.OnClick.AddPersistentCall(retry, nameof(InsterstitialLose.ClickStart));
         return botao;
-    }
-
-    /// <summary>The escape record: escapes won, and three entries unlocked at 1, 5 and 10.</summary>
-    static AttStringFuga Recorde(Transform pai)
-    {
-        var painel = Telas.Fundo(pai, "Recorde Fuga", Telas.Centro, Vector2.Zero, new Vector2(900f, 420f), Telas.Painel).GameObject;
-        painel.SetActive(false);
-        var recorde = painel.AddComponent<AttStringFuga>();
-        recorde.valor = [.. Recordes];
-        for (var i = 0; i < Recordes.Count; i++)
-        {
-            var x = -280f + 280f * i;
-            recorde.valorEggs.Add(Telas.Rotulo(painel.Transform, $"Fugas ({i + 1})", "0", 40f, Telas.Centro, new Vector2(x, 80f), new Vector2(240f, 60f)));
-            var premio = Telas.Rotulo(painel.Transform, $"Recompensa ({i + 1})", $"{Recordes[i]} fugas: liberado", 30f, Telas.Centro, new Vector2(x, -40f), new Vector2(260f, 60f), color: Telas.Destaque).GameObject;
-            premio.SetActive(false);
-            recorde.recompensas.Add(premio);
-            recorde.camposOff.Add(Telas.Rotulo(painel.Transform, $"Bloqueado ({i + 1})", $"{Recordes[i]} fugas", 30f, Telas.Centro, new Vector2(x, -40f), new Vector2(260f, 60f)).GameObject);
-        }
-        return recorde;
     }
 
 }

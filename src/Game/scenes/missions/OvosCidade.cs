@@ -8,8 +8,10 @@ using Avenida.Engine.UI;
 using Avenida.Game.Missions;
 using Avenida.Game.Missions.Eggs;
 using Avenida.Game.Scenes.Templates;
+using Avenida.Game.Scenes.Ui;
 using Avenida.Game.World;
 using Avenida.Kit.Minimap;
+using Avenida.Kit.Ui;
 
 namespace Avenida.Game.Scenes.Missions;
 
@@ -28,7 +30,7 @@ public static class OvosCidade
     /// <summary>Eggs collected that reach each reward.</summary>
     public static readonly IReadOnlyList<int> Recordes = [10, 20, 30];
 
-    static readonly Color Casca = new(0.95f, 0.45f, 0.8f);
+    static readonly Color Casca = Cores.Ovo;
     static readonly Color Faixa = new(0.3f, 0.85f, 0.95f);
 
     /// <summary>The hunt; none on a map without egg places.</summary>
@@ -47,15 +49,14 @@ public static class OvosCidade
         // the eggs exist only after the spawner's first frame; the hiding switch shares the list it fills
         if (ctx.Sumir is { } sumir) sumir.eggs = spawner.gerados;
 
-        var hud = Telas.Canvas("HUD Ovos", sortOrder: 2);
-        var caixa = Telas.Fundo(hud.Transform, "Contador Ovos", Telas.TopoDireita, new Vector2(-30f, -440f), new Vector2(300f, 76f), Telas.Painel);
+        var hud = Widgets.Canvas("HUD Ovos", sortOrder: 2);
+        var caixa = Widgets.Panel(hud.Transform, "Contador Ovos", Anchor.TopRight, new Vector2(-30f, -440f), new Vector2(300f, 76f), Cores.Painel, Medidas.Canto);
         var contador = caixa.GameObject.AddComponent<ContadorOvos>();
-        contador.texto = Telas.Rotulo(caixa.Transform, "Texto", "Ovos: 0", 36f, Telas.Centro, Vector2.Zero, new Vector2(280f, 60f));
+        contador.texto = Widgets.Label(caixa.Transform, "Texto", "Ovos: 0", Fonte.Botao, Cores.TextoClaro, Anchor.Center, Vector2.Zero, new Vector2(280f, 60f));
         var premios = new List<GameObject>();
         for (var i = 0; i < Recordes.Count; i++)
         {
-            var premio = Telas.Rotulo(caixa.Transform, $"Premio ({i + 1})", $"★ {Recordes[i]}", 28f, Telas.Base,
-                new Vector2(-90f + 90f * i, -30f), new Vector2(90f, 40f), color: Telas.Destaque).GameObject;
+            var premio = Widgets.Label(caixa.Transform, $"Premio ({i + 1})", $"★ {Recordes[i]}", Fonte.Pequena, Cores.Destaque, Anchor.Bottom, new Vector2(-90f + 90f * i, -30f), new Vector2(90f, 40f)).GameObject;
             premio.SetActive(false);
             premios.Add(premio);
         }
@@ -63,7 +64,7 @@ public static class OvosCidade
         checagem.recompensas = premios;
 
         var recorde = Recorde(hud.Transform);
-        var abrir = Telas.BotaoComTexto(hud.Transform, "btn_RecordeOvos", "Recorde", Telas.TopoDireita, new Vector2(-30f, -560f), new Vector2(300f, 64f), color: Telas.Painel, fontSize: 30f);
+        var abrir = Widgets.Button(hud.Transform, "btn_RecordeOvos", "Recorde", Botoes.Painel(Fonte.Pequena), Anchor.TopRight, new Vector2(-30f, -560f), new Vector2(300f, 64f));
         abrir.OnClick.AddPersistentCall(recorde.GameObject, nameof(GameObject.SetActive), true);
         ctx.Ovos = new OvosNaCidade(spawner, checagem, premios, recorde, abrir);
     }
@@ -90,9 +91,9 @@ public static class OvosCidade
         item.Icon = MinimapIcon.Circle;
         item.Size = 16f;
 
-        var canvas = Telas.Canvas("Canvas Ovo", sortOrder: 3);
+        var canvas = Widgets.Canvas("Canvas Ovo", sortOrder: 3);
         canvas.Transform.SetParent(ovo.Transform);
-        var botao = Telas.BotaoComTexto(canvas.Transform, "btnColetar", Coletar, Telas.Base, new Vector2(0f, 330f), new Vector2(420f, 100f), Key.E, Casca, 34f);
+        var botao = Widgets.Button(canvas.Transform, "btnColetar", Coletar, Botoes.Cor(Casca, Fonte.Texto), Anchor.Bottom, new Vector2(0f, 330f), new Vector2(420f, 100f), Key.E);
         botao.GameObject.SetActive(false);
 
         var missao = ovo.AddComponent<MissaoEggs>();
@@ -105,20 +106,9 @@ public static class OvosCidade
     /// <summary>The egg record: eggs collected, and three rewards reached at 10, 20 and 30.</summary>
     static AttStringEggs Recorde(Transform pai)
     {
-        var painel = Telas.Fundo(pai, "Recorde Ovos", Telas.Centro, Vector2.Zero, new Vector2(900f, 460f), Telas.Painel).GameObject;
-        painel.SetActive(false);
-        var recorde = painel.AddComponent<AttStringEggs>();
-        recorde.valor = [.. Recordes];
-        for (var i = 0; i < Recordes.Count; i++)
-        {
-            var x = -280f + 280f * i;
-            recorde.valorEggs.Add(Telas.Rotulo(painel.Transform, $"Ovos ({i + 1})", "0", 40f, Telas.Centro, new Vector2(x, 100f), new Vector2(240f, 60f)));
-            var premio = Telas.Rotulo(painel.Transform, $"Recompensa ({i + 1})", $"{Recordes[i]} ovos: liberado", 30f, Telas.Centro, new Vector2(x, -20f), new Vector2(260f, 60f), color: Telas.Destaque).GameObject;
-            premio.SetActive(false);
-            recorde.recompensas.Add(premio);
-            recorde.camposOff.Add(Telas.Rotulo(painel.Transform, $"Bloqueado ({i + 1})", $"{Recordes[i]} ovos", 30f, Telas.Centro, new Vector2(x, -20f), new Vector2(260f, 60f)).GameObject);
-        }
-        var fechar = Telas.BotaoComTexto(painel.Transform, "btn_Fechar", "Fechar", Telas.Base, new Vector2(0f, 60f), new Vector2(300f, 80f));
+        var recorde = TelasMissao.Recorde<AttStringEggs>(pai, "Recorde Ovos", "Ovos", "ovos", Recordes);
+        var painel = recorde.GameObject;
+        var fechar = Widgets.Button(painel.Transform, "btn_Fechar", "Fechar", Botoes.Azul(), Anchor.Bottom, new Vector2(0f, 60f), new Vector2(300f, 80f));
         fechar.OnClick.AddPersistentCall(painel, nameof(GameObject.SetActive), false);
         return recorde;
     }

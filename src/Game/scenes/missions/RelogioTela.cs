@@ -2,6 +2,8 @@ using System.Numerics;
 using Avenida.Engine;
 using Avenida.Engine.UI;
 using Avenida.Game.Missions;
+using Avenida.Game.Scenes.Ui;
+using Avenida.Kit.Ui;
 
 namespace Avenida.Game.Scenes.Missions;
 
@@ -10,10 +12,10 @@ internal static class RelogioTela
 {
     public static T Criar<T>(Transform hud, string nome) where T : RelogioMissao, new()
     {
-        var caixa = Telas.Fundo(hud, nome, Telas.Topo, new Vector2(0f, -60f), new Vector2(360f, 110f), Telas.Painel);
-        var texto = Telas.Rotulo(caixa.Transform, "Tempo", "00:00", 48f, Telas.Topo, new Vector2(0f, -32f), new Vector2(340f, 56f), color: RelogioMissao.Verde);
+        var caixa = Widgets.Panel(hud, nome, Anchor.Top, new Vector2(0f, -60f), new Vector2(360f, 110f), Cores.Painel, Medidas.Canto);
+        var texto = Widgets.Label(caixa.Transform, "Tempo", "00:00", Fonte.Subtitulo, RelogioMissao.Verde, Anchor.Top, new Vector2(0f, -32f), new Vector2(340f, 56f));
         texto.Bold = true;
-        var barra = Telas.Fundo(caixa.Transform, "Barra_Verde", Telas.Base, new Vector2(0f, 18f), new Vector2(320f, 22f), RelogioMissao.Verde, corner: 8f);
+        var barra = Widgets.Panel(caixa.Transform, "Barra_Verde", Anchor.Bottom, new Vector2(0f, 18f), new Vector2(320f, 22f), RelogioMissao.Verde, 8f);
         barra.Type = ImageType.Filled;
         barra.FillAmount = 1f;
         var relogio = caixa.GameObject.AddComponent<T>();

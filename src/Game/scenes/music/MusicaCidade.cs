@@ -3,7 +3,10 @@ using Avenida.Engine;
 using Avenida.Engine.Audio;
 using Avenida.Engine.UI;
 using Avenida.Game.Music;
+using Avenida.Game.Scenes.Ui;
 using Avenida.Game.Vehicles;
+using Avenida.Kit.FilePicker;
+using Avenida.Kit.Ui;
 
 namespace Avenida.Game.Scenes.Music;
 
@@ -30,17 +33,18 @@ public static class MusicaCidade
         var (espectro, imagem) = EspectroMusica.Montar(fonte);
         espectro.SetActive(false);
 
-        var hud = Telas.Canvas("HUDMusica", sortOrder: 2);
+        FileDialog.Settings.Theme = TemaJogo.Tema;
+        var hud = Widgets.Canvas("HUDMusica", sortOrder: 4);
         var player = TelaMusica.Montar(hud.Transform, espectro, imagem);
         var tela = player.GameObject;
-        var abrir = Telas.BotaoComTexto(hud.Transform, "btn_Musica", Musica, Telas.TopoEsquerda, new Vector2(24f, -250f), new Vector2(200f, 76f), fontSize: 34f);
+        var abrir = Widgets.Button(hud.Transform, "btn_Musica", Musica, Botoes.Azul(Fonte.Texto), Anchor.TopLeft, new Vector2(Medidas.Margem, -70f - 2f * Medidas.EntreBotoesHud), Medidas.BotaoHud);
         Abre(abrir, tela, espectro);
         tela.SetActive(false);
 
-        var mini = Telas.Fundo(hud.Transform, "MiniPlayer", Telas.TopoEsquerda, new Vector2(24f, -340f), new Vector2(420f, 100f), Telas.Painel, corner: 20f).GameObject;
+        var mini = Widgets.Panel(hud.Transform, "MiniPlayer", Anchor.TopLeft, new Vector2(24f, -340f), new Vector2(420f, 100f), Cores.Painel, Medidas.Canto).GameObject;
         Abre(mini.AddComponent<Button>(), tela, espectro);
-        Telas.Rotulo(mini.Transform, "Texto", Tocando, 30f, Telas.Esquerda, new Vector2(120f, 0f), new Vector2(290f, 60f), TextAnchor.MiddleLeft);
-        var icone = Telas.Elemento(mini.Transform, "btn_PlayPause", Telas.Esquerda, new Vector2(15f, 0f), new Vector2(80f, 80f)).AddComponent<Image>();
+        Widgets.Label(mini.Transform, "Texto", Tocando, Fonte.Pequena, Cores.TextoClaro, Anchor.Left, new Vector2(120f, 0f), new Vector2(290f, 60f), TextAnchor.MiddleLeft);
+        var icone = Widgets.Element(mini.Transform, "btn_PlayPause", Anchor.Left, new Vector2(15f, 0f), new Vector2(80f, 80f)).AddComponent<Image>();
         icone.GameObject.AddComponent<Button>().OnClick.AddPersistentCall(player, nameof(Script.Pause));
         mini.SetActive(false);
 

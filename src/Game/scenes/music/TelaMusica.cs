@@ -3,6 +3,8 @@ using Avenida.Engine;
 using Avenida.Engine.Rendering;
 using Avenida.Engine.UI;
 using Avenida.Game.Music;
+using Avenida.Game.Scenes.Ui;
+using Avenida.Kit.Ui;
 
 namespace Avenida.Game.Scenes.Music;
 
@@ -22,17 +24,17 @@ internal static class TelaMusica
 
     public static Script Montar(Transform pai, GameObject espectro, RenderTarget imagemEspectro)
     {
-        var tela = Telas.Fundo(pai, Nome, Telas.Centro, Vector2.Zero, new Vector2(1560f, 900f), Telas.Painel).GameObject;
+        var tela = Widgets.Panel(pai, Nome, Anchor.Center, Vector2.Zero, new Vector2(1560f, 900f), Cores.PainelForte, Medidas.Canto).GameObject;
         var t = tela.Transform;
-        Telas.Rotulo(t, "Titulo", Titulo, 48f, Telas.Topo, new Vector2(0f, -25f), new Vector2(600f, 70f), color: Telas.Destaque).Bold = true;
+        Widgets.Label(t, "Titulo", Titulo, Fonte.Subtitulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -25f), new Vector2(600f, 70f)).Bold = true;
 
         var player = tela.AddComponent<Script>();
         player.currentSongs = Lista(t);
         player.songButton = BotaoMusica();
 
-        player.currentPlayListName = Telas.Rotulo(t, "NomeMusica", "", 40f, Telas.TopoEsquerda, new Vector2(700f, -110f), new Vector2(820f, 60f));
+        player.currentPlayListName = Widgets.Label(t, "NomeMusica", "", Fonte.Botao, Cores.TextoClaro, Anchor.TopLeft, new Vector2(700f, -110f), new Vector2(820f, 60f));
         player.currentPlayListName.Wrap = false;
-        var barras = Telas.Elemento(t, "Espectro", Telas.TopoEsquerda, new Vector2(700f, -185f), new Vector2(820f, 205f)).AddComponent<RawImage>();
+        var barras = Widgets.Element(t, "Espectro", Anchor.TopLeft, new Vector2(700f, -185f), new Vector2(820f, 205f)).AddComponent<RawImage>();
         barras.Texture = imagemEspectro;
         barras.RaycastTarget = false;
 
@@ -45,7 +47,7 @@ internal static class TelaMusica
         Botao(t, "btn_Avancar", "▶", new Vector2(1090f, -490f), new Vector2(150f, 90f), player, nameof(Script.PreviusSong));
         player.repeatButtonText = Botao(t, "btn_Modo", Script.RotuloSeguir, new Vector2(1260f, -490f), new Vector2(260f, 90f), player, nameof(Script.ChangeMode), 28f);
 
-        Telas.Rotulo(t, "Volume", "Volume", 32f, Telas.TopoEsquerda, new Vector2(700f, -610f), new Vector2(170f, 50f), TextAnchor.MiddleLeft);
+        Widgets.Label(t, "Volume", "Volume", Fonte.Texto, Cores.TextoClaro, Anchor.TopLeft, new Vector2(700f, -610f), new Vector2(170f, 50f), TextAnchor.MiddleLeft);
         var volume = Deslizante(t, "btn_Volume", new Vector2(880f, -615f), new Vector2(640f, 40f));
         volume.SetValueWithoutNotify(1f);
         volume.OnValueChanged.AddValueCall(player, nameof(Script.VolumeChange));
@@ -62,54 +64,37 @@ internal static class TelaMusica
     /// <summary>The scroll view of song buttons; its content is the list container.</summary>
     static GameObject Lista(Transform t)
     {
-        var vista = Telas.Fundo(t, "Lista", Telas.TopoEsquerda, new Vector2(40f, -110f), new Vector2(620f, 640f), new Color(0f, 0f, 0f, 0.35f), corner: 12f);
-        vista.GameObject.AddComponent<RectMask>();
-        var rolagem = vista.GameObject.AddComponent<ScrollRect>();
-        rolagem.Horizontal = false;
-        var conteudo = Telas.Elemento(vista.Transform, "Musicas", Telas.Topo, new Vector2(0f, -8f), new Vector2(600f, 0f));
-        conteudo.AddComponent<ListaVertical>();
-        rolagem.Content = RectTransform.Of(conteudo);
-        return conteudo;
+        var conteudo = Widgets.List(t, "Lista", "Musicas", Anchor.TopLeft, new Vector2(40f, -110f), new Vector2(620f, 640f), Cores.Vazado,
+            Medidas.CantoPequeno, inset: 10f);
+        conteudo.GameObject.AddComponent<ListaVertical>();
+        return conteudo.GameObject;
     }
 
     /// <summary>A song's line in the list, stretched across it, with its name on the left.</summary>
     static GameObject BotaoMusica()
     {
         var modelo = GameObject.CreateTemplate("BotaoMusica");
-        var lugar = RectTransform.Of(modelo);
-        lugar.AnchorMin = new Vector2(0f, 1f);
-        lugar.AnchorMax = new Vector2(1f, 1f);
-        lugar.Pivot = Telas.Topo;
-        lugar.SizeDelta = new Vector2(-20f, 70f);
-        var fundo = modelo.AddComponent<Image>();
-        fundo.Color = Telas.Botao;
-        fundo.CornerRadius = 14f;
+        var fundo = modelo.AddComponent<Image>().RowAcross(70f, 0f);
+        fundo.Color = Cores.Azul;
+        fundo.CornerRadius = 35f;
         modelo.AddComponent<Button>();
-        var nome = new GameObject("Text", modelo.Transform).AddComponent<Text>();
-        RectTransform.Of(nome.GameObject).Stretch(10f);
-        nome.FontSize = 30f;
-        nome.Alignment = TextAnchor.MiddleLeft;
-        nome.Color = Telas.TextoClaro;
+        var nome = Widgets.Label(modelo.Transform, Widgets.LabelName, "", Fonte.Pequena, Cores.TextoClaro, Anchor.Center, Vector2.Zero, Vector2.Zero,
+            TextAnchor.MiddleLeft).Fill(20f);
         nome.Wrap = false;
-        nome.RaycastTarget = false;
         return modelo;
     }
 
-    static Slider Deslizante(Transform t, string nome, Vector2 lugar, Vector2 tamanho)
-    {
-        var deslizante = Telas.Elemento(t, nome, Telas.TopoEsquerda, lugar, tamanho).AddComponent<Slider>();
-        deslizante.FillColor = Telas.Destaque;
-        return deslizante;
-    }
+    static Slider Deslizante(Transform t, string nome, Vector2 lugar, Vector2 tamanho) =>
+        Widgets.Slider(t, nome, Anchor.TopLeft, lugar, tamanho, Cores.Destaque, Cores.Secundario);
 
     /// <summary>A button calling one of the player's operations; returns its label.</summary>
     static Text Botao(Transform t, string nome, string texto, Vector2 lugar, Vector2 tamanho, Script player, string operacao, float fonte = 40f)
     {
-        var botao = Telas.BotaoComTexto(t, nome, texto, Telas.TopoEsquerda, lugar, tamanho, fontSize: fonte);
+        var botao = Widgets.Button(t, nome, texto, Botoes.Azul(fonte), Anchor.TopLeft, lugar, tamanho);
         botao.OnClick.AddPersistentCall(player, operacao);
         return botao.GetComponentInChildren<Text>()!;
     }
 
     static Button Rodape(Transform t, string nome, string texto, float x, float largura) =>
-        Telas.BotaoComTexto(t, nome, texto, Telas.Base, new Vector2(x, 40f), new Vector2(largura, 90f), fontSize: 34f);
+        Widgets.Button(t, nome, texto, Botoes.Azul(Fonte.Texto), Anchor.Bottom, new Vector2(x, 40f), new Vector2(largura, 90f));
 }

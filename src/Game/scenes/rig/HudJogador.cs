@@ -2,6 +2,8 @@ using System.Numerics;
 using Avenida.Engine;
 using Avenida.Engine.Input;
 using Avenida.Engine.UI;
+using Avenida.Game.Scenes.Ui;
+using Avenida.Kit.Ui;
 
 namespace Avenida.Game.Scenes.Rig;
 
@@ -36,7 +38,7 @@ internal sealed class HudJogador
 
     public HudJogador(Transform pai, IReadOnlyList<string> carros, IReadOnlyList<string> motos)
     {
-        Hud = Telas.Canvas("HUD", sortOrder: 1);
+        Hud = Widgets.Canvas("HUD", sortOrder: 1);
         Hud.Transform.SetParent(pai);
         MiniMapPlay = new GameObject("MiniMapPlay", Hud.Transform);
         MiniMapCarro = new GameObject("MiniMapCarro", Hud.Transform);
@@ -46,7 +48,7 @@ internal sealed class HudJogador
             BotoesEntrar.Add(Botao(Hud.Transform, "btn_Entrar" + carro, Entrar, Key.Enter));
             var sair = Botao(Hud.Transform, "btn_Sair" + carro, Sair, Key.F);
             // the exit guard switches the button's first two images: its plate and this icon
-            var icone = Telas.Fundo(sair.Transform, "Icone", Telas.Esquerda, new Vector2(18f, 0f), new Vector2(22f, 60f), Telas.Destaque, corner: 4f);
+            var icone = Widgets.Panel(sair.Transform, "Icone", Anchor.Left, new Vector2(18f, 0f), new Vector2(22f, 60f), Cores.Destaque, 4f);
             icone.RaycastTarget = false;
             BotoesSair.Add(sair);
         }
@@ -54,17 +56,16 @@ internal sealed class HudJogador
         CanvasPlayer = Controles(pai, "CanvasPlayer", AjudaAPe);
         var abrir = Botao(CanvasPlayer.Transform, "btn_Motos", Motos, Key.M);
         abrir.GameObject.SetActive(true);
-        MenuMotos = Telas.Fundo(CanvasPlayer.Transform, "MenuMotos", Telas.Centro, Vector2.Zero, new Vector2(640f, 200f + 130f * motos.Count), Telas.Painel).GameObject;
-        Telas.Rotulo(MenuMotos.Transform, "Titulo", EscolhaMoto, 44f, Telas.Topo, new Vector2(0f, -60f), new Vector2(560f, 60f), color: Telas.Destaque);
+        MenuMotos = Widgets.Panel(CanvasPlayer.Transform, "MenuMotos", Anchor.Center, Vector2.Zero, new Vector2(640f, 200f + 130f * motos.Count), Cores.Painel, Medidas.Canto).GameObject;
+        Widgets.Label(MenuMotos.Transform, "Titulo", EscolhaMoto, Fonte.Subtitulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -60f), new Vector2(560f, 60f));
         for (var i = 0; i < motos.Count; i++)
         {
             var atalho = i < AtalhosMotos.Length ? AtalhosMotos[i] : Key.None;
-            var moto = Telas.BotaoComTexto(MenuMotos.Transform, "btn_" + motos[i], $"{i + 1}. {motos[i]}", Telas.Topo,
-                new Vector2(0f, -170f - 130f * i), new Vector2(520f, 110f), atalho);
+            var moto = Widgets.Button(MenuMotos.Transform, "btn_" + motos[i], $"{i + 1}. {motos[i]}", Botoes.Azul(), Anchor.Top, new Vector2(0f, -170f - 130f * i), new Vector2(520f, 110f), atalho);
             moto.OnClick.AddPersistentCall(MenuMotos, nameof(GameObject.SetActive), false);
             BotoesMotos.Add(moto);
         }
-        var fechar = Telas.BotaoComTexto(MenuMotos.Transform, "btn_Fechar", Fechar, Telas.Base, new Vector2(0f, 30f), new Vector2(300f, 80f), fontSize: 32f);
+        var fechar = Widgets.Button(MenuMotos.Transform, "btn_Fechar", Fechar, Botoes.Azul(Fonte.Texto), Anchor.Bottom, new Vector2(0f, 30f), new Vector2(300f, 80f));
         fechar.OnClick.AddPersistentCall(MenuMotos, nameof(GameObject.SetActive), false);
         abrir.OnClick.AddPersistentCall(MenuMotos, nameof(GameObject.SetActive), true);
         MenuMotos.SetActive(false);
@@ -80,19 +81,19 @@ internal sealed class HudJogador
 
     static Canvas Controles(Transform pai, string nome, string ajuda)
     {
-        var canvas = Telas.Canvas(nome);
+        var canvas = Widgets.Canvas(nome);
         canvas.Transform.SetParent(pai);
         // a dark plate keeps the line readable over the bright sidewalks by day
-        var placa = Telas.Fundo(canvas.Transform, "AjudaFundo", Telas.Base, new Vector2(0f, 14f), new Vector2(1180f, 52f), Telas.Painel, 14f);
+        var placa = Widgets.Panel(canvas.Transform, "AjudaFundo", Anchor.Bottom, new Vector2(0f, 14f), new Vector2(1180f, 52f), Cores.Painel, Medidas.CantoPequeno);
         placa.RaycastTarget = false;
-        Telas.Rotulo(canvas.Transform, "Ajuda", ajuda, 26f, Telas.Base, new Vector2(0f, 20f), new Vector2(1400f, 40f));
+        Widgets.Label(canvas.Transform, "Ajuda", ajuda, Fonte.Nota, Cores.TextoClaro, Anchor.Bottom, new Vector2(0f, 20f), new Vector2(1400f, 40f));
         return canvas.GetComponent<Canvas>()!;
     }
 
     /// <summary>A button in the lower right corner, hidden until something shows it.</summary>
     static Button Botao(Transform pai, string nome, string texto, Key atalho)
     {
-        var botao = Telas.BotaoComTexto(pai, nome, texto, Telas.BaseDireita, LugarBotao, TamanhoBotao, atalho);
+        var botao = Widgets.Button(pai, nome, texto, Botoes.Azul(), Anchor.BottomRight, LugarBotao, TamanhoBotao, atalho);
         botao.GameObject.SetActive(false);
         return botao;
     }

@@ -6,8 +6,10 @@ using Avenida.Engine.Navigation;
 using Avenida.Engine.Rendering;
 using Avenida.Engine.UI;
 using Avenida.Game.Scenes.Templates;
+using Avenida.Game.Scenes.Ui;
 using Avenida.Game.Tuning;
 using Avenida.Kit.Rigs;
+using Avenida.Kit.Ui;
 
 using Avenida.Game.Scenes;
 
@@ -81,32 +83,30 @@ public static class PetCidade
 
     static void Menu(Transform canvas, List<GameObject> caes, Transform spawn)
     {
-        var abrir = Telas.BotaoComTexto(canvas, "btn_Pet", Pet, Telas.BaseEsquerda, new Vector2(170f, 220f), new Vector2(240f, 100f), Key.P);
-        var menu = Telas.Fundo(canvas, NomeMenu, Telas.Esquerda, new Vector2(300f, 40f), new Vector2(540f, 760f), Telas.Painel).GameObject;
+        var abrir = Widgets.Button(canvas, "btn_Pet", Pet, Botoes.Azul(), Anchor.BottomLeft, new Vector2(170f, 220f), new Vector2(240f, 100f), Key.P);
+        var menu = Widgets.Panel(canvas, NomeMenu, Anchor.Left, new Vector2(440f, 40f), new Vector2(540f, 760f), Cores.Painel, Medidas.Canto).GameObject;
         var m = menu.Transform;
         abrir.OnClick.AddPersistentCall(menu, nameof(GameObject.SetActive), true);
-        Telas.Rotulo(m, "Titulo", Titulo, 40f, Telas.Topo, new Vector2(0f, -45f), new Vector2(500f, 56f), color: Telas.Destaque);
+        Widgets.Label(m, "Titulo", Titulo, Fonte.Botao, Cores.Destaque, Anchor.Top, new Vector2(0f, -45f), new Vector2(500f, 56f));
         for (var i = 0; i < caes.Count; i++)
         {
-            var escolher = Telas.BotaoComTexto(m, "btn_" + caes[i].Name, caes[i].Name, Telas.Topo,
-                new Vector2(i % 2 == 0 ? -125f : 125f, -120f - 90f * (i / 2)), new Vector2(230f, 76f), fontSize: 30f);
+            var escolher = Widgets.Button(m, "btn_" + caes[i].Name, caes[i].Name, Botoes.Azul(Fonte.Pequena), Anchor.Top, new Vector2(i % 2 == 0 ? -125f : 125f, -120f - 90f * (i / 2)), new Vector2(230f, 76f));
             var troca = escolher.GameObject.AddComponent<trocarPet>();
             (troca.ListPets, troca.indexPet, troca.SpawnPetPos) = (caes, i, spawn);
             escolher.OnClick.AddPersistentCall(troca, nameof(trocarPet.SpawnPet));
         }
 
-        Telas.Rotulo(m, "Truques", Truques, 34f, Telas.Topo, new Vector2(0f, -320f), new Vector2(500f, 50f), color: Telas.Destaque);
+        Widgets.Label(m, "Truques", Truques, Fonte.Texto, Cores.Destaque, Anchor.Top, new Vector2(0f, -320f), new Vector2(500f, 50f));
         var truques = menu.AddComponent<ButtonClick>();
         var anims = caes.Select(c => c.GetComponent<Animator>()!).ToArray();
         (truques.anim, truques.anim2, truques.anim3, truques.anim4) = (anims[0], anims[1], anims[2], anims[3]);
         for (var i = 0; i < BotoesTruques.Count; i++)
         {
             var (rotulo, operacao) = BotoesTruques[i];
-            var botao = Telas.BotaoComTexto(m, "btn_" + operacao, rotulo, Telas.Topo,
-                new Vector2(i % 2 == 0 ? -125f : 125f, -390f - 80f * (i / 2)), new Vector2(230f, 68f), fontSize: 28f);
+            var botao = Widgets.Button(m, "btn_" + operacao, rotulo, Botoes.Azul(Fonte.Pequena), Anchor.Top, new Vector2(i % 2 == 0 ? -125f : 125f, -380f - 72f * (i / 2)), new Vector2(230f, 64f));
             botao.OnClick.AddPersistentCall(truques, operacao);
         }
-        var fechar = Telas.BotaoComTexto(m, "btn_Fechar", HudJogador.Fechar, Telas.Base, new Vector2(0f, 20f), new Vector2(240f, 60f), fontSize: 28f);
+        var fechar = Widgets.Button(m, "btn_Fechar", HudJogador.Fechar, Botoes.Azul(Fonte.Pequena), Anchor.Bottom, new Vector2(0f, 20f), new Vector2(240f, 60f));
         fechar.OnClick.AddPersistentCall(menu, nameof(GameObject.SetActive), false);
         menu.SetActive(false);
     }
