@@ -47,6 +47,10 @@ public sealed class ProgressStore : IDisposable
 
     public bool HasUnsavedChanges => _unsaved;
 
+    /// <summary>The last save could not be written (a data folder that can't be written); it is retried, and
+    /// what is already on disk is kept as it was.</summary>
+    public bool IsSaveFailing => _saveFailing;
+
     /// <summary>Every key, in ordinal order; for dumps and tools, the game never lists keys.</summary>
     public IReadOnlyList<string> Keys() => [.. _values.Keys.Order(StringComparer.Ordinal)];
 

@@ -58,6 +58,7 @@ public sealed class CityScene : ISceneBuilder
         Missions.MissoesCidade.Build(ctx);
         Missions.CorridaCidade.Build(ctx);
         Missions.OvosCidade.Build(ctx);
+        AvisoProgressoTela.Build();
     }
 
     static void BuildSun(CityContext ctx)

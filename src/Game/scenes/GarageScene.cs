@@ -54,6 +54,7 @@ public sealed class GarageScene : ISceneBuilder
         PainelNovidades.Build(ctx);
         ctx.Tuning.Transform.Find("Voltar")!.GameObject.GetComponent<Button>()!.SwitchesOnClick((ctx.Tuning, false), (ctx.Escolha.GameObject, true));
         TelaGuardaRoupa.Build(ctx);
+        AvisoProgressoTela.Build();
     }
 
     /// <summary>The turning platform with the cars on it.</summary>
