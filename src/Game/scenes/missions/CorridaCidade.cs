@@ -46,6 +46,9 @@ public static class CorridaCidade
     public const int Nivel = 1;
     public const int Segundos = 120;
 
+    /// <summary>What a win pays at each level, through the wallet, when the player continues.</summary>
+    public static readonly IReadOnlyList<int> Premios = [10000, 15000, 25000];
+
     /// <summary>Races won that unlock each entry of the record panel.</summary>
     public static readonly IReadOnlyList<int> Recordes = [1, 5, 10];
 
@@ -91,8 +94,8 @@ public static class CorridaCidade
         var perdeuTempo = TelasMissao.Resultado(resultado.Transform, "canvas_Perdeu_Tempo", TempoAcabou, Cores.Perigo);
         relogio.canvas_Perdeu_Tempo = perdeuTempo;
         var telas = resultado.AddComponent<Venceu_corrida>();
-        for (var n = 1; n <= 3; n++) telas.venceu.Add(TelasMissao.Resultado(resultado.Transform, $"Venceu Nivel {n}", $"{Venceu} · Nível {n}", Cores.Destaque));
-        foreach (var painel in telas.venceu.Append(perdeu).Append(perdeuTempo)) Fechar(painel, telas);
+        for (var n = 1; n <= 3; n++) telas.venceu.Add(TelaVitoria(resultado.Transform, n, ctx.Carteira, telas));
+        foreach (var painel in new[] { perdeu, perdeuTempo }) Fechar(painel, telas);
 
         var linha = new GameObject("Chegada", evento.Transform);
         linha.Transform.Position = fim.Transform.Position;
@@ -110,6 +113,8 @@ public static class CorridaCidade
         chegada.evento = evento;
         chegada.camera_Principal = rig.CameraPlayer.GameObject;
         chegada.camera_Evento = [cameraEvento];
+        Portico(linha.Transform);
+        Rota(evento.Transform, city, city.Place(LargadaPlayer).Transform.Position, fim.Transform.Position);
 
         var marcador = MarcadorCidade.Criar<EntreQuest>(city.Place(Marcador), Marcador, Cor, resultado.Transform,
             EntrarDeVeiculo, EntrarAPe, rig.Personagem);
@@ -153,10 +158,77 @@ public static class CorridaCidade
     static Contador Relogio(Transform hud) => RelogioTela.Criar<Contador>(hud, "Relogio Corrida");
 
     /// <summary>The screen's button lets time run again and closes it.</summary>
-    static void Fechar(GameObject painel, Venceu_corrida telas)
+    static Button Fechar(GameObject painel, Venceu_corrida telas)
     {
         var botao = TelasMissao.Botao(painel, "btn_Continuar", Continuar);
         botao.OnClick.AddPersistentCall(telas, nameof(Venceu_corrida.Resume));
         botao.OnClick.AddPersistentCall(painel, nameof(GameObject.SetActive), false);
+        return botao;
+    }
+
+    /// <summary>The win screen of a level: its prize is paid when the player continues, and the screen closes, so once a win.</summary>
+    static GameObject TelaVitoria(Transform pai, int nivel, Dinheiro carteira, Venceu_corrida telas)
+    {
+        var premio = Premios[nivel - 1];
+        var painel = TelasMissao.Resultado(pai, $"Venceu Nivel {nivel}", Venceu, Cores.Destaque);
+        Widgets.Label(painel.Transform, "Nivel", $"Nível {nivel}", Fonte.Subtitulo, Cores.TextoClaro, Anchor.Center, new Vector2(0f, 30f), new Vector2(780f, 60f));
+        Widgets.Label(painel.Transform, "Premio", $"+ $ {premio.ToString("N0", Formato.Brasil)}", Fonte.Subtitulo, Cores.Sucesso, Anchor.Center, new Vector2(0f, -40f), new Vector2(780f, 60f), bold: true);
+        var botao = Fechar(painel, telas);
+        botao.OnClick.AddPersistentCall(carteira, nameof(Dinheiro.SomarDinheiro), premio);
+        return painel;
+    }
+
+    /// <summary>The finish seen from afar: two posts and a chequered banner over the street, and its place on the minimap.</summary>
+    static void Portico(Transform linha)
+    {
+        var poste = new Color32(235, 235, 235);
+        foreach (var lado in new[] { -1f, 1f })
+            Pecas.Peca(linha, lado < 0 ? "PosteEsquerdo" : "PosteDireito", MeshShapes.Box(0.4f, 5.2f, 0.4f, poste), new Vector3(lado * 7.2f, 2.6f, 0f));
+        const int quadros = 12;
+        const float largura = 14.4f / quadros;
+        for (var i = 0; i < quadros; i++)
+            for (var linhaFaixa = 0; linhaFaixa < 2; linhaFaixa++)
+            {
+                var cor = (i + linhaFaixa) % 2 == 0 ? new Color32(20, 20, 22) : poste;
+                Pecas.Peca(linha, $"Faixa ({i + 1},{linhaFaixa + 1})", MeshShapes.Box(largura, 0.45f, 0.15f, cor),
+                    new Vector3(-7.2f + largura * (i + 0.5f), 4.75f - 0.45f * linhaFaixa, 0f));
+            }
+        var icone = linha.GameObject.AddComponent<MinimapItem>();
+        icone.Color = Cor;
+        icone.Icon = MinimapIcon.Diamond;
+        icone.Size = 24f;
+    }
+
+    /// <summary>The way to the finish along the streets, over the street and on the minimap's plan, while the race runs.</summary>
+    static void Rota(Transform evento, CityObjects city, Vector3 largada, Vector3 chegada)
+    {
+        if (city.Plan.Network.Graph.FindPath(largada, chegada, NavArea.Road) is not { } caminho) return;
+        Faixas(evento, caminho.Corners);
+        Linha(evento, "Rota Minimapa", [.. caminho.Corners.Select(c => c with { Y = MinimapaCidade.Profundidade + 0.5f })], 6f, Layers.Map);
+    }
+
+    /// <summary>The route painted flat on the street, one strip a stretch, so it reads as a lane marking, not a wall.</summary>
+    static void Faixas(Transform pai, IReadOnlyList<Vector3> pontos)
+    {
+        var rota = new GameObject("Rota", pai).Transform;
+        var cor = Color32.From(Cor);
+        for (var i = 1; i < pontos.Count; i++)
+        {
+            var (de, ate) = (pontos[i - 1], pontos[i]);
+            var trecho = new Vector3(ate.X - de.X, 0f, ate.Z - de.Z);
+            if (trecho.Length() < 0.5f) continue;
+            var faixa = Pecas.Peca(rota, $"Trecho ({i})", MeshShapes.Box(0.6f, 0.02f, trecho.Length(), cor), (de + ate) / 2f + new Vector3(0f, 0.04f, 0f));
+            faixa.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(trecho.X, trecho.Z));
+            faixa.CastShadows = false;
+        }
+    }
+
+    static void Linha(Transform pai, string nome, IReadOnlyList<Vector3> pontos, float largura, int camada)
+    {
+        var linha = new GameObject(nome, pai) { Layer = camada }.AddComponent<LineRenderer>();
+        linha.Width = largura;
+        linha.Color = Cor;
+        linha.PositionCount = pontos.Count;
+        linha.SetPositions(pontos);
     }
 }

@@ -12,10 +12,10 @@ internal static class RelogioTela
 {
     public static T Criar<T>(Transform hud, string nome) where T : RelogioMissao, new()
     {
-        var caixa = Widgets.Panel(hud, nome, Anchor.Top, new Vector2(0f, -60f), new Vector2(360f, 110f), Cores.Painel, Medidas.Canto);
-        var texto = Widgets.Label(caixa.Transform, "Tempo", "00:00", Fonte.Subtitulo, RelogioMissao.Verde, Anchor.Top, new Vector2(0f, -32f), new Vector2(340f, 56f));
+        var caixa = Widgets.Panel(hud, nome, Anchor.Top, new Vector2(0f, -175f), new Vector2(360f, 110f), Cores.Painel, Medidas.Canto);
+        var texto = Widgets.Label(caixa.Transform, "Tempo", "00:00", Fonte.Subtitulo, RelogioMissao.Verde, Anchor.Top, new Vector2(0f, -12f), new Vector2(340f, 56f));
         texto.Bold = true;
-        var barra = Widgets.Panel(caixa.Transform, "Barra_Verde", Anchor.Bottom, new Vector2(0f, 18f), new Vector2(320f, 22f), RelogioMissao.Verde, 8f);
+        var barra = Widgets.Panel(caixa.Transform, "Barra_Verde", Anchor.Bottom, new Vector2(0f, 14f), new Vector2(320f, 22f), RelogioMissao.Verde, 8f);
         barra.Type = ImageType.Filled;
         barra.FillAmount = 1f;
         var relogio = caixa.GameObject.AddComponent<T>();
