@@ -12,13 +12,15 @@ public class WiringTests
     [InlineData(Cenas.Garagem)]
     [InlineData(CityScene.SceneName)]
     [InlineData(SandboxScene.Nome)]
-    public void A_built_scene_has_every_non_nullable_reference_of_its_behaviours_filled(string cena)
+    public void A_built_scene_has_every_non_nullable_reference_of_its_behaviours_filled_and_runs_without_errors(string cena)
     {
-        var host = new GameHost { ThrowBehaviourErrors = true };
+        using var host = new GameHost { ThrowBehaviourErrors = true };
         GameScenes.RegisterAll(host);
         host.Scenes.LoadNow(cena);
 
         Assert.Empty(WiringCheck.Unfilled(host.Scenes.Active));
+        // a behaviour that fails while it runs fails the test
+        host.RunSeconds(3f, 0.02f);
     }
 
     [Fact]
