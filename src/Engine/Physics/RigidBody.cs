@@ -31,6 +31,8 @@ public sealed class RigidBody : Behaviour
     [RuntimeState] internal int PlacedVersion;
     [RuntimeState] internal int Depth;
     [RuntimeState] internal bool MassDirty;
+    [RuntimeState] internal Vector3 VelocityBeforeStep;
+    [RuntimeState] internal Vector3 AngularVelocityBeforeStep;
     [RuntimeState] float _halfThickness;
     [RuntimeState] Vector3 _previousPosition;
     [RuntimeState] Vector3 _currentPosition;
@@ -424,6 +426,8 @@ public sealed class RigidBody : Behaviour
 
         var fast = ((Vector3)body.Velocity).Length() * dt > _halfThickness;
         body.EnableCcd = !kinematic && (_continuous || fast);
+        VelocityBeforeStep = body.Velocity;
+        AngularVelocityBeforeStep = body.AngularVelocity;
     }
 
     /// <summary>After a step: land kinematic moves exactly, and write the pose to the transform.</summary>
