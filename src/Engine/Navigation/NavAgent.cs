@@ -1,5 +1,6 @@
 using System.Numerics;
 using Avenida.Engine.Mathematics;
+using Avenida.Engine.Physics;
 
 namespace Avenida.Engine.Navigation;
 
@@ -7,7 +8,9 @@ namespace Avenida.Engine.Navigation;
 /// Walks its scene object over the host's navigation graph to a destination: speeds up to Speed, turns
 /// to face where it goes at AngularSpeed (degrees a second), brakes so that it stops within
 /// StoppingDistance of the end, keeps to the height of its path and steps aside for other agents.
-/// It moves the transform itself; a disabled agent stays where it is.
+/// It moves the transform itself, or, on a kinematic body, moves the body so that it sweeps and pushes what
+/// it meets; a disabled agent stays where it is. A destination that keeps moving (a target followed) is
+/// re-pathed at most every RepathInterval seconds; in between only the path's end follows it.
 /// </summary>
 public sealed class NavAgent : Behaviour
 {
@@ -22,6 +25,9 @@ public sealed class NavAgent : Behaviour
     [RuntimeState] float _sideOffset;
     [RuntimeState] Vector3 _lastPosition;
     [RuntimeState] NavigationSystem? _system;
+    [RuntimeState] RigidBody? _body;
+    [RuntimeState] bool _repathDue;
+    [RuntimeState] float _sinceRepath = float.PositiveInfinity;
 
     public float Speed { get; set; } = 3.5f;
     public float Acceleration { get; set; } = 8f;
@@ -29,6 +35,12 @@ public sealed class NavAgent : Behaviour
     public float StoppingDistance { get; set; }
     public float Radius { get; set; } = 0.5f;
     public NavArea AreaMask { get; set; } = NavArea.Any;
+
+    /// <summary>False lets the agent take one-way edges against their way: a pursuer turns back in the street.</summary>
+    public bool KeepsToOneWay { get; set; } = true;
+
+    /// <summary>Least time between two path searches for a destination that keeps changing.</summary>
+    public float RepathInterval { get; set; } = 0.25f;
 
     /// <summary>Brakes to a halt and waits, keeping the path, until set back to false.</summary>
     public bool IsStopped { get; set; }
@@ -49,7 +61,7 @@ public sealed class NavAgent : Behaviour
 
     /// <summary>Distance left along the path; infinite when there is no path.</summary>
     public float RemainingDistance =>
-        _path is null ? float.PositiveInfinity : Vector3.Distance(Transform.Position, _path.Corners[_corner]) + _path.LengthAfter(_corner);
+        _path is null ? float.PositiveInfinity : Vector3.Distance(Position, _path.Corners[_corner]) + _path.LengthAfter(_corner);
 
     NavigationSystem System => _system ??= GameHost.Current.System<NavigationSystem>();
 
@@ -61,13 +73,16 @@ public sealed class NavAgent : Behaviour
         _destination = target;
         _hasDestination = true;
         // Chasers set a destination every frame; while it stays by the same goal node only the end moves.
-        if (!TryMoveEnd(target)) Repath();
+        if (TryMoveEnd(target)) return true;
+        if (_sinceRepath >= RepathInterval || _path is null) Repath();
+        else _repathDue = true;
         return HasPath;
     }
 
     protected internal override void OnEnabled()
     {
         System.Register(this);
+        _body = GetComponent<RigidBody>();
         _velocity = Vector3.Zero;
         Repath();
     }
@@ -83,15 +98,18 @@ public sealed class NavAgent : Behaviour
     {
         _path = null;
         _corner = 1;
-        _lastPosition = Transform.Position;
-        if (_hasDestination) _path = System.Graph?.FindPath(_lastPosition, _destination, AreaMask);
+        _repathDue = false;
+        _sinceRepath = 0;
+        _lastPosition = Pose().Position;
+        if (_hasDestination) _path = System.Graph?.FindPath(_lastPosition, _destination, AreaMask, KeepsToOneWay);
     }
 
     bool TryMoveEnd(Vector3 target)
     {
-        if (_path is not { } path || path.Graph != System.Graph || path.Version != path.Graph.Version || path.Mask != AreaMask) return false;
-        if (WasMovedAway(Transform.Position) || path.Graph.NearestIndex(target, AreaMask) != path.GoalNode) return false;
-        _path = path.WithEnd(target);
+        if (_path is not { } path || path.Graph != System.Graph || path.Version != path.Graph.Version) return false;
+        if (path.Mask != AreaMask || path.KeepsToOneWay != KeepsToOneWay) return false;
+        if (WasMovedAway(Pose().Position) || path.Graph.WithEnd(path, target) is not { } moved) return false;
+        _path = moved;
         _corner = Math.Min(_corner, _path.Corners.Count - 1);
         return true;
     }
@@ -99,10 +117,18 @@ public sealed class NavAgent : Behaviour
     /// <summary>Something else put the agent far from where it left itself (a reset to a post, a teleport).</summary>
     bool WasMovedAway(Vector3 position) => Flat(position - _lastPosition).Length() > MathF.Max(Radius, 1f);
 
+    /// <summary>Where the agent is, counting a move of its body that the next physics step makes.</summary>
+    internal Vector3 Position => Pose().Position;
+
+    /// <summary>A body the agent moved stands there only after the next physics step.</summary>
+    (Vector3 Position, Quaternion Rotation) Pose() =>
+        _body is { IsKinematic: true, IsActiveAndEnabled: true } body ? body.PoseAfterMove() : (Transform.Position, Transform.Rotation);
+
     internal void Move(float dt, IReadOnlyList<NavAgent> agents)
     {
-        var position = Transform.Position;
-        if (_path is not null && WasMovedAway(position)) Repath();
+        _sinceRepath += dt;
+        var (position, rotation) = Pose();
+        if ((_path is not null && WasMovedAway(position)) || (_repathDue && _sinceRepath >= RepathInterval)) Repath();
 
         _velocity = MathX.MoveTowards(_velocity, DesiredVelocity(position, dt, agents), Acceleration * dt);
         var next = KeepShortOfEnd(position, position + _velocity * dt);
@@ -113,8 +139,17 @@ public sealed class NavAgent : Behaviour
             next.Y = PathHeight(next);
         }
 
-        if (next != position) Transform.Position = next;
-        Turn(dt);
+        var turned = Turned(rotation, dt);
+        if (_body is { IsKinematic: true, IsActiveAndEnabled: true } body)
+        {
+            body.MovePosition(next);
+            body.MoveRotation(turned);
+        }
+        else
+        {
+            if (next != position) Transform.Position = next;
+            if (turned != rotation) Transform.Rotation = turned;
+        }
         _lastPosition = next;
     }
 
@@ -188,11 +223,8 @@ public sealed class NavAgent : Behaviour
         return lengthSquared < 1e-8f ? 1f : Vector3.Dot(Flat(position - from), segment) / lengthSquared;
     }
 
-    void Turn(float dt)
-    {
-        if (_velocity.LengthSquared() < 0.01f) return;
-        Transform.Rotation = MathX.RotateTowards(Transform.Rotation, MathX.LookRotation(_velocity), AngularSpeed * dt);
-    }
+    Quaternion Turned(Quaternion rotation, float dt) =>
+        _velocity.LengthSquared() < 0.01f ? rotation : MathX.RotateTowards(rotation, MathX.LookRotation(_velocity), AngularSpeed * dt);
 
     internal static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 }

@@ -304,6 +304,11 @@ public sealed class RigidBody : Behaviour
         _turnTarget = Quaternion.Normalize(rotation);
     }
 
+    /// <summary>The pose asked for by MovePosition and MoveRotation and not reached yet (no step since),
+    /// else the transform's.</summary>
+    internal (Vector3 Position, Quaternion Rotation) PoseAfterMove() =>
+        (_moving ? _moveTarget : Transform.Position, _turning ? _turnTarget : Transform.Rotation);
+
     /// <summary>The pose to draw: between the last two steps' poses by the clock's fixed-step fraction.</summary>
     public void InterpolatedPose(out Vector3 position, out Quaternion rotation)
     {

@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Avenida.Engine.Navigation;
+
+/// <summary>Where a point meets the graph: the nearest point of the nearest usable edge (from node A to B),
+/// or, nearer than any edge, a node with no usable edge (Edge -1, B -1).</summary>
+internal readonly record struct GraphSnap(int Edge, int A, int B, Vector3 Point, float Distance, float Along);
+
+public sealed partial class NavGraph
+{
+    /// <summary>Where the point meets the usable graph, or null when no node is usable.</summary>
+    internal GraphSnap? Snap(Vector3 point, NavArea mask)
+    {
+        var node = NearestIndex(point, mask);
+        if (node < 0) return null;
+        var best = new GraphSnap(-1, node, -1, _positions[node], Vector3.Distance(point, _positions[node]), 0f);
+        // An edge end is never nearer than its edge, so a nearer node has no usable edge.
+        for (var e = 0; e < _edgeEnds.Count; e++)
+        {
+            var (a, b) = _edgeEnds[e];
+            if (!Usable(a, mask) || !Usable(b, mask)) continue;
+            var (from, to) = (_positions[a], _positions[b]);
+            var segment = to - from;
+            var lengthSquared = segment.LengthSquared();
+            var t = lengthSquared < 1e-8f ? 0f : Math.Clamp(Vector3.Dot(point - from, segment) / lengthSquared, 0f, 1f);
+            var onEdge = from + segment * t;
+            var distance = Vector3.Distance(point, onEdge);
+            if (distance < best.Distance || (distance == best.Distance && best.Edge < 0)) best = new GraphSnap(e, a, b, onEdge, distance, t);
+        }
+        return best;
+    }
+
+    /// <summary>The nodes a walk from the snapped point starts towards, with the cost of getting there.</summary>
+    (int, float)[] Sources(GraphSnap from, bool keepToOneWay)
+    {
+        if (from.Edge < 0) return [(from.A, 0f)];
+        var edge = _edges[from.Edge];
+        var toB = (from.B, Vector3.Distance(from.Point, _positions[from.B]) * edge.Weight);
+        if (edge.OneWay && keepToOneWay) return [toB];
+        return [toB, (from.A, Vector3.Distance(from.Point, _positions[from.A]) * edge.Weight)];
+    }
+
+    /// <summary>The nodes a walk may reach the snapped point from, with the cost left from each.</summary>
+    (int, float)[] Targets(GraphSnap to, bool keepToOneWay)
+    {
+        if (to.Edge < 0) return [(to.A, 0f)];
+        var edge = _edges[to.Edge];
+        var fromA = (to.A, Vector3.Distance(to.Point, _positions[to.A]) * edge.Weight);
+        if (edge.OneWay && keepToOneWay) return [fromA];
+        return [fromA, (to.B, Vector3.Distance(to.Point, _positions[to.B]) * edge.Weight)];
+    }
+
+    /// <summary>Both points on one edge: the walk between them stays on it, unless it is one-way and the end lies behind.</summary>
+    bool CanRunAlong(GraphSnap from, GraphSnap to, bool keepToOneWay) =>
+        !_edges[from.Edge].OneWay || !keepToOneWay || to.Along >= from.Along;
+}
