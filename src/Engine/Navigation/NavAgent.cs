@@ -82,7 +82,6 @@ public sealed class NavAgent : Behaviour
     protected internal override void OnEnabled()
     {
         System.Register(this);
-        _body = GetComponent<RigidBody>();
         _velocity = Vector3.Zero;
         Repath();
     }
@@ -126,6 +125,7 @@ public sealed class NavAgent : Behaviour
 
     internal void Move(float dt, IReadOnlyList<NavAgent> agents)
     {
+        _body = GetComponent<RigidBody>();
         _sinceRepath += dt;
         var (position, rotation) = Pose();
         if ((_path is not null && WasMovedAway(position)) || (_repathDue && _sinceRepath >= RepathInterval)) Repath();
