@@ -19,15 +19,22 @@ public sealed partial class NavGraph
         {
             var (a, b) = _edgeEnds[e];
             if (!Usable(a, mask) || !Usable(b, mask)) continue;
-            var (from, to) = (_positions[a], _positions[b]);
-            var segment = to - from;
-            var lengthSquared = segment.LengthSquared();
-            var t = lengthSquared < 1e-8f ? 0f : Math.Clamp(Vector3.Dot(point - from, segment) / lengthSquared, 0f, 1f);
-            var onEdge = from + segment * t;
-            var distance = Vector3.Distance(point, onEdge);
-            if (distance < best.Distance || (distance == best.Distance && best.Edge < 0)) best = new GraphSnap(e, a, b, onEdge, distance, t);
+            var onEdge = OnEdge(e, point);
+            if (onEdge.Distance < best.Distance || (onEdge.Distance == best.Distance && best.Edge < 0)) best = onEdge;
         }
         return best;
+    }
+
+    /// <summary>The point of edge <paramref name="e"/> nearest to <paramref name="point"/>.</summary>
+    internal GraphSnap OnEdge(int e, Vector3 point)
+    {
+        var (a, b) = _edgeEnds[e];
+        var (from, to) = (_positions[a], _positions[b]);
+        var segment = to - from;
+        var lengthSquared = segment.LengthSquared();
+        var t = lengthSquared < 1e-8f ? 0f : Math.Clamp(Vector3.Dot(point - from, segment) / lengthSquared, 0f, 1f);
+        var onEdge = from + segment * t;
+        return new GraphSnap(e, a, b, onEdge, Vector3.Distance(point, onEdge), t);
     }
 
     /// <summary>The nodes a walk from the snapped point starts towards, with the cost of getting there.</summary>

@@ -28,6 +28,8 @@ public sealed class NavAgent : Behaviour
     [RuntimeState] RigidBody? _body;
     [RuntimeState] bool _repathDue;
     [RuntimeState] float _sinceRepath = float.PositiveInfinity;
+    [RuntimeState] float _sinceDestination;
+    [RuntimeState] Vector3 _destinationVelocity;
 
     public float Speed { get; set; } = 3.5f;
     public float Acceleration { get; set; } = 8f;
@@ -38,6 +40,11 @@ public sealed class NavAgent : Behaviour
 
     /// <summary>False lets the agent take one-way edges against their way: a pursuer turns back in the street.</summary>
     public bool KeepsToOneWay { get; set; } = true;
+
+    /// <summary>Heads for the point this far along the path rather than for the next corner, and straight for the
+    /// destination once it is this near: a car that cuts through a junction's corners instead of swinging wide
+    /// of each. Zero keeps to the corners.</summary>
+    public float LookAhead { get; set; }
 
     /// <summary>Least time between two path searches for a destination that keeps changing.</summary>
     public float RepathInterval { get; set; } = 0.25f;
@@ -70,6 +77,7 @@ public sealed class NavAgent : Behaviour
     /// <summary>Sets the destination and finds a path to it; returns whether one was found.</summary>
     public bool SetDestination(Vector3 target)
     {
+        TrackDestination(target);
         _destination = target;
         _hasDestination = true;
         // Chasers set a destination every frame; while it stays by the same goal node only the end moves.
@@ -77,6 +85,16 @@ public sealed class NavAgent : Behaviour
         if (_sinceRepath >= RepathInterval || _path is null) Repath();
         else _repathDue = true;
         return HasPath;
+    }
+
+    /// <summary>How fast the destination moves, from the destinations given over time: an agent following a
+    /// target that drives off keeps up with it instead of braking for where it was.</summary>
+    void TrackDestination(Vector3 target)
+    {
+        if (_sinceDestination <= 0) return;
+        var moved = Flat(target - _destination) / _sinceDestination;
+        _destinationVelocity = _hasDestination && moved.Length() <= Speed ? moved : Vector3.Zero;
+        _sinceDestination = 0;
     }
 
     protected internal override void OnEnabled()
@@ -127,6 +145,7 @@ public sealed class NavAgent : Behaviour
     {
         _body = GetComponent<RigidBody>();
         _sinceRepath += dt;
+        _sinceDestination += dt;
         var (position, rotation) = Pose();
         if ((_path is not null && WasMovedAway(position)) || (_repathDue && _sinceRepath >= RepathInterval)) Repath();
 
@@ -169,7 +188,9 @@ public sealed class NavAgent : Behaviour
         var brakingRoom = distance + _path.LengthAfter(_corner) - StoppingDistance;
         if (brakingRoom <= 0 || distance < 1e-4f) return Vector3.Zero;
 
-        var speed = MathF.Min(Speed, MathF.Sqrt(2 * Acceleration * brakingRoom));
+        // Towards a destination that moves away, the room to brake grows as fast as it goes.
+        var fleeing = MathF.Max(Vector3.Dot(_destinationVelocity, toCorner / distance), 0);
+        var speed = MathF.Min(Speed, fleeing + MathF.Sqrt(2 * Acceleration * brakingRoom));
         if (_corner < corners.Count - 1)
         {
             // Slow before a sharp corner so the turn does not swing wide: full speed straight on, none for a U-turn.
@@ -177,7 +198,29 @@ public sealed class NavAgent : Behaviour
             var cornerSpeed = Speed * (1 + Vector3.Dot(toCorner / distance, onward)) / 2;
             speed = MathF.Min(speed, cornerSpeed + MathF.Sqrt(2 * Acceleration * distance));
         }
-        return toCorner / distance * speed;
+        if (LookAhead <= 0) return toCorner / distance * speed;
+        var carrot = Flat(Carrot(aim, distance) - position);
+        // Within reach of the destination itself, straight for it: no lane change by way of a junction.
+        var last = Flat(corners[^1] - position);
+        if (last.Length() <= LookAhead) carrot = last;
+        return carrot.LengthSquared() > 1e-8f ? Vector3.Normalize(carrot) * speed : toCorner / distance * speed;
+    }
+
+    /// <summary>The point LookAhead along the path from the agent: past the corner it heads for when that is nearer.</summary>
+    Vector3 Carrot(Vector3 aim, float toAim)
+    {
+        var corners = _path!.Corners;
+        var left = LookAhead - toAim;
+        var point = aim;
+        for (var i = _corner; left > 0 && i < corners.Count - 1; i++)
+        {
+            var segment = corners[i + 1] - corners[i];
+            var length = Flat(segment).Length();
+            if (length >= left) return point + segment * (left / length);
+            left -= length;
+            point += segment;
+        }
+        return point;
     }
 
     /// <summary>The final corner is never overshot: a step that would pass it ends on it.</summary>
@@ -208,8 +251,15 @@ public sealed class NavAgent : Behaviour
     {
         var corners = _path!.Corners;
         var t = Along(corners[_corner - 1], corners[_corner], position);
-        if (t <= 0 && _corner >= 2) return HeightAt(corners[_corner - 2], corners[_corner - 1], position);
-        return HeightAt(corners[_corner - 1], corners[_corner], position);
+        if (t <= 0 && _corner >= 2) return HeightAt(Corner(_corner - 2), Corner(_corner - 1), position);
+        return HeightAt(Corner(_corner - 1), Corner(_corner), position);
+    }
+
+    /// <summary>A corner of the path, the end one at the graph's height there.</summary>
+    Vector3 Corner(int i)
+    {
+        var corner = _path!.Corners[i];
+        return i == _path.Corners.Count - 1 ? corner with { Y = _path.EndHeight } : corner;
     }
 
     static float HeightAt(Vector3 from, Vector3 to, Vector3 position) =>

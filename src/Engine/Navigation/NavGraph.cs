@@ -107,7 +107,7 @@ public sealed partial class NavGraph
         if (Snap(start, mask) is not { } from || Snap(end, mask) is not { } to) return null;
         // Off the graph beside its target (both in a square, say): out to the graph and back would be the longer way.
         if (Vector3.Distance(start, end) <= MathF.Max(from.Distance, to.Distance))
-            return new NavPath(this, Version, mask, keepToOneWay, [start], from, -1, [start, end]);
+            return new NavPath(this, Version, mask, keepToOneWay, [start], from, to with { Edge = -1 }, [start, end]);
         if (from.Edge >= 0 && from.Edge == to.Edge && CanRunAlong(from, to, keepToOneWay))
             return NewPath(mask, keepToOneWay, [start], from, to with { Edge = -1 }, end);
         var route = Search(Sources(from, keepToOneWay), Targets(to, keepToOneWay), to.Point, mask, keepToOneWay);
@@ -115,10 +115,14 @@ public sealed partial class NavGraph
         return NewPath(mask, keepToOneWay, [start, .. route.Select(i => _positions[i])], from, to, end);
     }
 
-    /// <summary>The path with another end on the same end edge, or null when the end left that edge.</summary>
+    /// <summary>The path with another end that still lies by its end edge, or null when the end left that edge.
+    /// An end within the snap distance of the edge keeps it even when another edge is nearer, so a target
+    /// between two lanes does not flip the path from one to the other.</summary>
     internal NavPath? WithEnd(NavPath path, Vector3 end)
     {
-        if (path.Version != Version || path.EndEdge < 0 || Snap(end, path.Mask) is not { } to || to.Edge != path.EndEdge) return null;
+        if (path.Version != Version || path.EndEdge < 0 || Snap(end, path.Mask) is not { } nearest) return null;
+        var to = nearest.Edge == path.EndEdge ? nearest : OnEdge(path.EndEdge, end);
+        if (to.Edge != nearest.Edge && to.Distance > EdgeSnapDistance) return null;
         return NewPath(path.Mask, path.KeepsToOneWay, path.Head, path.StartSnap, to, end);
     }
 
@@ -130,7 +134,7 @@ public sealed partial class NavGraph
         if (to.Distance > EdgeSnapDistance) Add(corners, to.Point);
         if (corners.Count > 1 && Vector3.DistanceSquared(corners[^1], end) < 1e-6f) corners[^1] = end;
         else corners.Add(end);
-        return new NavPath(this, Version, mask, keepToOneWay, head, from, to.Edge, corners);
+        return new NavPath(this, Version, mask, keepToOneWay, head, from, to, corners);
     }
 
     static void Add(List<Vector3> corners, Vector3 point)

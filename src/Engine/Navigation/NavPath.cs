@@ -11,7 +11,7 @@ public sealed class NavPath
 {
     readonly float[] _lengthAfter;
 
-    internal NavPath(NavGraph graph, int version, NavArea mask, bool keepsToOneWay, Vector3[] head, GraphSnap startSnap, int endEdge, List<Vector3> corners)
+    internal NavPath(NavGraph graph, int version, NavArea mask, bool keepsToOneWay, Vector3[] head, GraphSnap startSnap, GraphSnap endSnap, List<Vector3> corners)
     {
         Graph = graph;
         Version = version;
@@ -19,7 +19,8 @@ public sealed class NavPath
         KeepsToOneWay = keepsToOneWay;
         Head = head;
         StartSnap = startSnap;
-        EndEdge = endEdge;
+        EndEdge = endSnap.Edge;
+        EndHeight = endSnap.Point.Y;
         Corners = corners;
         _lengthAfter = new float[corners.Count];
         for (var i = corners.Count - 2; i >= 0; i--) _lengthAfter[i] = _lengthAfter[i + 1] + Vector3.Distance(corners[i], corners[i + 1]);
@@ -48,4 +49,8 @@ public sealed class NavPath
 
     /// <summary>The edge the path leaves the graph from; -1 when the end cannot move without a new search.</summary>
     internal int EndEdge { get; }
+
+    /// <summary>The graph's height where the path leaves it: an agent walks at that height to the end, not at
+    /// the height of a target up in the air.</summary>
+    public float EndHeight { get; }
 }

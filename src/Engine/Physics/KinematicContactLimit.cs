@@ -6,8 +6,9 @@ namespace Avenida.Engine.Physics;
 /// <summary>
 /// A kinematic body has infinite mass, so a contact with one can fling a dynamic body anywhere: a scripted
 /// car driving into the player's car would throw it into the air. After each step, a dynamic body touching
-/// a kinematic one keeps what it gained sideways (it is pushed and blocked) but rises no faster than a
-/// bump would lift it, and tips over no faster than a knock would turn it.
+/// a kinematic one keeps what it gained sideways (it is pushed and blocked) but is lifted at most as a bump
+/// would lift it, once: a body already rising gains nothing more from the contact, so a pursuer that keeps
+/// pushing cannot carry it up. It tips over no faster than a knock would turn it.
 /// </summary>
 internal static class KinematicContactLimit
 {
@@ -15,9 +16,15 @@ internal static class KinematicContactLimit
     public const float BumpSpeed = 2.4f;
 
     /// <summary>Roll and pitch rate, radians a second, that a knock may give.</summary>
-    public const float KnockTurnRate = 1.5f;
+    public const float KnockTurnRate = 1f;
 
-    public static void Apply(List<RigidBody> bodies)
+    /// <summary>Yaw rate, radians a second, that a knock may give.</summary>
+    public const float KnockSpinRate = 1.5f;
+
+    /// <summary>Below this turn rate a body counts as not turning.</summary>
+    const float RestingTurnRate = 0.05f;
+
+    public static void Apply(List<RigidBody> bodies, float dt, Vector3 gravity)
     {
         foreach (var kinematic in bodies)
         {
@@ -25,28 +32,35 @@ internal static class KinematicContactLimit
             foreach (var arbiter in own.Contacts)
             {
                 var other = arbiter.Body1 == own ? arbiter.Body2 : arbiter.Body1;
-                if (other.MotionType == MotionType.Dynamic && other.Tag is RigidBody touched) Limit(touched, other);
+                if (other.MotionType == MotionType.Dynamic && other.Tag is RigidBody touched) Limit(touched, other, dt, gravity);
             }
         }
     }
 
-    static void Limit(RigidBody touched, Jitter2.Dynamics.RigidBody body)
+    static void Limit(RigidBody touched, Jitter2.Dynamics.RigidBody body, float dt, Vector3 gravity)
     {
         Vector3 velocity = body.Velocity;
-        var before = touched.VelocityBeforeStep;
-        if (velocity.Y > BumpSpeed && velocity.Y > before.Y)
+        var before = touched.VelocityBeforeStep.Y;
+        var falling = body.AffectedByGravity ? gravity.Y * dt : 0f;
+        var lift = before > 0f ? MathF.Max(before + falling, 0f) : BumpSpeed;
+        if (velocity.Y > lift)
         {
-            velocity.Y = MathF.Max(before.Y, BumpSpeed);
+            velocity.Y = lift;
             body.Velocity = velocity;
         }
 
+        // like the lift: a knock may start a tip or a spin, not feed one
         Vector3 spin = body.AngularVelocity;
-        var tip = new Vector3(spin.X, 0f, spin.Z);
-        var tipBefore = touched.AngularVelocityBeforeStep;
-        var allowed = MathF.Max(new Vector2(tipBefore.X, tipBefore.Z).Length(), KnockTurnRate);
-        var rate = tip.Length();
-        if (rate <= allowed) return;
-        tip *= allowed / rate;
-        body.AngularVelocity = new Vector3(tip.X, spin.Y, tip.Z);
+        var turnedBefore = touched.AngularVelocityBeforeStep;
+        var tip = Knock(new Vector2(spin.X, spin.Z), new Vector2(turnedBefore.X, turnedBefore.Z).Length(), KnockTurnRate);
+        var yaw = Knock(new Vector2(spin.Y, 0f), MathF.Abs(turnedBefore.Y), KnockSpinRate);
+        body.AngularVelocity = new Vector3(tip.X, yaw.X, tip.Y);
+    }
+
+    static Vector2 Knock(Vector2 rate, float rateBefore, float knock)
+    {
+        var allowed = rateBefore > RestingTurnRate ? rateBefore : knock;
+        var length = rate.Length();
+        return length <= allowed ? rate : rate * (allowed / length);
     }
 }

@@ -55,7 +55,7 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
         foreach (var body in _bodies) body.BeforeStep(dt);
         BuildJoints();
         World.Step(dt);
-        KinematicContactLimit.Apply(_bodies);
+        KinematicContactLimit.Apply(_bodies, dt, Gravity);
         WriteBack();
         World.UpdateTriggers();
         DeliverTriggers();
