@@ -199,10 +199,17 @@ public sealed class NavAgent : Behaviour
             speed = MathF.Min(speed, cornerSpeed + MathF.Sqrt(2 * Acceleration * distance));
         }
         if (LookAhead <= 0) return toCorner / distance * speed;
-        var carrot = Flat(Carrot(aim, distance) - position);
-        // Within reach of the destination itself, straight for it: no lane change by way of a junction.
+        // Within reach of the destination itself, straight for it (no lane change by way of a junction),
+        // braking for the straight way there.
         var last = Flat(corners[^1] - position);
-        if (last.Length() <= LookAhead) carrot = last;
+        var toEnd = last.Length();
+        if (toEnd <= LookAhead)
+        {
+            var room = toEnd - StoppingDistance;
+            if (room <= 0 || toEnd < 1e-4f) return Vector3.Zero;
+            return last / toEnd * MathF.Min(speed, MathF.Max(Vector3.Dot(_destinationVelocity, last / toEnd), 0) + MathF.Sqrt(2 * Acceleration * room));
+        }
+        var carrot = Flat(Carrot(aim, distance) - position);
         return carrot.LengthSquared() > 1e-8f ? Vector3.Normalize(carrot) * speed : toCorner / distance * speed;
     }
 
@@ -241,10 +248,15 @@ public sealed class NavAgent : Behaviour
             var offset = Flat(position - corners[_corner]);
             var reached = offset.Length() <= CornerReach;
             var passed = Vector3.Dot(offset, Flat(corners[_corner] - corners[_corner - 1])) >= 0;
-            if (!reached && !passed) break;
+            // Cutting corners, the agent may never reach or pass one: it is past it once the next leg is nearer.
+            var cut = LookAhead > 0 && FromSegment(corners[_corner], corners[_corner + 1], position) <= FromSegment(corners[_corner - 1], corners[_corner], position);
+            if (!reached && !passed && !cut) break;
             _corner++;
         }
     }
+
+    static float FromSegment(Vector3 from, Vector3 to, Vector3 position) =>
+        Flat(position - Vector3.Lerp(from, to, MathX.Clamp01(Along(from, to, position)))).Length();
 
     /// <summary>Height of the path where the agent is: on the segment it heads along, or on the one before while it has not reached that segment's start.</summary>
     float PathHeight(Vector3 position)

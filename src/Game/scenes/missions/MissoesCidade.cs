@@ -188,7 +188,7 @@ public static class MissoesCidade
             var carro = CarroPolicia.Criar($"Policia ({i + 1})", grupo.Transform);
             var nav = carro.AddComponent<NavAgent>();
             nav.Speed = 17f;
-            nav.Acceleration = 9f;
+            nav.Acceleration = 14f;
             nav.AngularSpeed = 200f;
             nav.Radius = 1.2f;
             nav.StoppingDistance = ParadaPerseguidor;
