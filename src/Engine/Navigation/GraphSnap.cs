@@ -37,24 +37,17 @@ public sealed partial class NavGraph
         return new GraphSnap(e, a, b, onEdge, Vector3.Distance(point, onEdge), t);
     }
 
-    /// <summary>The nodes a walk from the snapped point starts towards, with the cost of getting there.</summary>
-    (int, float)[] Sources(GraphSnap from, bool keepToOneWay)
+    /// <summary>The nodes a walk leaving the snapped point starts towards (<paramref name="leaving"/>), or may
+    /// reach it from, with the cost between each and the point: along the edge's own way always, against
+    /// it only on a two-way edge or for an agent that need not keep to one-way.</summary>
+    (int, float)[] EdgeEnds(GraphSnap snap, bool keepToOneWay, bool leaving)
     {
-        if (from.Edge < 0) return [(from.A, 0f)];
-        var edge = _edges[from.Edge];
-        var toB = (from.B, Vector3.Distance(from.Point, _positions[from.B]) * edge.Weight);
-        if (edge.OneWay && keepToOneWay) return [toB];
-        return [toB, (from.A, Vector3.Distance(from.Point, _positions[from.A]) * edge.Weight)];
-    }
-
-    /// <summary>The nodes a walk may reach the snapped point from, with the cost left from each.</summary>
-    (int, float)[] Targets(GraphSnap to, bool keepToOneWay)
-    {
-        if (to.Edge < 0) return [(to.A, 0f)];
-        var edge = _edges[to.Edge];
-        var fromA = (to.A, Vector3.Distance(to.Point, _positions[to.A]) * edge.Weight);
-        if (edge.OneWay && keepToOneWay) return [fromA];
-        return [fromA, (to.B, Vector3.Distance(to.Point, _positions[to.B]) * edge.Weight)];
+        if (snap.Edge < 0) return [(snap.A, 0f)];
+        var edge = _edges[snap.Edge];
+        var (withTheWay, against) = leaving ? (snap.B, snap.A) : (snap.A, snap.B);
+        var along = (withTheWay, Vector3.Distance(snap.Point, _positions[withTheWay]) * edge.Weight);
+        if (edge.OneWay && keepToOneWay) return [along];
+        return [along, (against, Vector3.Distance(snap.Point, _positions[against]) * edge.Weight)];
     }
 
     /// <summary>Both points on one edge: the walk between them stays on it, unless it is one-way and the end lies behind.</summary>

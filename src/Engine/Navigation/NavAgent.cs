@@ -80,7 +80,7 @@ public sealed class NavAgent : Behaviour
         TrackDestination(target);
         _destination = target;
         _hasDestination = true;
-        // Chasers set a destination every frame; while it stays by the same goal node only the end moves.
+        // Chasers set a destination every frame; while it stays by the same end edge only the end moves.
         if (TryMoveEnd(target)) return true;
         if (_sinceRepath >= RepathInterval || _path is null) Repath();
         else _repathDue = true;

@@ -110,7 +110,7 @@ public sealed partial class NavGraph
             return new NavPath(this, Version, mask, keepToOneWay, [start], from, to with { Edge = -1 }, [start, end]);
         if (from.Edge >= 0 && from.Edge == to.Edge && CanRunAlong(from, to, keepToOneWay))
             return NewPath(mask, keepToOneWay, [start], from, to with { Edge = -1 }, end);
-        var route = Search(Sources(from, keepToOneWay), Targets(to, keepToOneWay), to.Point, mask, keepToOneWay);
+        var route = Search(EdgeEnds(from, keepToOneWay, leaving: true), EdgeEnds(to, keepToOneWay, leaving: false), to.Point, mask, keepToOneWay);
         if (route is null) return null;
         return NewPath(mask, keepToOneWay, [start, .. route.Select(i => _positions[i])], from, to, end);
     }

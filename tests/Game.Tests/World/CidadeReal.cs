@@ -1,5 +1,6 @@
 using System.Numerics;
 using Avenida.Engine;
+using Avenida.Engine.Storage;
 using Avenida.Game.Scenes;
 
 namespace Avenida.Game.Tests.World;
@@ -11,6 +12,8 @@ internal sealed class CidadeReal
 
     public CidadeReal()
     {
+        // the store lives per thread and another test may have left a different car chosen
+        Prefs.Store = new ProgressStore();
         var scene = new CityScene();
         Host = new GameHost { ThrowBehaviourErrors = true };
         Host.Scenes.Register(scene);
