@@ -98,9 +98,8 @@ public sealed partial class NavGraph
     /// Path from <paramref name="start"/> to <paramref name="end"/>: onto the nearest point of the nearest
     /// usable edge, along the graph, off at the nearest point of the edge nearest the end, then on to the
     /// exact end; straight when the two are nearer each other than to the graph. Null when either point has
-    /// no usable node or no route joins them. With
-    /// <paramref name="keepToOneWay"/> false one-way edges may be taken both ways (a pursuer that turns back
-    /// in the street rather than going round the block).
+    /// no usable node or no route joins them. With <paramref name="keepToOneWay"/> false one-way edges may be
+    /// taken both ways (a pursuer that turns back in the street rather than going round the block).
     /// </summary>
     public NavPath? FindPath(Vector3 start, Vector3 end, NavArea mask = NavArea.Any, bool keepToOneWay = true)
     {

@@ -52,6 +52,30 @@ public class PursuitTests
     }
 
     [Fact]
+    public void A_pursuer_keeps_its_stopping_distance_behind_a_target_driving_away_rather_than_braking_for_where_it_was()
+    {
+        var world = new AgentWorld(AgentWorld.Street(41, 10), Vector3.Zero);
+        var agent = world.Agent;
+        agent.Speed = 15;
+        agent.Acceleration = 8;
+        agent.StoppingDistance = 3.5f;
+        var target = new Vector3(30, 0, 0);
+        var gaps = new List<float>();
+
+        world.RunUntil(() => false, 20, () =>
+        {
+            target.X += 8 * AgentWorld.Dt;
+            agent.Destination = target;
+            gaps.Add(AgentWorld.FlatDistance(agent.Transform.Position, target));
+        });
+
+        // the last ten seconds: caught up and holding on
+        var held = gaps.Skip(gaps.Count / 2).ToList();
+        Assert.True(held.Max() < 4.5f, $"it trailed up to {held.Max():0.0} m behind");
+        Assert.True(held.Min() > 3f, $"it ran into the target ({held.Min():0.0} m)");
+    }
+
+    [Fact]
     public void A_pursuer_on_a_kinematic_body_pushes_a_car_it_drives_into_and_neither_passes_through_nor_lifts_it()
     {
         var world = new AgentWorld(AgentWorld.Street(11, 10), new Vector3(0, 0, 0));
