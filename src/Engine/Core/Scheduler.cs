@@ -85,6 +85,8 @@ internal sealed class Scheduler(GameHost host)
         if (clock.FrameCount <= s.WaitFromFrame) return false;
         if (s.WaitingFor is { IsDone: false }) return false;
         if (clock.GameTime < s.ResumeAtGameTime) return false;
+        // A sequence that stops time holds back the game-time waits that fall due in the same frame.
+        if (s.OnGameTime && clock.TimeScale == 0f) return false;
         if (clock.RealTime < s.ResumeAtRealTime) return false;
         if (s.ResumeWhen is not null)
         {
@@ -122,6 +124,7 @@ internal sealed class Scheduler(GameHost host)
         var clock = host.Clock;
         s.WaitFromFrame = clock.FrameCount;
         s.ResumeAtGameTime = 0f;
+        s.OnGameTime = false;
         s.ResumeAtRealTime = 0f;
         s.ResumeWhen = null;
         s.WaitingFor = null;
@@ -129,6 +132,7 @@ internal sealed class Scheduler(GameHost host)
         {
             case Wait.GameSecondsWait w:
                 s.ResumeAtGameTime = clock.GameTime + w.Duration - Epsilon;
+                s.OnGameTime = true;
                 break;
             case Wait.RealSecondsWait w:
                 s.ResumeAtRealTime = clock.RealTime + w.Duration - Epsilon;

@@ -19,6 +19,9 @@ public sealed class Sequence
     internal IEnumerator Routine { get; }
     internal long WaitFromFrame;
     internal double ResumeAtGameTime;
+
+    /// <summary>Waiting on game time: held while time is stopped, even once due.</summary>
+    internal bool OnGameTime;
     internal double ResumeAtRealTime;
     internal Func<bool>? ResumeWhen;
     internal Sequence? WaitingFor;

@@ -21,7 +21,7 @@ internal static class AgentAvoidance
         foreach (var other in agents)
         {
             if (other == self) continue;
-            var otherPosition = other.Transform.Position;
+            var otherPosition = other.Position;
             var ahead = Vector3.Dot(NavAgent.Flat(otherPosition - position), pathDirection);
             if (ahead <= 0) continue;
             var reach = self.Radius + other.Radius + Margin;
@@ -44,7 +44,7 @@ internal static class AgentAvoidance
         foreach (var other in agents)
         {
             if (other == self) continue;
-            var offset = NavAgent.Flat(position - other.Transform.Position);
+            var offset = NavAgent.Flat(position - other.Position);
             var reach = self.Radius + other.Radius;
             var distance = offset.Length();
             if (distance >= reach) continue;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Avenida.Engine.Mathematics;
+using Avenida.Engine.Physics;
 
 namespace Avenida.Engine.Navigation;
 
@@ -7,7 +8,9 @@ namespace Avenida.Engine.Navigation;
 /// Walks its scene object over the host's navigation graph to a destination: speeds up to Speed, turns
 /// to face where it goes at AngularSpeed (degrees a second), brakes so that it stops within
 /// StoppingDistance of the end, keeps to the height of its path and steps aside for other agents.
-/// It moves the transform itself; a disabled agent stays where it is.
+/// It moves the transform itself, or, on a kinematic body, moves the body so that it sweeps and pushes what
+/// it meets; a disabled agent stays where it is. A destination that keeps moving (a target followed) is
+/// re-pathed at most every RepathInterval seconds; in between only the path's end follows it.
 /// </summary>
 public sealed class NavAgent : Behaviour
 {
@@ -22,6 +25,11 @@ public sealed class NavAgent : Behaviour
     [RuntimeState] float _sideOffset;
     [RuntimeState] Vector3 _lastPosition;
     [RuntimeState] NavigationSystem? _system;
+    [RuntimeState] RigidBody? _body;
+    [RuntimeState] bool _repathDue;
+    [RuntimeState] float _sinceRepath = float.PositiveInfinity;
+    [RuntimeState] float _sinceDestination;
+    [RuntimeState] Vector3 _destinationVelocity;
 
     public float Speed { get; set; } = 3.5f;
     public float Acceleration { get; set; } = 8f;
@@ -29,6 +37,17 @@ public sealed class NavAgent : Behaviour
     public float StoppingDistance { get; set; }
     public float Radius { get; set; } = 0.5f;
     public NavArea AreaMask { get; set; } = NavArea.Any;
+
+    /// <summary>False lets the agent take one-way edges against their way: a pursuer turns back in the street.</summary>
+    public bool KeepsToOneWay { get; set; } = true;
+
+    /// <summary>Heads for the point this far along the path rather than for the next corner, and straight for the
+    /// destination once it is this near: a car that cuts through a junction's corners instead of swinging wide
+    /// of each. Zero keeps to the corners.</summary>
+    public float LookAhead { get; set; }
+
+    /// <summary>Least time between two path searches for a destination that keeps changing.</summary>
+    public float RepathInterval { get; set; } = 0.25f;
 
     /// <summary>Brakes to a halt and waits, keeping the path, until set back to false.</summary>
     public bool IsStopped { get; set; }
@@ -49,7 +68,7 @@ public sealed class NavAgent : Behaviour
 
     /// <summary>Distance left along the path; infinite when there is no path.</summary>
     public float RemainingDistance =>
-        _path is null ? float.PositiveInfinity : Vector3.Distance(Transform.Position, _path.Corners[_corner]) + _path.LengthAfter(_corner);
+        _path is null ? float.PositiveInfinity : Vector3.Distance(Position, _path.Corners[_corner]) + _path.LengthAfter(_corner);
 
     NavigationSystem System => _system ??= GameHost.Current.System<NavigationSystem>();
 
@@ -58,11 +77,24 @@ public sealed class NavAgent : Behaviour
     /// <summary>Sets the destination and finds a path to it; returns whether one was found.</summary>
     public bool SetDestination(Vector3 target)
     {
+        TrackDestination(target);
         _destination = target;
         _hasDestination = true;
-        // Chasers set a destination every frame; while it stays by the same goal node only the end moves.
-        if (!TryMoveEnd(target)) Repath();
+        // Chasers set a destination every frame; while it stays by the same end edge only the end moves.
+        if (TryMoveEnd(target)) return true;
+        if (_sinceRepath >= RepathInterval || _path is null) Repath();
+        else _repathDue = true;
         return HasPath;
+    }
+
+    /// <summary>How fast the destination moves, from the destinations given over time: an agent following a
+    /// target that drives off keeps up with it instead of braking for where it was.</summary>
+    void TrackDestination(Vector3 target)
+    {
+        if (_sinceDestination <= 0) return;
+        var moved = Flat(target - _destination) / _sinceDestination;
+        _destinationVelocity = _hasDestination && moved.Length() <= Speed ? moved : Vector3.Zero;
+        _sinceDestination = 0;
     }
 
     protected internal override void OnEnabled()
@@ -83,15 +115,18 @@ public sealed class NavAgent : Behaviour
     {
         _path = null;
         _corner = 1;
-        _lastPosition = Transform.Position;
-        if (_hasDestination) _path = System.Graph?.FindPath(_lastPosition, _destination, AreaMask);
+        _repathDue = false;
+        _sinceRepath = 0;
+        _lastPosition = Pose().Position;
+        if (_hasDestination) _path = System.Graph?.FindPath(_lastPosition, _destination, AreaMask, KeepsToOneWay);
     }
 
     bool TryMoveEnd(Vector3 target)
     {
-        if (_path is not { } path || path.Graph != System.Graph || path.Version != path.Graph.Version || path.Mask != AreaMask) return false;
-        if (WasMovedAway(Transform.Position) || path.Graph.NearestIndex(target, AreaMask) != path.GoalNode) return false;
-        _path = path.WithEnd(target);
+        if (_path is not { } path || path.Graph != System.Graph || path.Version != path.Graph.Version) return false;
+        if (path.Mask != AreaMask || path.KeepsToOneWay != KeepsToOneWay) return false;
+        if (WasMovedAway(Pose().Position) || path.Graph.WithEnd(path, target) is not { } moved) return false;
+        _path = moved;
         _corner = Math.Min(_corner, _path.Corners.Count - 1);
         return true;
     }
@@ -99,10 +134,20 @@ public sealed class NavAgent : Behaviour
     /// <summary>Something else put the agent far from where it left itself (a reset to a post, a teleport).</summary>
     bool WasMovedAway(Vector3 position) => Flat(position - _lastPosition).Length() > MathF.Max(Radius, 1f);
 
+    /// <summary>Where the agent is, counting a move of its body that the next physics step makes.</summary>
+    internal Vector3 Position => Pose().Position;
+
+    /// <summary>A body the agent moved stands there only after the next physics step.</summary>
+    (Vector3 Position, Quaternion Rotation) Pose() =>
+        _body is { IsKinematic: true, IsActiveAndEnabled: true } body ? body.PoseAfterMove() : (Transform.Position, Transform.Rotation);
+
     internal void Move(float dt, IReadOnlyList<NavAgent> agents)
     {
-        var position = Transform.Position;
-        if (_path is not null && WasMovedAway(position)) Repath();
+        _body = GetComponent<RigidBody>();
+        _sinceRepath += dt;
+        _sinceDestination += dt;
+        var (position, rotation) = Pose();
+        if ((_path is not null && WasMovedAway(position)) || (_repathDue && _sinceRepath >= RepathInterval)) Repath();
 
         _velocity = MathX.MoveTowards(_velocity, DesiredVelocity(position, dt, agents), Acceleration * dt);
         var next = KeepShortOfEnd(position, position + _velocity * dt);
@@ -113,8 +158,17 @@ public sealed class NavAgent : Behaviour
             next.Y = PathHeight(next);
         }
 
-        if (next != position) Transform.Position = next;
-        Turn(dt);
+        var turned = Turned(rotation, dt);
+        if (_body is { IsKinematic: true, IsActiveAndEnabled: true } body)
+        {
+            body.MovePosition(next);
+            body.MoveRotation(turned);
+        }
+        else
+        {
+            if (next != position) Transform.Position = next;
+            if (turned != rotation) Transform.Rotation = turned;
+        }
         _lastPosition = next;
     }
 
@@ -134,7 +188,9 @@ public sealed class NavAgent : Behaviour
         var brakingRoom = distance + _path.LengthAfter(_corner) - StoppingDistance;
         if (brakingRoom <= 0 || distance < 1e-4f) return Vector3.Zero;
 
-        var speed = MathF.Min(Speed, MathF.Sqrt(2 * Acceleration * brakingRoom));
+        // Towards a destination that moves away, the room to brake grows as fast as it goes.
+        var fleeing = MathF.Max(Vector3.Dot(_destinationVelocity, toCorner / distance), 0);
+        var speed = MathF.Min(Speed, fleeing + MathF.Sqrt(2 * Acceleration * brakingRoom));
         if (_corner < corners.Count - 1)
         {
             // Slow before a sharp corner so the turn does not swing wide: full speed straight on, none for a U-turn.
@@ -142,7 +198,36 @@ public sealed class NavAgent : Behaviour
             var cornerSpeed = Speed * (1 + Vector3.Dot(toCorner / distance, onward)) / 2;
             speed = MathF.Min(speed, cornerSpeed + MathF.Sqrt(2 * Acceleration * distance));
         }
-        return toCorner / distance * speed;
+        if (LookAhead <= 0) return toCorner / distance * speed;
+        // Within reach of the destination itself, straight for it (no lane change by way of a junction),
+        // braking for the straight way there.
+        var last = Flat(corners[^1] - position);
+        var toEnd = last.Length();
+        if (toEnd <= LookAhead)
+        {
+            var room = toEnd - StoppingDistance;
+            if (room <= 0 || toEnd < 1e-4f) return Vector3.Zero;
+            return last / toEnd * MathF.Min(speed, MathF.Max(Vector3.Dot(_destinationVelocity, last / toEnd), 0) + MathF.Sqrt(2 * Acceleration * room));
+        }
+        var carrot = Flat(Carrot(aim, distance) - position);
+        return carrot.LengthSquared() > 1e-8f ? Vector3.Normalize(carrot) * speed : toCorner / distance * speed;
+    }
+
+    /// <summary>The point LookAhead along the path from the agent: past the corner it heads for when that is nearer.</summary>
+    Vector3 Carrot(Vector3 aim, float toAim)
+    {
+        var corners = _path!.Corners;
+        var left = LookAhead - toAim;
+        var point = aim;
+        for (var i = _corner; left > 0 && i < corners.Count - 1; i++)
+        {
+            var segment = corners[i + 1] - corners[i];
+            var length = Flat(segment).Length();
+            if (length >= left) return point + segment * (left / length);
+            left -= length;
+            point += segment;
+        }
+        return point;
     }
 
     /// <summary>The final corner is never overshot: a step that would pass it ends on it.</summary>
@@ -163,18 +248,30 @@ public sealed class NavAgent : Behaviour
             var offset = Flat(position - corners[_corner]);
             var reached = offset.Length() <= CornerReach;
             var passed = Vector3.Dot(offset, Flat(corners[_corner] - corners[_corner - 1])) >= 0;
-            if (!reached && !passed) break;
+            // Cutting corners, the agent may never reach or pass one: it is past it once the next leg is nearer.
+            var cut = LookAhead > 0 && FromSegment(corners[_corner], corners[_corner + 1], position) <= FromSegment(corners[_corner - 1], corners[_corner], position);
+            if (!reached && !passed && !cut) break;
             _corner++;
         }
     }
+
+    static float FromSegment(Vector3 from, Vector3 to, Vector3 position) =>
+        Flat(position - Vector3.Lerp(from, to, MathX.Clamp01(Along(from, to, position)))).Length();
 
     /// <summary>Height of the path where the agent is: on the segment it heads along, or on the one before while it has not reached that segment's start.</summary>
     float PathHeight(Vector3 position)
     {
         var corners = _path!.Corners;
         var t = Along(corners[_corner - 1], corners[_corner], position);
-        if (t <= 0 && _corner >= 2) return HeightAt(corners[_corner - 2], corners[_corner - 1], position);
-        return HeightAt(corners[_corner - 1], corners[_corner], position);
+        if (t <= 0 && _corner >= 2) return HeightAt(Corner(_corner - 2), Corner(_corner - 1), position);
+        return HeightAt(Corner(_corner - 1), Corner(_corner), position);
+    }
+
+    /// <summary>A corner of the path, the end one at the graph's height there.</summary>
+    Vector3 Corner(int i)
+    {
+        var corner = _path!.Corners[i];
+        return i == _path.Corners.Count - 1 ? corner with { Y = _path.EndHeight } : corner;
     }
 
     static float HeightAt(Vector3 from, Vector3 to, Vector3 position) =>
@@ -188,11 +285,8 @@ public sealed class NavAgent : Behaviour
         return lengthSquared < 1e-8f ? 1f : Vector3.Dot(Flat(position - from), segment) / lengthSquared;
     }
 
-    void Turn(float dt)
-    {
-        if (_velocity.LengthSquared() < 0.01f) return;
-        Transform.Rotation = MathX.RotateTowards(Transform.Rotation, MathX.LookRotation(_velocity), AngularSpeed * dt);
-    }
+    Quaternion Turned(Quaternion rotation, float dt) =>
+        _velocity.LengthSquared() < 0.01f ? rotation : MathX.RotateTowards(rotation, MathX.LookRotation(_velocity), AngularSpeed * dt);
 
     internal static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 }

@@ -19,6 +19,7 @@ public sealed partial class NavGraph
     readonly List<Vector3> _positions = [];
     readonly List<List<Arc>> _arcs = [];
     readonly List<NavEdge> _edges = [];
+    readonly List<(int A, int B)> _edgeEnds = [];
     readonly Dictionary<int, int> _indexOf = [];
     NodeGrid? _grid;
     float _minWeight = 1f;
@@ -31,7 +32,8 @@ public sealed partial class NavGraph
     int _stamp;
     readonly PriorityQueue<int, float> _open = new();
 
-    readonly record struct Arc(int To, float Cost);
+    /// <summary>A way out of a node; <c>Against</c> runs a one-way edge backwards, for agents that may.</summary>
+    readonly record struct Arc(int To, float Cost, bool Against = false);
 
     public int NodeCount => _nodes.Count;
     public IReadOnlyList<NavNode> Nodes => _nodes;
@@ -67,8 +69,9 @@ public sealed partial class NavGraph
             throw new ArgumentOutOfRangeException(nameof(weight), $"edge {from} {to} needs a positive weight");
         var cost = Vector3.Distance(_positions[a], _positions[b]) * weight;
         _arcs[a].Add(new Arc(b, cost));
-        if (!oneWay) _arcs[b].Add(new Arc(a, cost));
+        _arcs[b].Add(new Arc(a, cost, Against: oneWay));
         _edges.Add(new NavEdge(from, to, oneWay, weight));
+        _edgeEnds.Add((a, b));
         _minWeight = _edges.Count == 1 ? weight : MathF.Min(_minWeight, weight);
         Version++;
     }
@@ -87,23 +90,55 @@ public sealed partial class NavGraph
     /// <summary>Cheapest node sequence (ids) between two nodes over usable nodes, or null when there is none.</summary>
     public IReadOnlyList<int>? FindNodePath(int fromId, int toId, NavArea mask = NavArea.Any)
     {
-        var route = Search(IndexOf(fromId), IndexOf(toId), mask);
+        var route = Search(IndexOf(fromId), IndexOf(toId), mask, keepToOneWay: true);
         return route?.Select(i => _nodes[i].Id).ToArray();
     }
 
     /// <summary>
-    /// Path from <paramref name="start"/> to <paramref name="end"/>: to the nearest usable node, over the
-    /// graph, then on to the exact end. Null when either point has no usable node or no route joins them.
+    /// Path from <paramref name="start"/> to <paramref name="end"/>: onto the nearest point of the nearest
+    /// usable edge, along the graph, off at the nearest point of the edge nearest the end, then on to the
+    /// exact end; straight when the two are nearer each other than to the graph. Null when either point has
+    /// no usable node or no route joins them. With <paramref name="keepToOneWay"/> false one-way edges may be
+    /// taken both ways (a pursuer that turns back in the street rather than going round the block).
     /// </summary>
-    public NavPath? FindPath(Vector3 start, Vector3 end, NavArea mask = NavArea.Any)
+    public NavPath? FindPath(Vector3 start, Vector3 end, NavArea mask = NavArea.Any, bool keepToOneWay = true)
     {
-        var from = NearestIndex(start, mask);
-        var to = NearestIndex(end, mask);
-        if (from < 0 || to < 0) return null;
-        var route = Search(from, to, mask);
+        if (Snap(start, mask) is not { } from || Snap(end, mask) is not { } to) return null;
+        // Off the graph beside its target (both in a square, say): out to the graph and back would be the longer way.
+        if (Vector3.Distance(start, end) <= MathF.Max(from.Distance, to.Distance))
+            return new NavPath(this, Version, mask, keepToOneWay, [start], from, to with { Edge = -1 }, [start, end]);
+        if (from.Edge >= 0 && from.Edge == to.Edge && CanRunAlong(from, to, keepToOneWay))
+            return NewPath(mask, keepToOneWay, [start], from, to with { Edge = -1 }, end);
+        var route = Search(EdgeEnds(from, keepToOneWay, leaving: true), EdgeEnds(to, keepToOneWay, leaving: false), to.Point, mask, keepToOneWay);
         if (route is null) return null;
-        var positions = Array.ConvertAll(route, i => _positions[i]);
-        return new NavPath(this, Version, mask, route, positions, start, end, EdgeSnapDistance);
+        return NewPath(mask, keepToOneWay, [start, .. route.Select(i => _positions[i])], from, to, end);
+    }
+
+    /// <summary>The path with another end that still lies by its end edge, or null when the end left that edge.
+    /// An end within the snap distance of the edge keeps it even when another edge is nearer, so a target
+    /// between two lanes does not flip the path from one to the other.</summary>
+    internal NavPath? WithEnd(NavPath path, Vector3 end)
+    {
+        if (path.Version != Version || path.EndEdge < 0 || Snap(end, path.Mask) is not { } nearest) return null;
+        var to = nearest.Edge == path.EndEdge ? nearest : OnEdge(path.EndEdge, end);
+        if (to.Edge != nearest.Edge && to.Distance > EdgeSnapDistance) return null;
+        return NewPath(path.Mask, path.KeepsToOneWay, path.Head, path.StartSnap, to, end);
+    }
+
+    NavPath NewPath(NavArea mask, bool keepToOneWay, Vector3[] head, GraphSnap from, GraphSnap to, Vector3 end)
+    {
+        var corners = new List<Vector3>(head.Length + 3) { head[0] };
+        if (from.Distance > EdgeSnapDistance) Add(corners, from.Point);
+        for (var i = 1; i < head.Length; i++) Add(corners, head[i]);
+        if (to.Distance > EdgeSnapDistance) Add(corners, to.Point);
+        if (corners.Count > 1 && Vector3.DistanceSquared(corners[^1], end) < 1e-6f) corners[^1] = end;
+        else corners.Add(end);
+        return new NavPath(this, Version, mask, keepToOneWay, head, from, to, corners);
+    }
+
+    static void Add(List<Vector3> corners, Vector3 point)
+    {
+        if (Vector3.DistanceSquared(corners[^1], point) >= 1e-6f) corners.Add(point);
     }
 
     /// <summary>Index of the usable node nearest to the point, or -1.</summary>
@@ -121,27 +156,42 @@ public sealed partial class NavGraph
 
     static bool IsUsableCoordinate(float c) => float.IsFinite(c) && MathF.Abs(c) <= CoordinateLimit;
 
-    /// <summary>A* over node indices; the straight-line heuristic is scaled by the lightest weight so it never overestimates.</summary>
-    int[]? Search(int from, int to, NavArea mask)
+    int[]? Search(int from, int to, NavArea mask, bool keepToOneWay) =>
+        Search([(from, 0f)], [(to, 0f)], _positions[to], mask, keepToOneWay);
+
+    /// <summary>A* from several start nodes (each with a cost to reach it) to the cheapest of several goal
+    /// nodes (each with a cost still to pay from it to <paramref name="goal"/>). The straight-line heuristic
+    /// to the goal point is scaled by the lightest weight so it never overestimates.</summary>
+    int[]? Search(ReadOnlySpan<(int Node, float Cost)> sources, ReadOnlySpan<(int Node, float Cost)> targets, Vector3 goal, NavArea mask, bool keepToOneWay)
     {
-        if (!Usable(from, mask) || !Usable(to, mask)) return null;
         PrepareScratch();
         var stamp = ++_stamp;
-        var goal = _positions[to];
         _open.Clear();
-        _costSoFar[from] = 0;
-        _cameFrom[from] = -1;
-        _seenStamp[from] = stamp;
-        _open.Enqueue(from, Vector3.Distance(_positions[from], goal) * _minWeight);
-        while (_open.TryDequeue(out var current, out _))
+        foreach (var (node, cost) in sources)
         {
+            if (!Usable(node, mask) || (_seenStamp[node] == stamp && cost >= _costSoFar[node])) continue;
+            _costSoFar[node] = cost;
+            _cameFrom[node] = -1;
+            _seenStamp[node] = stamp;
+            _open.Enqueue(node, cost + Vector3.Distance(_positions[node], goal) * _minWeight);
+        }
+        var best = float.PositiveInfinity;
+        var arrived = -1;
+        while (_open.TryDequeue(out var current, out var estimate))
+        {
+            if (estimate >= best) break;
             if (_closedStamp[current] == stamp) continue;
-            if (current == to) return Route(to);
             _closedStamp[current] = stamp;
+            foreach (var (node, rest) in targets)
+            {
+                if (node != current || _costSoFar[current] + rest >= best) continue;
+                best = _costSoFar[current] + rest;
+                arrived = current;
+            }
             foreach (var arc in _arcs[current])
             {
                 var next = arc.To;
-                if (_closedStamp[next] == stamp || !Usable(next, mask)) continue;
+                if ((arc.Against && keepToOneWay) || _closedStamp[next] == stamp || !Usable(next, mask)) continue;
                 var cost = _costSoFar[current] + arc.Cost;
                 if (_seenStamp[next] == stamp && cost >= _costSoFar[next]) continue;
                 _seenStamp[next] = stamp;
@@ -150,7 +200,7 @@ public sealed partial class NavGraph
                 _open.Enqueue(next, cost + Vector3.Distance(_positions[next], goal) * _minWeight);
             }
         }
-        return null;
+        return arrived < 0 ? null : Route(arrived);
     }
 
     int[] Route(int to)

@@ -3,34 +3,31 @@ using System.Numerics;
 namespace Avenida.Engine.Navigation;
 
 /// <summary>
-/// A route over the graph: the exact start, the positions of the nodes passed, the exact end.
-/// The first (last) node is left out when the start (end) already lies on the first (last) edge,
-/// so an agent that re-paths in the middle of a street does not turn back to the node behind it.
+/// A route over the graph: the exact start, onto the graph where it is nearest (a point left out when the
+/// start is already on the graph), the positions of the nodes passed, off the graph where it is nearest the
+/// end, and the exact end.
 /// </summary>
 public sealed class NavPath
 {
-    readonly Vector3[] _nodePositions;
-    readonly float _snapDistance;
     readonly float[] _lengthAfter;
 
-    internal NavPath(NavGraph graph, int version, NavArea mask, int[] nodes, Vector3[] nodePositions, Vector3 start, Vector3 end, float snapDistance)
+    internal NavPath(NavGraph graph, int version, NavArea mask, bool keepsToOneWay, Vector3[] head, GraphSnap startSnap, GraphSnap endSnap, List<Vector3> corners)
     {
         Graph = graph;
         Version = version;
         Mask = mask;
-        Nodes = nodes;
-        _nodePositions = nodePositions;
-        _snapDistance = snapDistance;
-        Start = start;
-        End = end;
-        var corners = BuildCorners();
+        KeepsToOneWay = keepsToOneWay;
+        Head = head;
+        StartSnap = startSnap;
+        EndEdge = endSnap.Edge;
+        EndHeight = endSnap.Point.Y;
         Corners = corners;
         _lengthAfter = new float[corners.Count];
         for (var i = corners.Count - 2; i >= 0; i--) _lengthAfter[i] = _lengthAfter[i + 1] + Vector3.Distance(corners[i], corners[i + 1]);
     }
 
-    public Vector3 Start { get; }
-    public Vector3 End { get; }
+    public Vector3 Start => Corners[0];
+    public Vector3 End => Corners[^1];
 
     /// <summary>The points to walk through, in order; the first is the start, the last the end.</summary>
     public IReadOnlyList<Vector3> Corners { get; }
@@ -43,40 +40,17 @@ public sealed class NavPath
     internal NavGraph Graph { get; }
     internal int Version { get; }
     internal NavArea Mask { get; }
+    internal bool KeepsToOneWay { get; }
 
-    /// <summary>Graph node indices of the route, first to last.</summary>
-    internal int[] Nodes { get; }
+    /// <summary>The start and the positions of the nodes passed: what stays when only the end moves.</summary>
+    internal Vector3[] Head { get; }
 
-    internal int GoalNode => Nodes[^1];
+    internal GraphSnap StartSnap { get; }
 
-    /// <summary>The same route with another end that is nearest to the same goal node.</summary>
-    internal NavPath WithEnd(Vector3 end) => new(Graph, Version, Mask, Nodes, _nodePositions, Start, end, _snapDistance);
+    /// <summary>The edge the path leaves the graph from; -1 when the end cannot move without a new search.</summary>
+    internal int EndEdge { get; }
 
-    List<Vector3> BuildCorners()
-    {
-        var corners = new List<Vector3>(_nodePositions.Length + 2) { Start };
-        var n = _nodePositions.Length;
-        if (n == 1)
-        {
-            // Start and end share their nearest node, so the straight line between them stays in that
-            // node's (convex) neighbourhood: no need to visit the node.
-            corners.Add(End);
-            return corners;
-        }
-        var first = LiesOnSegment(Start, _nodePositions[0], _nodePositions[1]) ? 1 : 0;
-        var last = LiesOnSegment(End, _nodePositions[n - 2], _nodePositions[n - 1]) ? n - 2 : n - 1;
-        for (var i = first; i <= last; i++) corners.Add(_nodePositions[i]);
-        corners.Add(End);
-        return corners;
-    }
-
-    bool LiesOnSegment(Vector3 point, Vector3 a, Vector3 b)
-    {
-        var ab = b - a;
-        var lengthSquared = ab.LengthSquared();
-        if (lengthSquared < 1e-8f) return false;
-        var t = Vector3.Dot(point - a, ab) / lengthSquared;
-        if (t <= 0 || t >= 1) return false;
-        return Vector3.DistanceSquared(point, a + ab * t) <= _snapDistance * _snapDistance;
-    }
+    /// <summary>The graph's height where the path leaves it: an agent walks at that height to the end, not at
+    /// the height of a target up in the air.</summary>
+    public float EndHeight { get; }
 }

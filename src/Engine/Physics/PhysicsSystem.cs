@@ -58,6 +58,7 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
         foreach (var body in _bodies) body.BeforeStep(dt);
         BuildJoints();
         World.Step(dt);
+        KinematicContactLimit.Apply(_bodies, dt, Gravity);
         WriteBack();
         World.UpdateTriggers();
         DeliverTriggers();

@@ -31,6 +31,8 @@ public sealed class RigidBody : Behaviour
     [RuntimeState] internal int PlacedVersion;
     [RuntimeState] internal int Depth;
     [RuntimeState] internal bool MassDirty;
+    [RuntimeState] internal Vector3 VelocityBeforeStep;
+    [RuntimeState] internal Vector3 AngularVelocityBeforeStep;
     [RuntimeState] float _halfThickness;
     [RuntimeState] Vector3 _previousPosition;
     [RuntimeState] Vector3 _currentPosition;
@@ -305,6 +307,11 @@ public sealed class RigidBody : Behaviour
         _turnTarget = Quaternion.Normalize(rotation);
     }
 
+    /// <summary>The pose asked for by MovePosition and MoveRotation and not reached yet (no step since),
+    /// else the transform's.</summary>
+    internal (Vector3 Position, Quaternion Rotation) PoseAfterMove() =>
+        (_moving ? _moveTarget : Transform.Position, _turning ? _turnTarget : Transform.Rotation);
+
     /// <summary>The pose to draw: between the last two steps' poses by the clock's fixed-step fraction.</summary>
     public void InterpolatedPose(out Vector3 position, out Quaternion rotation)
     {
@@ -453,6 +460,8 @@ public sealed class RigidBody : Behaviour
 
         var fast = ((Vector3)body.Velocity).Length() * dt > _halfThickness;
         body.EnableCcd = !kinematic && (_continuous || fast);
+        VelocityBeforeStep = body.Velocity;
+        AngularVelocityBeforeStep = body.AngularVelocity;
     }
 
     /// <summary>After a step: land kinematic moves exactly, and write the pose to the transform.</summary>

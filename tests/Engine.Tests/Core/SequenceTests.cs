@@ -72,6 +72,30 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_sequence_that_stops_time_holds_back_the_game_time_waits_due_in_the_same_frame()
+    {
+        var (host, s) = Start();
+        IEnumerator StopTime()
+        {
+            yield return Wait.Seconds(1f);
+            s.Calls++;
+            host.Clock.TimeScale = 0f;
+        }
+        s.StartSequence(StopTime());
+        host.Step(0.02f);
+        s.StartSequence(StopTime());
+
+        host.RunFrames(48, 0.02f);
+        host.Step(0.1f); // one long frame in which both waits fall due
+        host.RunFrames(10, 0.02f);
+
+        Assert.Equal(1, s.Calls);
+        host.Clock.TimeScale = 1f;
+        host.Step(0.02f);
+        Assert.Equal(2, s.Calls);
+    }
+
+    [Fact]
     public void Switching_the_object_off_ends_its_sequences_for_good_but_disabling_the_behaviour_does_not()
     {
         var (host, s) = Start();

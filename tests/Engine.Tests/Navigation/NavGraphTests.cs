@@ -86,7 +86,7 @@ public class NavGraphTests
     }
 
     [Fact]
-    public void Points_that_share_their_nearest_node_are_joined_straight()
+    public void Points_beside_two_edges_of_one_node_are_joined_through_that_node_not_across_the_corner()
     {
         var graph = WallGraph.Build();
         var start = new Vector3(-2.5f, 0, -0.6f);
@@ -94,7 +94,42 @@ public class NavGraphTests
 
         var path = graph.FindPath(start, end)!;
 
-        Assert.Equal([start, end], path.Corners);
+        Assert.Equal([start, new(-2, 0, 0), end], path.Corners);
+    }
+
+    [Fact]
+    public void Points_on_one_edge_are_joined_along_it_and_a_one_way_edge_behind_the_start_is_gone_round()
+    {
+        var graph = new NavGraph();
+        graph.AddNode(1, new Vector3(0, 0, 0));
+        graph.AddNode(2, new Vector3(40, 0, 0));
+        graph.AddNode(3, new Vector3(20, 0, 30));
+        graph.AddEdge(1, 2, oneWay: true);
+        graph.AddEdge(2, 3);
+        graph.AddEdge(3, 1);
+        var back = new Vector3(10, 0, 0.5f);
+        var ahead = new Vector3(30, 0, -0.5f);
+
+        Assert.Equal([back, ahead], graph.FindPath(back, ahead)!.Corners);
+        Assert.Equal([ahead, new(40, 0, 0), new(20, 0, 30), new(0, 0, 0), back], graph.FindPath(ahead, back)!.Corners);
+        Assert.Equal([ahead, back], graph.FindPath(ahead, back, keepToOneWay: false)!.Corners);
+    }
+
+    [Fact]
+    public void A_point_far_off_the_graph_is_reached_from_the_nearest_point_of_the_nearest_edge_not_from_a_far_node()
+    {
+        // a long street; the target stands 10 m off its middle, 20 m from either end
+        var graph = new NavGraph();
+        graph.AddNode(1, new Vector3(0, 0, 0));
+        graph.AddNode(2, new Vector3(40, 0, 0));
+        graph.AddEdge(1, 2);
+        var start = new Vector3(5, 0, 0);
+        var target = new Vector3(20, 0, 10);
+
+        var path = graph.FindPath(start, target)!;
+
+        Assert.Equal([start, new(20, 0, 0), target], path.Corners);
+        Assert.Equal(25, path.Length, 3);
     }
 
     [Fact]

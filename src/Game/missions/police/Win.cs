@@ -35,10 +35,6 @@ public sealed class Win : Behaviour
     /// <summary>The escape's countdown: a won escape stops it, or it would end the next minute in a loss by time.</summary>
     public ContadorPolice? contador;
 
-    // A timer starts on every frame past the distance; when a stall lets several end in the same frame,
-    // only the first pays: one escape counts once.
-    [RuntimeState] bool _pago;
-
     protected override void OnFirstFrame()
     {
         var eventos = ManagerEventoWin.GetComponent<EventoWin>()!;
@@ -71,18 +67,13 @@ public sealed class Win : Behaviour
         IndexRewards = 3;
     }
 
-    public void AtivarEvento()
-    {
-        eventoAtivo.eventoIsActive = true;
-        _pago = false;
-    }
+    public void AtivarEvento() => eventoAtivo.eventoIsActive = true;
 
     public float Distance_Player() => Vector3.Distance(Transform.Position, targetPlayer.Transform.Position);
 
     public void VenceuFuga()
     {
-        if (!eventoAtivo.eventoIsActive || _pago) return;
-        _pago = true;
+        if (!eventoAtivo.eventoIsActive) return;
         Sair.SetActive(true);
         Time.TimeScale = 0f;
         if (contador is not null) contador.timerOn = false;
@@ -109,7 +100,6 @@ public sealed class Win : Behaviour
     public void ContinuarGame()
     {
         eventoAtivo.eventoIsActive = false;
-        _pago = false;
         Time.TimeScale = 1f;
         listQuestOn.SetActive(true);
     }

@@ -4,12 +4,14 @@ using Avenida.Engine.Physics;
 using Avenida.Engine.Rendering;
 using Avenida.Game.Scenes.Templates;
 using Avenida.Game.Scenes.Ui;
+using Avenida.Game.World;
 using Avenida.Kit.Minimap;
 
 namespace Avenida.Game.Scenes.Missions;
 
 /// <summary>A police car from primitives: black and white body, cabin, wheels and the red and blue light bar,
-/// on a kinematic body so it pushes the player's car and its trigger volumes move with it.</summary>
+/// on a kinematic body so it pushes the player's car and its trigger volumes move with it. It is on the street
+/// vehicles' layer: wheels do not stand on it, so a car it drives into is pushed, not lifted onto its roof.</summary>
 public static class CarroPolicia
 {
     public static readonly Vector3 Tamanho = new(1.9f, 1.4f, 4.4f);
@@ -22,7 +24,7 @@ public static class CarroPolicia
 
     public static GameObject Criar(string nome, Transform? pai = null)
     {
-        var carro = new GameObject(nome, pai);
+        var carro = new GameObject(nome, pai) { Layer = Layers.Traffic };
         Pecas.Peca(carro.Transform, "Chassi", MeshShapes.Box(1.9f, 0.55f, 4.4f, Preto), new Vector3(0f, 0.55f, 0f));
         Pecas.Peca(carro.Transform, "Portas", MeshShapes.Box(1.92f, 0.3f, 2.2f, Branco), new Vector3(0f, 0.6f, -0.1f));
         Pecas.Peca(carro.Transform, "Cabine", MeshShapes.Box(1.7f, 0.55f, 2.2f, Vidro), new Vector3(0f, 1.1f, -0.3f));

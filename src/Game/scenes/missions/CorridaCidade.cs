@@ -79,6 +79,7 @@ public static class CorridaCidade
         nav.Acceleration = 8f;
         nav.AngularSpeed = 180f;
         nav.Radius = 1.2f;
+        nav.AreaMask = NavArea.Road;
         var controlador = rival.AddComponent<Controlador_Inimigo>();
         controlador.targetFim = fim;
         controlador.pivo = pivo;

@@ -44,6 +44,7 @@ public static class MissoesCidade
 {
     public const string PivoEvento = "PivoEventoPolicia";
     public const string Referencia = "ReferenciaFuga";
+    public const string Posto = "PostoPolicia";
     public const string EntrarDeVeiculo = "Fugir da polícia (E)";
     public const string EntrarAPe = "Venha de carro ou moto";
     public const string Despiste = "Despiste a polícia!";
@@ -58,6 +59,14 @@ public static class MissoesCidade
     public const float DistanciaFuga = 150f;
 
     public const int Perseguidores = 3;
+
+    /// <summary>The map's place of each pursuer's post.</summary>
+    static IEnumerable<string> Postos => Enumerable.Range(1, Perseguidores).Select(i => $"{Posto} ({i})");
+
+    /// <summary>A pursuer halts this far from the vehicle's centre: its nose against the vehicle, not through it.</summary>
+    public const float ParadaPerseguidor = 3.5f;
+
+    public const float AlturaCameraEvento = 16f;
 
     public static readonly IReadOnlyList<NivelPolicia> Niveis =
     [
@@ -77,7 +86,7 @@ public static class MissoesCidade
         ArgumentNullException.ThrowIfNull(ctx);
         var city = ctx.City;
         var rig = ctx.Rig;
-        if (!Niveis.Select(n => n.Lugar).Append(PivoEvento).Append(Referencia).All(city.Places.ContainsKey)) return;
+        if (!Niveis.Select(n => n.Lugar).Append(PivoEvento).Append(Referencia).Concat(Postos).All(city.Places.ContainsKey)) return;
         var raiz = new GameObject("Missoes");
         var hud = Widgets.Canvas("HUD Missoes", sortOrder: 2);
         var carteira = ctx.Carteira;
@@ -87,7 +96,7 @@ public static class MissoesCidade
         var niveis = manager.AddComponent<EventoWin>();
 
         var listPolice = new GameObject("ListPolice", raiz.Transform);
-        var (perseguidores, captura) = Perseguicao(listPolice, pivo, rig);
+        var (perseguidores, captura) = Perseguicao(listPolice, [.. Postos.Select(p => city.Place(p).Transform)], rig);
         listPolice.SetActive(false);
 
         var relogio = Relogio(hud.Transform);
@@ -169,25 +178,27 @@ public static class MissoesCidade
             telas, receber, perdeuTempo, perdeuCaptura, tentar, TelasMissao.Recorde<AttStringFuga>(resultado.Transform, "Recorde Fuga", "Fugas", "fugas", Recordes));
     }
 
-    /// <summary>The pursuers at their posts behind the event's start; the first carries the catch zone.</summary>
-    static (List<PoliceAI>, PerdeuPolice) Perseguicao(GameObject grupo, Transform pivo, RigJogador rig)
+    /// <summary>The pursuers at their posts, out of sight of the event's start and off the road ahead of it; they
+    /// keep to the streets but turn back where they are, and the first carries the catch zone.</summary>
+    static (List<PoliceAI>, PerdeuPolice) Perseguicao(GameObject grupo, IReadOnlyList<Transform> postos, RigJogador rig)
     {
         var perseguidores = new List<PoliceAI>();
         PerdeuPolice captura = null!;
-        for (var i = 0; i < Perseguidores; i++)
+        for (var i = 0; i < postos.Count; i++)
         {
-            var posto = new GameObject($"PostoPolicia ({i + 1})", grupo.Transform.Parent);
-            posto.Transform.Position = pivo.Position - pivo.Forward * (14f + 7f * (i / 2)) + pivo.Right * (i % 2 == 0 ? -2.5f : 2.5f);
-            posto.Transform.Rotation = pivo.Rotation;
             var carro = CarroPolicia.Criar($"Policia ({i + 1})", grupo.Transform);
             var nav = carro.AddComponent<NavAgent>();
             nav.Speed = 17f;
-            nav.Acceleration = 9f;
+            nav.Acceleration = 14f;
             nav.AngularSpeed = 200f;
             nav.Radius = 1.2f;
+            nav.StoppingDistance = ParadaPerseguidor;
+            nav.LookAhead = 8f;
+            nav.AreaMask = NavArea.Road;
+            nav.KeepsToOneWay = false;
             var ai = carro.AddComponent<PoliceAI>();
             ai.nav = nav;
-            ai.Pivo = posto.Transform;
+            ai.Pivo = postos[i];
             ai.ListaCarro = [.. rig.Carros];
             ai.ListaMoto = [.. rig.Motos];
             perseguidores.Add(ai);
@@ -202,12 +213,13 @@ public static class MissoesCidade
         return (perseguidores, captura);
     }
 
-    /// <summary>Above the start, looking back at the police posts.</summary>
+    /// <summary>High over the start, behind it, looking down on the vehicle and the crossing the police come to:
+    /// above any car, so none can drive into it.</summary>
     static Camera CameraEvento(Transform pai, Transform pivo)
     {
         var o = new GameObject("CameraEvento", pai) { Tag = Tags.MainCamera };
-        o.Transform.Position = pivo.Position + pivo.Forward * 8f + Vector3.UnitY * 5f;
-        o.Transform.LookAt(pivo.Position - pivo.Forward * 16f);
+        o.Transform.Position = pivo.Position - pivo.Forward * 14f + Vector3.UnitY * AlturaCameraEvento;
+        o.Transform.LookAt(pivo.Position + pivo.Forward * 6f);
         var camera = o.AddComponent<Camera>();
         camera.FarClip = 600f;
         camera.Enabled = false;

@@ -73,9 +73,9 @@ public static class PetCidade
         var cao = new GameObject(nome, grupo);
         DogRig.Build(cao, Vestir.Cachorro.Com(("fur", pelo), ("ears", orelhas)).Parte);
         var nav = cao.AddComponent<NavAgent>();
-        nav.Speed = 4.5f;
         nav.StoppingDistance = 1.5f;
         nav.Radius = 0.3f;
+        nav.AreaMask = NavArea.Sidewalk;
         cao.AddComponent<seguiPersonCachorro>().Player = personagem;
         cao.SetActive(false);
         return cao;

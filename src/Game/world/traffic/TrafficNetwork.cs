@@ -47,8 +47,8 @@ public sealed class TrafficLane(int id, TrafficJunction from, TrafficJunction to
 
 /// <summary>
 /// The car lanes of a street lattice and the sidewalk paths beside them, and the navigation graph made
-/// of both: lane nodes (road) joined one way along each lane and through each junction (turning back only
-/// at the city's corners), sidewalk nodes
+/// of both: lane nodes (road) joined one way along each lane and through each junction (where they may also
+/// turn back), sidewalk nodes
 /// around every block joined both ways, with crossings over every street at the junctions.
 /// </summary>
 public sealed class TrafficNetwork
@@ -121,11 +121,10 @@ public sealed class TrafficNetwork
         {
             Graph.AddEdge(lane.StartNode, lane.EndNode, oneWay: true);
             foreach (var next in lane.Next) Graph.AddEdge(lane.EndNode, next.StartNode, oneWay: true);
-            // At a corner of the city the graph may also turn back, or a one-block city would be two
-            // separate loops; the traffic cars never take it.
-            if (lane.To.Arms == 2)
-                foreach (var back in _lanes)
-                    if (back.From == lane.To && back.To == lane.From) Graph.AddEdge(lane.EndNode, back.StartNode, oneWay: true);
+            // The graph may also turn back at any junction (the traffic cars never take it): a one-block
+            // city is one loop, not two, and an agent that overshot its target turns there, not a block on.
+            foreach (var back in _lanes)
+                if (back.From == lane.To && back.To == lane.From) Graph.AddEdge(lane.EndNode, back.StartNode, oneWay: true);
         }
     }
 
