@@ -51,6 +51,7 @@ public sealed class GarageScene : ISceneBuilder
         PainelNovidades.Build(ctx);
         Ligar(ctx.Tuning.Transform.Find("Voltar")!.GameObject.GetComponent<Button>()!, (ctx.Tuning, false), (ctx.Escolha.GameObject, true));
         TelaGuardaRoupa.Build(ctx);
+        AvisoFalhaGaragem.Build(ctx.Canvas);
     }
 
     /// <summary>The turning platform with the cars on it.</summary>
