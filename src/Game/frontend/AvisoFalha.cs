@@ -13,7 +13,7 @@ public sealed class AvisoFalha : Behaviour
 
     protected override void OnFirstFrame()
     {
-        if (CenaComFalha.Tomar() is not { } texto) return;
+        if (CenaComFalha.Tomar(GameHost.Current) is not { } texto) return;
         mensagem.Value = texto;
         painel.SetActive(true);
     }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Avenida.Engine;
 using Avenida.Engine.Storage;
 using Avenida.Game.Core;
@@ -11,8 +12,8 @@ namespace Avenida.Game.Frontend;
 /// </summary>
 public static class CenaComFalha
 {
-    /// <summary>Why the last scene could not be loaded, until the garage has shown it.</summary>
-    public static string? Mensagem { get; private set; }
+    // per host: the message belongs to the game that failed to load, not to every game in the process
+    static readonly ConditionalWeakTable<GameHost, string> Mensagens = [];
 
     public static void Registrar(GameHost host)
     {
@@ -22,16 +23,19 @@ public static class CenaComFalha
 
     static void Falhou(GameHost host, string cena, Exception erro)
     {
-        Mensagem = erro is CityMapException ? $"O mapa da cidade ({CityMap.ShippedMap}) tem um erro na {erro.Message}" : erro.Message;
+        Mensagens.AddOrUpdate(host, erro is CityMapException ? $"O mapa da cidade ({CityMap.ShippedMap}) tem um erro na {erro.Message}" : erro.Message);
         Prefs.SetString(Chaves.Carregando, Cenas.Garagem);
         if (cena != Cenas.Garagem && host.Scenes.IsRegistered(Cenas.Garagem)) host.Scenes.Load(Cenas.Garagem);
     }
 
+    /// <summary>Why the host's last scene could not be loaded, until the garage has shown it.</summary>
+    public static string? Mensagem(GameHost host) => Mensagens.TryGetValue(host, out var m) ? m : null;
+
     /// <summary>The message once: the garage shows it and it is gone.</summary>
-    public static string? Tomar()
+    public static string? Tomar(GameHost host)
     {
-        var mensagem = Mensagem;
-        Mensagem = null;
+        var mensagem = Mensagem(host);
+        Mensagens.Remove(host);
         return mensagem;
     }
 }

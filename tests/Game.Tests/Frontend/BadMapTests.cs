@@ -54,6 +54,6 @@ public class BadMapTests
         Assert.True(aviso.painel.ActiveSelf);
         Assert.Contains("linha 3: o caractere 'X' não está na legenda", aviso.mensagem.Value, StringComparison.Ordinal);
         Assert.Equal(Cenas.Garagem, Prefs.GetString(Chaves.Carregando));
-        Assert.Null(CenaComFalha.Mensagem);
+        Assert.Null(CenaComFalha.Mensagem(host));
     }
 }
