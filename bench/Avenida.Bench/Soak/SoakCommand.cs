@@ -62,12 +62,12 @@ internal static class SoakCommand
 
         var baseline = memory.Count > 2 ? memory[2] : memory[0];
         var growth = (double)(memory[^1] - baseline) / baseline;
-        Console.WriteLine($"soak: {minutes} min of game time in {frames} frames, {clock.Elapsed.TotalMinutes:F1} min of real time");
+        Console.WriteLine($"soak: {minutes} rounds, {frames * Frame / 60f:F1} min of game time in {frames} frames, {clock.Elapsed.TotalMinutes:F1} min of real time");
         Console.WriteLine($"scenario: {runner.Status}{(runner.Failure is { } why ? " — " + why : "")}");
         Console.WriteLine($"errors: {errors.Count}");
         foreach (var e in errors.Take(5)) Console.WriteLine("   " + e.Split('\n')[0]);
         Console.WriteLine($"managed memory after round 2: {baseline / 1e6:F1} MB, at the end: {memory[^1] / 1e6:F1} MB " +
-            $"({growth:+0.0%;-0.0%}), highest {memory.Max() / 1e6:F1} MB");
+            $"({growth * 100:+0.0;-0.0;0.0} %), highest {memory.Max() / 1e6:F1} MB");
         using var self = Process.GetCurrentProcess();
         Console.WriteLine($"peak working set {self.PeakWorkingSet64 / (1024 * 1024)} MiB");
         return runner.Status == ScenarioStatus.Passed && errors.Count == 0 && growth <= 0.10 ? 0 : 1;

@@ -5,7 +5,7 @@ using Avenida.Game.World;
 namespace Avenida.Bench.Soak;
 
 /// <summary>
-/// The soak's scenario: into the car as the city scenarios do, then one-minute rounds of driving with turns,
+/// The soak's scenario: into the car as the city scenarios do, then rounds of a minute or more: driving with turns,
 /// the police escape every fifth round, day and night switched every round, and the music list refilled and
 /// played every third.
 /// </summary>
@@ -36,7 +36,7 @@ internal static class SoakScript
             if (round % 5 == 1) s.Append(Police);
             if (round % 3 == 0) s.Append(Music(song));
             s.Append(CultureInfo.InvariantCulture, $"click \"HUD DiaNoite/{(round % 2 == 0 ? DiaNoiteCidade.BotaoNoite : DiaNoiteCidade.BotaoDia)}\"\n");
-            s.Append(Drive).Append(Drive);
+            s.Append(Drive).Append(Drive).Append("wait 6\n");
         }
         return s.ToString();
     }

@@ -129,6 +129,9 @@ public sealed class AudioClip
 
     static AudioClip FromMp3(string name, byte[] bytes)
     {
+        // the MP3 reader sizes its buffers from the tag's header: a tag said to be longer than the file is damage
+        if (Id3Tag.Length(bytes) > bytes.Length)
+            throw new InvalidDataException($"the ID3 tag says {Id3Tag.Length(bytes)} bytes in a file of {bytes.Length}");
         using var probe = new Mp3Decoder(bytes);
         return Checked(name, AudioFormat.Mp3, probe.Channels, probe.SampleRate, probe.FrameCount, bytes, () => new Mp3Decoder(bytes));
     }

@@ -102,6 +102,20 @@ public class AudioClipDecodingTests
         };
     }
 
+    [Fact]
+    public void An_MP3_whose_tag_claims_more_than_the_file_gives_no_clip_and_allocates_little()
+    {
+        // found by the fuzz run: 5 KB that made the MP3 reader allocate 256 MiB
+        var bytes = TestSounds.File("id3-tag-longer-than-file.mp3");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        var clip = AudioClip.Decode("etiqueta", bytes);
+
+        Assert.Null(clip);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 16L * 1024 * 1024);
+        Assert.NotNull(AudioClip.Decode("com etiqueta", TestSounds.File("tone-1khz-id3.mp3")));
+    }
+
     [Theory]
     [InlineData(AudioClip.MaxChannels, true)]
     [InlineData(AudioClip.MaxChannels + 1, false)]
