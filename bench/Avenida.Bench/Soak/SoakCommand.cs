@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using Avenida.Engine;
 using Avenida.Engine.Diagnostics;
 using Avenida.Engine.Input;
@@ -50,12 +51,18 @@ internal static class SoakCommand
 
         var clock = Stopwatch.StartNew();
         long frames = 0;
+        var driven = 0f;
+        Vector3? last = null;
         while (runner.Status == ScenarioStatus.Running)
         {
             runner.BeforeFrame();
             host.Scenes.WaitForPreparation();
             host.Step(Frame);
             frames++;
+            // the player's car, sampled twice a second; the police round's two jumps are left out
+            if (frames % 30 != 0 || Car(host) is not { } car) continue;
+            if (last is { } before && Vector3.Distance(before, car) < 30f) driven += Vector3.Distance(before, car);
+            last = car;
         }
         memory.Add(GC.GetTotalMemory(forceFullCollection: true));
         Directory.Delete(scratch, recursive: true);
@@ -64,6 +71,7 @@ internal static class SoakCommand
         var growth = (double)(memory[^1] - baseline) / baseline;
         Console.WriteLine($"soak: {minutes} rounds, {frames * Frame / 60f:F1} min of game time in {frames} frames, {clock.Elapsed.TotalMinutes:F1} min of real time");
         Console.WriteLine($"scenario: {runner.Status}{(runner.Failure is { } why ? " — " + why : "")}");
+        Console.WriteLine($"the car drove {driven / 1000f:F1} km");
         Console.WriteLine($"errors: {errors.Count}");
         foreach (var e in errors.Take(5)) Console.WriteLine("   " + e.Split('\n')[0]);
         Console.WriteLine($"managed memory after round 2: {baseline / 1e6:F1} MB, at the end: {memory[^1] / 1e6:F1} MB " +
@@ -72,4 +80,7 @@ internal static class SoakCommand
         Console.WriteLine($"peak working set {self.PeakWorkingSet64 / (1024 * 1024)} MiB");
         return runner.Status == ScenarioStatus.Passed && errors.Count == 0 && growth <= 0.10 ? 0 : 1;
     }
+
+    static Vector3? Car(GameHost host) =>
+        host.Scenes.Active.Roots.FirstOrDefault(r => r.Name == "PlayerRig")?.Transform.Find("Carros/Hatch")?.Position;
 }

@@ -33,6 +33,8 @@ internal static class SoakScript
         for (var round = 0; round < minutes; round++)
         {
             s.Append(CultureInfo.InvariantCulture, $"log soak round {round + 1}\n");
+            // back onto an open street: a car that ran into a wall would drive nowhere for the rest of the run
+            s.Append("set PlayerRig/Carros/Hatch Transform.Position 125,0.1,200\n");
             if (round % 5 == 1) s.Append(Police);
             if (round % 3 == 0) s.Append(Music(song));
             s.Append(CultureInfo.InvariantCulture, $"click \"HUD DiaNoite/{(round % 2 == 0 ? DiaNoiteCidade.BotaoNoite : DiaNoiteCidade.BotaoDia)}\"\n");
