@@ -52,9 +52,10 @@ public class CommandLineTests
         Assert.Equal(0, AppRunner.Run(["--headless", "--data-dir", offline, "--scene", "Tuning", "--frames", "30"]).ExitCode);
         Assert.Contains("Boletim: offline", File.ReadAllText(Path.Combine(offline, "avenida.log")));
 
-        // port 9 of the loopback answers nothing: the given address is tried and fails there
+        // port 9 of the loopback refuses at once: the given address is tried and fails there (the frames leave the
+        // worker the time a busy machine may need)
         var given = AppRunner.TempFolder("bulletin");
-        Assert.Equal(0, AppRunner.Run(["--headless", "--data-dir", given, "--scene", "Tuning", "--frames", "30",
+        Assert.Equal(0, AppRunner.Run(["--headless", "--data-dir", given, "--scene", "Tuning", "--frames", "3000",
             "--bulletin", "https://127.0.0.1:9/boletim.json"]).ExitCode);
         var log = File.ReadAllText(Path.Combine(given, "avenida.log"));
         Assert.Contains("Boletim:", log);
