@@ -47,18 +47,19 @@ public sealed class jsonDataClass
     jsonDataClass Limitado()
     {
         Descricao_Geral = Cortar(Descricao_Geral, MaxTexto);
-        nome_Canal_01 = Cortar(nome_Canal_01, MaxNome);
-        url_Canal_01 = Cortar(url_Canal_01, MaxTexto);
-        url_Imagem_01 = Cortar(url_Imagem_01, MaxTexto);
-        nome_Canal_02 = Cortar(nome_Canal_02, MaxNome);
-        url_Canal_02 = Cortar(url_Canal_02, MaxTexto);
-        url_Imagem_02 = Cortar(url_Imagem_02, MaxTexto);
-        nome_Canal_03 = Cortar(nome_Canal_03, MaxNome);
-        url_Canal_03 = Cortar(url_Canal_03, MaxTexto);
-        url_Imagem_03 = Cortar(url_Imagem_03, MaxTexto);
+        Canal(ref nome_Canal_01, ref url_Canal_01, ref url_Imagem_01);
+        Canal(ref nome_Canal_02, ref url_Canal_02, ref url_Imagem_02);
+        Canal(ref nome_Canal_03, ref url_Canal_03, ref url_Imagem_03);
         resgatar_Codigo = Cortar(resgatar_Codigo, MaxNome);
         desc_Codigo = Cortar(desc_Codigo, MaxTexto);
         return this;
+    }
+
+    static void Canal(ref string nome, ref string link, ref string imagem)
+    {
+        nome = Cortar(nome, MaxNome);
+        link = Cortar(link, MaxTexto);
+        imagem = Cortar(imagem, MaxTexto);
     }
 
     /// <summary>At most <paramref name="max"/> characters, never ending in half a surrogate pair.</summary>
