@@ -12,6 +12,7 @@ internal sealed record AppOptions
     public int? Frames { get; init; }
     public float FixedDt { get; init; } = 1f / 60f;
     public string? Screenshot { get; init; }
+    public string? Bulletin { get; init; }
     public string? Bench { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
@@ -28,7 +29,8 @@ internal sealed record AppOptions
           --fixed-dt S       duração de cada quadro em --headless (padrão 1/60)
           --screenshot ARQ   salva uma imagem da tela ao sair
           --bench [raw|headless]  mede o desempenho de quadros (docs/performance.md)
-          --size LxA         tamanho da janela (padrão 1280x720)
+          --size LxA         tamanho da janela (padrão 1280x720; no máximo o da tela)
+          --bulletin URL     endereço https do boletim de novidades; sem ele, --headless e --scenario ficam sem rede
         """;
 
     public static AppOptions Parse(string[] args)
@@ -39,7 +41,11 @@ internal sealed record AppOptions
             string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} precisa de um valor");
             switch (args[i])
             {
-                case "--data-dir": o = o with { DataDir = Value() }; break;
+                case "--data-dir":
+                    // an empty folder name would quietly mean the player's own data folder
+                    var dir = Value();
+                    o = o with { DataDir = string.IsNullOrWhiteSpace(dir) ? throw new ArgumentException("--data-dir precisa de uma pasta; vazio não vale") : dir };
+                    break;
                 case "--scene": o = o with { Scene = Value() }; break;
                 case "--scenario": o = o with { Scenario = Value() }; break;
                 case "--headless": o = o with { Headless = true }; break;
@@ -50,6 +56,7 @@ internal sealed record AppOptions
                     o = o with { FixedDt = float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) && dt > 0 && dt <= 1 ? dt : throw new ArgumentException("--fixed-dt precisa de segundos entre 0 e 1") };
                     break;
                 case "--screenshot": o = o with { Screenshot = Value() }; break;
+                case "--bulletin": o = o with { Bulletin = Value() }; break;
                 case "--bench":
                     var mode = i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : "city";
                     o = o with { Bench = mode };

@@ -19,7 +19,7 @@ internal sealed class GameSession : IDisposable
     public int ExitCode => Scenario?.Status == ScenarioStatus.Failed ? 1 : 0;
 
     /// <summary>Opens the data folder, the store and the first scene; keys come from the device (if any) and the scenario.</summary>
-    public static GameSession? Start(AppOptions options, IInputSource? device = null, Func<string, bool>? screenshot = null, Action<GameHost>? configure = null)
+    public static GameSession? Start(AppOptions options, IInputSource? device = null, Func<string, string?>? screenshot = null, Action<GameHost>? configure = null)
     {
         var dataDir = DataFolder.Resolve(options.DataDir);
         var log = LogBook.ToConsoleAndFile(dataDir);
@@ -44,6 +44,7 @@ internal sealed class GameSession : IDisposable
         var scripted = new ScriptedInputSource();
         host.AttachInput(device is null ? scripted : new CompositeInputSource(device, scripted));
         configure?.Invoke(host);
+        BulletinSource.Apply(options, host);
         GameScenes.RegisterAll(host);
         var first = options.Scene ?? GameScenes.First;
         if (!host.Scenes.IsRegistered(first))

@@ -39,9 +39,16 @@ internal static class WindowLoop
                 window.DrawFrame(host);
                 frames++;
             }
-            if (options.Screenshot is { } file)
-                Log.Info(RaylibWindow.Screenshot(file) ? $"Imagem salva: {file}" : $"Não foi possível salvar {file}");
-            return session.ExitCode;
+            if (options.Screenshot is not { } file) return session.ExitCode;
+            if (RaylibWindow.Screenshot(file) is not { } why)
+            {
+                Log.Info($"Imagem salva: {file}");
+                return session.ExitCode;
+            }
+            // the picture was asked for: a run that could not make it did not do what it was asked
+            Log.Info($"Não foi possível salvar {file}: {why}");
+            Console.Error.WriteLine($"Não foi possível salvar {file}: {why}");
+            return 1;
         }
     }
 }

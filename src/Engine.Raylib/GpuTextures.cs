@@ -71,9 +71,11 @@ public sealed class GpuTextures : IDisposable
                 return texture;
             }
         }
-        var image = picture.Encoded is { Length: > 0 } bytes ? Rl.LoadImageFromMemory(FileType(bytes), bytes) : default;
-        if (!Rl.IsImageValid(image))
+        // only pictures whose header passed the size cap get here; the decoder must agree with that header
+        var image = picture is { IsValid: true, Encoded: { Length: > 0 } bytes } ? Rl.LoadImageFromMemory(FileType(bytes), bytes) : default;
+        if (!Rl.IsImageValid(image) || image.Width != picture.Width || image.Height != picture.Height)
         {
+            if (Rl.IsImageValid(image)) Rl.UnloadImage(image);
             Log.Info($"Imagem inválida ({picture.Width}x{picture.Height}); desenhada em branco.");
             return White;
         }

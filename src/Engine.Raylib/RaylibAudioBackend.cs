@@ -12,11 +12,11 @@ namespace Avenida.Engine.Raylib;
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
-    sealed class Voice(AudioClip clip, byte[] pinnedBytes, Music music)
+    sealed class Voice(AudioClip clip, ReadOnlyMemory<byte> pinnedBytes, Music music)
     {
         public readonly AudioClip Clip = clip;
         // raylib streams from this buffer for the life of the music: it must stay alive and unmoved.
-        public readonly byte[] Bytes = pinnedBytes;
+        public readonly ReadOnlyMemory<byte> Bytes = pinnedBytes;
         public Music Music = music;
         public PlayState State;
         public float StartAt;
@@ -63,12 +63,12 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     public VoiceHandle Load(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        var (bytes, type) = clip.Format == AudioFormat.Procedural ? (ToWav(clip), ".wav") : (clip.Bytes.ToArray(), Extension(clip.Format));
-        var pinned = GC.AllocateArray<byte>(bytes.Length, pinned: true);
-        bytes.CopyTo(pinned, 0);
+        // Only clips the managed decoders read and checked get here, from their own pinned bytes: raylib's decoders
+        // never see a file that ours refused, and a song is not copied again for them.
+        var (pinned, type) = clip.Format == AudioFormat.Procedural ? (ToWav(clip), ".wav") : (clip.Bytes, Extension(clip.Format));
         Music music;
         var typeBytes = System.Text.Encoding.ASCII.GetBytes(type + "\0");
-        fixed (byte* data = pinned)
+        fixed (byte* data = pinned.Span)
         fixed (byte* t = typeBytes)
             music = Rl.LoadMusicStreamFromMemory((sbyte*)t, data, pinned.Length);
         if (!Rl.IsMusicValid(music))
@@ -81,13 +81,13 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         return new VoiceHandle(_lastId);
     }
 
-    /// <summary>A 16-bit mono WAV of a clip made in code, so it streams like any file.</summary>
+    /// <summary>A 16-bit mono WAV of a clip made in code (pinned), so it streams like any file.</summary>
     static byte[] ToWav(AudioClip clip)
     {
         var samples = new float[clip.FrameCount];
         clip.ReadSamples(0, 0, samples);
         var data = samples.Length * 2;
-        var wav = new byte[44 + data];
+        var wav = GC.AllocateArray<byte>(44 + data, pinned: true);
         var w = new BinaryWriter(new MemoryStream(wav));
         w.Write("RIFF"u8);
         w.Write(36 + data);

@@ -38,14 +38,19 @@ public sealed class RaylibWindow : IDisposable
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
-        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
-        Rl.SetConfigFlags(flags);
-        Rl.InitWindow(options.Width, options.Height, options.Title);
+        // opened hidden at a size any screen takes, then fitted to the screen it landed on and shown
+        Rl.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
+        var (startWidth, startHeight) = options.FitTo(1280, 720);
+        Rl.InitWindow(startWidth, startHeight, options.Title);
         if (!Rl.IsWindowReady())
         {
             error = "A janela não pôde ser aberta (sem OpenGL 3.3?).";
             return false;
         }
+        var monitor = Rl.GetCurrentMonitor();
+        var (width, height) = options.FitTo(Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor));
+        if ((width, height) != (startWidth, startHeight)) Rl.SetWindowSize(width, height);
+        if (!options.Hidden) Rl.ClearWindowState(ConfigFlags.HiddenWindow);
         Rl.SetWindowMinSize(320, 240);
         // Esc belongs to the game's menus, not to quitting.
         Rl.SetExitKey(KeyboardKey.Null);
@@ -94,16 +99,24 @@ public sealed class RaylibWindow : IDisposable
         Rl.EndDrawing();
     }
 
-    /// <summary>Saves what the last frame drew to exactly this path (PNG); false when it could not be written.</summary>
-    public static bool Screenshot(string path)
+    /// <summary>Saves what the last frame drew to exactly this path (PNG); null when saved, else why not.</summary>
+    public static string? Screenshot(string path)
     {
-        var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
         var image = Rl.LoadImageFromScreen();
         try
         {
-            return Rl.ExportImage(image, full) && File.Exists(full);
+            return Rl.ExportImage(image, full) && File.Exists(full) ? null : $"a imagem não pôde ser gravada em {full}";
         }
         finally
         {

@@ -19,7 +19,22 @@ internal sealed class UiFonts : IDisposable
         UiFont.Load(SmallAtlas, UiFont.BoldRelativePath), UiFont.Load(LargeAtlas, UiFont.BoldRelativePath),
     ];
 
-    Font Pick(float size, bool bold) => _fonts[(bold ? 2 : 0) + (size >= LargeFrom ? 1 : 0)];
+    // sizes change only with the window's scale: a few entries, dropped all at once if a drag makes many
+    readonly Dictionary<(int Face, float Size), FontMetrics> _metrics = [];
+
+    int FaceIndex(float size, bool bold) => (bold ? 2 : 0) + (size >= LargeFrom ? 1 : 0);
+
+    Font Pick(float size, bool bold) => _fonts[FaceIndex(size, bold)];
+
+    /// <summary>The widths of one face at one size; the same object while the size stays, so layouts can be kept.</summary>
+    public FontMetrics Metrics(float size, bool bold = false)
+    {
+        var key = (FaceIndex(size, bold), size);
+        if (_metrics.TryGetValue(key, out var m)) return m;
+        if (_metrics.Count >= 64) _metrics.Clear();
+        var font = _fonts[key.Item1];
+        return _metrics[key] = new FontMetrics(font, size, Spacing(font, size));
+    }
 
     static bool IsOwnFont(Font f) => f.Texture.Id != Rl.GetFontDefault().Texture.Id;
 

@@ -16,6 +16,7 @@ public sealed class UiRenderer : IDisposable
 {
     readonly UiFonts _fonts = new();
     readonly UiClip _clip = new();
+    readonly TextLayoutCache _layouts = new();
     readonly GpuTextures _textures;
 
     /// <summary>Draws with the window's texture cache (the scene renderer's), which also holds cameras' targets.</summary>
@@ -38,7 +39,7 @@ public sealed class UiRenderer : IDisposable
                 {
                     case Image image: DrawImage(image, node.ScreenRect, scale); break;
                     case RawImage raw: DrawPicture(raw.Texture, new Vector2[] { new(0, 0), new(1, 0), new(1, 1), new(0, 1) }, node.ScreenRect, raw.ShownColor); break;
-                    case Text text: DrawText(text, node.ScreenRect, scale); break;
+                    case Text text: DrawText(text, node.ScreenRect, scale, screenHeight); break;
                     case Slider slider: ControlPainter.Slider(slider, node.ScreenRect); break;
                     case Scrollbar bar: ControlPainter.Scrollbar(bar, node.ScreenRect); break;
                     case InputField field: ControlPainter.InputField(field, node.ScreenRect, node.Clip, scale, _fonts, _clip); break;
@@ -133,21 +134,23 @@ public sealed class UiRenderer : IDisposable
 
     internal static Rectangle Rectangle(Rect r) => new(r.X, r.Y, r.Width, r.Height);
 
-    void DrawText(Text text, Rect r, float scale)
+    void DrawText(Text text, Rect r, float scale, int screenHeight)
     {
         if (string.IsNullOrEmpty(text.Value) || text.Color.A <= 0f) return;
         var size = MathF.Max(1f, text.FontSize * scale);
         var bold = text.Bold;
-        var lines = TextLayout.Lines(text.Value, text.Wrap ? r.Width : float.PositiveInfinity, s => _fonts.Measure(s, size, text.Bold).X);
+        var lines = _layouts.Lines(text, text.Wrap ? r.Width : float.PositiveInfinity, _fonts.Metrics(size, bold));
         var lineHeight = size * 1.15f;
         var (h, v) = text.AlignmentFractions;
         var top = r.Y + (r.Height - lines.Count * lineHeight) * v;
         var color = ControlPainter.ToRaylib(text.ShownColor);
-        for (var i = 0; i < lines.Count; i++)
+        // only the lines on the screen are drawn: a long text must not cost a draw call per hidden line
+        var first = Math.Max(0, (int)MathF.Floor(-top / lineHeight));
+        var last = Math.Min(lines.Count - 1, (int)MathF.Ceiling((screenHeight - top) / lineHeight));
+        for (var i = first; i <= last; i++)
         {
-            var width = _fonts.Measure(lines[i], size, text.Bold).X;
-            var at = new Vector2(r.X + (r.Width - width) * h, top + i * lineHeight + (lineHeight - size) / 2f);
-            _fonts.Draw(lines[i], new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), size, bold, color);
+            var at = new Vector2(r.X + (r.Width - lines[i].Width) * h, top + i * lineHeight + (lineHeight - size) / 2f);
+            _fonts.Draw(lines[i].Text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), size, bold, color);
         }
     }
 

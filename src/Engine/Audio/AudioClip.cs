@@ -37,8 +37,14 @@ public sealed class AudioClip
     /// <summary>Length in seconds.</summary>
     public float Length => (float)((double)FrameCount / SampleRate);
 
-    /// <summary>The encoded file as given to <see cref="Decode"/>; empty for procedural clips.</summary>
+    /// <summary>
+    /// The encoded file as given to <see cref="Decode"/>; empty for procedural clips. It lives on the pinned heap,
+    /// so a native decoder may keep a pointer into it for as long as it holds the clip.
+    /// </summary>
     public ReadOnlyMemory<byte> Bytes { get; }
+
+    /// <summary>More channels than this is a damaged or hostile file: the decoders keep buffers per channel.</summary>
+    public const int MaxChannels = 8;
 
     /// <summary>
     /// Reads a clip from the bytes of a file. Damaged or unknown data gives null and one log line, never an exception.
@@ -54,14 +60,26 @@ public sealed class AudioClip
     /// <summary>As <see cref="Decode"/> but silent, for a worker thread: the reason comes back for the main thread to log.</summary>
     internal static AudioClip? TryDecode(string name, byte[]? bytes, out string error)
     {
-        error = "";
         if (bytes is null || bytes.Length == 0)
         {
             error = "no data";
             return null;
         }
         // the clip keeps its own copy: backends stream from it long after the caller's buffer is reused
-        var own = bytes.ToArray();
+        var own = GC.AllocateUninitializedArray<byte>(bytes.Length, pinned: true);
+        bytes.CopyTo(own, 0);
+        return TryDecodeOwned(name, own, out error);
+    }
+
+    /// <summary>As <see cref="TryDecode"/> for a buffer the clip may keep as it is: pinned and used by nobody else.</summary>
+    internal static AudioClip? TryDecodeOwned(string name, byte[] own, out string error)
+    {
+        error = "";
+        if (own.Length == 0)
+        {
+            error = "no data";
+            return null;
+        }
         try
         {
             return AudioFormatSniffer.Detect(own) switch
@@ -104,11 +122,16 @@ public sealed class AudioClip
     static AudioClip FromWav(string name, byte[] bytes)
     {
         var layout = WavFile.Parse(bytes, out string error) ?? throw new InvalidDataException(error);
+        if (layout.Channels > MaxChannels)
+            throw new InvalidDataException($"{layout.Channels} channels (at most {MaxChannels})");
         return new AudioClip(name, AudioFormat.Wav, layout.Channels, layout.SampleRate, layout.FrameCount, bytes, () => new WavDecoder(layout, bytes));
     }
 
     static AudioClip FromMp3(string name, byte[] bytes)
     {
+        // the MP3 reader sizes its buffers from the tag's header: a tag said to be longer than the file is damage
+        if (Id3Tag.Length(bytes) > bytes.Length)
+            throw new InvalidDataException($"the ID3 tag says {Id3Tag.Length(bytes)} bytes in a file of {bytes.Length}");
         using var probe = new Mp3Decoder(bytes);
         return Checked(name, AudioFormat.Mp3, probe.Channels, probe.SampleRate, probe.FrameCount, bytes, () => new Mp3Decoder(bytes));
     }
@@ -121,7 +144,7 @@ public sealed class AudioClip
 
     static AudioClip Checked(string name, AudioFormat format, int channels, int sampleRate, long frames, byte[] bytes, Func<IPcmDecoder> open)
     {
-        if (channels < 1 || sampleRate < 1 || frames < 1)
+        if (channels < 1 || channels > MaxChannels || sampleRate < 1 || frames < 1)
             throw new InvalidDataException($"no audio ({channels} channels, {sampleRate} Hz, {frames} frames)");
         return new AudioClip(name, format, channels, sampleRate, frames, bytes, open);
     }

@@ -59,6 +59,9 @@ public sealed class SceneLoad
     public bool IsDone { get; internal set; }
     public bool AllowActivation { get; set; } = true;
 
+    /// <summary>Why the scene could not be prepared; such a load is done without switching scenes.</summary>
+    public string? Error { get; internal set; }
+
     internal Task<object?>? Preparation;
     internal volatile float PreparedShare;
 }

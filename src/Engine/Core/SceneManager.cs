@@ -23,6 +23,12 @@ public sealed class SceneManager
     /// <summary>Raised after a scene was built and its objects started.</summary>
     public event Action<Scene>? Loaded;
 
+    /// <summary>
+    /// Raised when a scene's preparation failed (a data file with a fault): the scene is not built, the active one
+    /// stays, and the handler decides where the player goes.
+    /// </summary>
+    public event Action<string, Exception>? LoadFailed;
+
     public IReadOnlyCollection<string> Registered => _builders.Keys;
 
     public void Register(ISceneBuilder builder) => _builders[builder.Name] = builder;
@@ -71,8 +77,33 @@ public sealed class SceneManager
         if (_asyncLoad?.Preparation is { IsCompleted: false } task) ((IAsyncResult)task).AsyncWaitHandle.WaitOne();
     }
 
-    /// <summary>Builds and starts a scene right now (tests and the first scene of a run).</summary>
-    public Scene LoadNow(string name) => Switch(_builders[name], _builders[name].Prepare(_ => { }));
+    /// <summary>
+    /// Builds and starts a scene right now (tests and the first scene of a run). When its preparation fails the
+    /// active scene stays and <see cref="LoadFailed"/> is raised.
+    /// </summary>
+    public Scene LoadNow(string name)
+    {
+        var builder = _builders[name];
+        object? prepared;
+        try
+        {
+            prepared = builder.Prepare(_ => { });
+        }
+#pragma warning disable CA1031 // a preparation reads files a player may edit: any fault of theirs is reported, never a crash
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            Fail(name, e);
+            return Active;
+        }
+        return Switch(builder, prepared);
+    }
+
+    void Fail(string name, Exception e)
+    {
+        Log.Info($"Falha ao preparar a cena {name}: {e.Message}");
+        LoadFailed?.Invoke(name, e);
+    }
 
     /// <summary>End-of-frame work: finishes a pending plain or asynchronous load.</summary>
     internal void EndOfFrame()
@@ -81,13 +112,20 @@ public sealed class SceneManager
         {
             var task = load.Preparation!;
             load.Progress = 0.9f * (task.IsCompleted ? 1f : load.PreparedShare);
+            // a failed preparation ends the load at once: there is nothing to hold back
+            if (task.IsFaulted || task.IsCanceled)
+            {
+                _asyncLoad = null;
+                var error = task.Exception?.GetBaseException() ?? new OperationCanceledException("preparation cancelled");
+                load.Error = error.Message;
+                load.IsDone = true;
+                Fail(load.SceneName, error);
+                return;
+            }
             if (task.IsCompleted && load.AllowActivation)
             {
                 _asyncLoad = null;
-                object? prepared = null;
-                if (task.IsFaulted) Log.Info($"Falha ao preparar a cena {load.SceneName}: {task.Exception?.GetBaseException().Message}");
-                else prepared = task.Result;
-                Switch(_builders[load.SceneName], prepared);
+                Switch(_builders[load.SceneName], task.Result);
                 load.Progress = 1f;
                 load.IsDone = true;
                 return;

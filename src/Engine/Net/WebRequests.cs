@@ -1,30 +1,64 @@
 using System.Collections.Concurrent;
 using System.Net;
+using System.Net.Security;
+using System.Security.Cryptography.X509Certificates;
 
 namespace Avenida.Engine.Net;
 
 /// <summary>
 /// GETs over HTTPS off the main thread. Answers wait in a queue that the host drains at the start of
 /// each frame, so game code only ever sees a request change between frames. Only https addresses are
-/// fetched; a body larger than <see cref="MaxBytes"/> or slower than <see cref="Timeout"/> fails.
+/// fetched, redirects too; anything beyond the <see cref="Limits"/> fails.
 /// </summary>
 public sealed class WebRequests : IEngineSystem, IDisposable
 {
-    public const long DefaultMaxBytes = 8L * 1024 * 1024;
-
     readonly ConcurrentQueue<Action> _answers = new();
-    readonly HttpClient _client;
+    readonly HttpClient? _client;
     GameHost? _attachedTo;
     int _pending;
 
-    public WebRequests() : this(new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 5 }) { }
+    public WebRequests() : this(WebLimits.Default) { }
+
+    /// <summary>
+    /// The network client. A test server's certificate can be given as the only root trusted, in place of the
+    /// system's roots; names are still checked.
+    /// </summary>
+    public WebRequests(WebLimits limits, X509Certificate2? trustedRoot = null) : this(Handler(limits, trustedRoot), limits) { }
 
     /// <summary>Tests pass a handler that answers without a network.</summary>
-    public WebRequests(HttpMessageHandler handler)
-    {
-        ArgumentNullException.ThrowIfNull(handler);
+    public WebRequests(HttpMessageHandler handler, WebLimits? limits = null)
         // The per-request token carries the timeout, so it also covers reading the body.
-        _client = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+        : this(new HttpClient(handler ?? throw new ArgumentNullException(nameof(handler))) { Timeout = System.Threading.Timeout.InfiniteTimeSpan }, limits)
+    {
+    }
+
+    WebRequests(HttpClient? client, WebLimits? limits)
+    {
+        _client = client;
+        Limits = limits ?? WebLimits.Default;
+    }
+
+    /// <summary>A source that reaches nothing outside the machine: every request fails at once.</summary>
+    public static WebRequests Offline() => new((HttpClient?)null, null);
+
+    static SocketsHttpHandler Handler(WebLimits limits, X509Certificate2? trustedRoot)
+    {
+        ArgumentNullException.ThrowIfNull(limits);
+        var handler = new SocketsHttpHandler
+        {
+            AllowAutoRedirect = limits.MaxRedirects > 0,
+            MaxAutomaticRedirections = Math.Max(1, limits.MaxRedirects),
+            ConnectTimeout = limits.ConnectTimeout,
+            // in KiB: the body has its own cap, the headers get this one
+            MaxResponseHeadersLength = 16,
+        };
+        if (trustedRoot is not null)
+        {
+            var policy = new X509ChainPolicy { TrustMode = X509ChainTrustMode.CustomRootTrust, RevocationMode = X509RevocationMode.NoCheck };
+            policy.CustomTrustStore.Add(trustedRoot);
+            handler.SslOptions = new SslClientAuthenticationOptions { CertificateChainPolicy = policy };
+        }
+        return handler;
     }
 
     /// <summary>The host's instance, hooked to its frames on first use.</summary>
@@ -39,9 +73,7 @@ public sealed class WebRequests : IEngineSystem, IDisposable
     /// <summary>The instance of the host running on this thread.</summary>
     public static WebRequests Current => Of(GameHost.Current);
 
-    public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(15);
-
-    public long MaxBytes { get; set; } = DefaultMaxBytes;
+    public WebLimits Limits { get; }
 
     /// <summary>Requests sent and not yet handed back.</summary>
     public int Pending => Volatile.Read(ref _pending);
@@ -66,19 +98,30 @@ public sealed class WebRequests : IEngineSystem, IDisposable
             Answer(() => request.Fail(0, $"only https addresses are fetched: {address}"));
             return request;
         }
-        var timeout = Timeout;
-        var maxBytes = MaxBytes;
-        _ = Task.Run(() => Fetch(request, uri, timeout, maxBytes));
+        if (_client is not { } client)
+        {
+            Answer(() => request.Fail(0, $"offline: {address} is not fetched"));
+            return request;
+        }
+        _ = Task.Run(() => Fetch(client, request, uri));
         return request;
     }
 
-    async Task Fetch(WebRequest request, Uri uri, TimeSpan timeout, long maxBytes)
+    async Task Fetch(HttpClient client, WebRequest request, Uri uri)
     {
+        var timeout = Limits.Timeout;
+        var maxBytes = Limits.MaxBytes;
         try
         {
             using var cancel = new CancellationTokenSource(timeout);
-            using var response = await _client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+            using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
             var status = (int)response.StatusCode;
+            // the handler follows redirects itself; one it hands back went past the limit or away from https
+            if (status is >= 300 and < 400)
+            {
+                Answer(() => request.Fail(status, $"redirect not followed (HTTP {status}): over {Limits.MaxRedirects} or not to https"));
+                return;
+            }
             if (!response.IsSuccessStatusCode)
             {
                 Answer(() => request.Fail(status, $"HTTP {status} {response.ReasonPhrase}"));
@@ -128,5 +171,5 @@ public sealed class WebRequests : IEngineSystem, IDisposable
         while (_answers.TryDequeue(out var handOver)) handOver();
     }
 
-    public void Dispose() => _client.Dispose();
+    public void Dispose() => _client?.Dispose();
 }

@@ -2,12 +2,13 @@ using System.Buffers.Binary;
 
 namespace Avenida.Engine.Rendering;
 
-/// <summary>Reads a picture's size from its file header without decoding it.</summary>
+/// <summary>Reads a picture's size from its file header without decoding it (PNG, JPEG, BMP; GIF never).</summary>
 internal static class ImageHeader
 {
     static ReadOnlySpan<byte> PngSignature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
-    public static bool TryReadSize(ReadOnlySpan<byte> d, out int width, out int height)
+    /// <summary>True with the size when the header is one we decode and neither side is above <paramref name="maxSide"/>.</summary>
+    public static bool TryReadSize(ReadOnlySpan<byte> d, int maxSide, out int width, out int height)
     {
         width = height = 0;
         if (d.Length >= 24 && d[..8].SequenceEqual(PngSignature) && d.Slice(12, 4).SequenceEqual("IHDR"u8))
@@ -24,7 +25,7 @@ internal static class ImageHeader
             width = BinaryPrimitives.ReadInt32LittleEndian(d[18..]);
             height = Math.Abs(BinaryPrimitives.ReadInt32LittleEndian(d[22..]));
         }
-        if (width > 0 && height > 0 && width <= 16384 && height <= 16384) return true;
+        if (width > 0 && height > 0 && width <= maxSide && height <= maxSide) return true;
         width = height = 0;
         return false;
     }

@@ -33,14 +33,18 @@ public sealed class Texture2D : Texture
         _height = height;
     }
 
+    /// <summary>The largest side of a picture taken from a file: its pixels cost 4 MiB at most.</summary>
+    public const int MaxEncodedSide = 1024;
+
     /// <summary>
-    /// Takes a downloaded or loaded file. Unrecognised or truncated data gives an invalid texture
-    /// (size 0, nothing drawn), never an exception.
+    /// Takes a downloaded or loaded file. Unrecognised or truncated data, and a picture whose header says it is
+    /// larger than <see cref="MaxEncodedSide"/> on a side, give an invalid texture (size 0, nothing drawn and
+    /// nothing decoded), never an exception.
     /// </summary>
     public static Texture2D Decode(byte[] data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        return ImageHeader.TryReadSize(data, out var w, out var h) ? new Texture2D((byte[])data.Clone(), w, h) : new Texture2D([], 0, 0);
+        return ImageHeader.TryReadSize(data, MaxEncodedSide, out var w, out var h) ? new Texture2D((byte[])data.Clone(), w, h) : new Texture2D([], 0, 0);
     }
 
     public override int Width => _width;

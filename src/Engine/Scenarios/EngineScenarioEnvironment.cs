@@ -6,7 +6,7 @@ using Avenida.Engine.UI;
 namespace Avenida.Engine.Scenarios;
 
 /// <summary>A scenario's keys go through a scripted input source, clicks through the UI, prefs through the store.</summary>
-public sealed class EngineScenarioEnvironment(GameHost host, ProgressStore store, ScriptedInputSource keys, Func<string, bool>? screenshot = null)
+public sealed class EngineScenarioEnvironment(GameHost host, ProgressStore store, ScriptedInputSource keys, Func<string, string?>? screenshot = null)
     : IScenarioEnvironment
 {
     public bool HoldKey(string key)
@@ -40,5 +40,7 @@ public sealed class EngineScenarioEnvironment(GameHost host, ProgressStore store
 
     public IEnumerable<string> DumpPrefs() => store.Keys().Select(k => $"{k}={ReadPref(k)}");
 
-    public bool Screenshot(string file) => screenshot?.Invoke(file) ?? false;
+    public bool HasScreen => screenshot is not null;
+
+    public string? Screenshot(string file) => screenshot is null ? "no screen" : screenshot(file);
 }

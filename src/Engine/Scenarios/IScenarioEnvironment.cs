@@ -19,6 +19,9 @@ public interface IScenarioEnvironment
 
     IEnumerable<string> DumpPrefs();
 
-    /// <summary>Saves a picture of the screen; false if there is no screen (headless).</summary>
-    bool Screenshot(string file);
+    /// <summary>False when there is no screen to take a picture of (headless).</summary>
+    bool HasScreen { get; }
+
+    /// <summary>Saves a picture of the screen; null when saved, else why it could not be.</summary>
+    string? Screenshot(string file);
 }

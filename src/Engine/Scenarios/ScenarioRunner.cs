@@ -172,7 +172,9 @@ public sealed class ScenarioRunner(GameHost host, IReadOnlyList<ScenarioCommand>
                 Expect(c);
                 break;
             case "screenshot":
-                if (!env.Screenshot(ScenarioScript.Arg(c, 0))) Log.Info($"scenario {c.Line}: no screen to take a picture of");
+                var picture = ScenarioScript.Arg(c, 0);
+                if (!env.HasScreen) Log.Info($"scenario {c.Line}: no screen to take a picture of");
+                else if (env.Screenshot(picture) is { } unsaved) throw new ScenarioException(c.Line, $"cannot save the picture {picture}: {unsaved}");
                 break;
             case "dump":
                 Dump(c);

@@ -54,6 +54,14 @@ public static class Chaves
     public static string CorCopia(string peca, string prefsName) => peca + prefsName + "1";
     public static string Menu(string carro, string prefName) => carro + prefName;
     public static string MenuPosicao(string carro, string prefName) => carro + prefName + "posBar";
+    /// <summary>
+    /// A redeemed code, under a prefix of its own: the code comes from a remote file, and no key of the game starts
+    /// with this, so a code can never write one.
+    /// </summary>
+    public static string Resgate(string codigo) => PrefixoResgate + codigo;
+
+    public const string PrefixoResgate = "resgate:";
+
     public static string ItemSalvo(string saveName, int indice) => saveName + indice.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Yes/no values: only exactly 1 means yes where readers compare with 1.</summary>

@@ -3,7 +3,7 @@ namespace Avenida.Game.Monetisation;
 /// <summary>The web addresses the game reaches: the bulletin it downloads and the pages it opens.</summary>
 public static class EnderecosWeb
 {
-    /// <summary>Set to point the game at another bulletin (a test server, a new host).</summary>
+    /// <summary>Names another bulletin (a test server, a new host) when the command line does not.</summary>
     public const string VariavelBoletim = "AVENIDA_BULLETIN_URL";
 
     public const string BoletimPadrao = "https://example.com/avenida/boletim.json";
@@ -12,7 +12,8 @@ public static class EnderecosWeb
     public const string Sugestoes = "https://example.com/avenida/sugestoes";
     public const string Privacidade = "https://example.com/avenida/privacidade";
 
-    public static string Boletim => BoletimDe(Environment.GetEnvironmentVariable(VariavelBoletim));
+    /// <summary>The bulletin's address: a setting, from the command line, the environment or the default.</summary>
+    public static string Boletim { get; set; } = BoletimDe(Environment.GetEnvironmentVariable(VariavelBoletim));
 
     public static string BoletimDe(string? sobreposto) => string.IsNullOrWhiteSpace(sobreposto) ? BoletimPadrao : sobreposto.Trim();
 }

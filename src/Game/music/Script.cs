@@ -40,6 +40,10 @@ public sealed class Script : Behaviour, IReprodutorMusica
     // the latest song asked for until its sequence takes it: an earlier one that arrives later gives way to it
     [RuntimeState] SongRequest? _pedido;
 
+    // songs whose file could not be read: the turn passes them by, so a list of vanished files goes quiet after
+    // one round instead of reading (and logging) again every frame; a press on the song tries it again
+    [RuntimeState] readonly HashSet<Song> _falhas = [];
+
     public bool ListaSomExiste => listaSom is not null;
 
     public float TempoMusica => songTimer.Value;
@@ -73,8 +77,23 @@ public sealed class Script : Behaviour, IReprodutorMusica
         songTimer.SetValueWithoutNotify(audioPlayer.Time);
         if (_pause || audioPlayer.IsPlaying || Carregando) return;
         if (_repeatMode) audioPlayer.Play();
-        else StartSequence(PlaySong(_currentPlayList.GetSong((_currentIndex + 1) % _currentPlayList.TotalSongs())!));
+        else if (ProximaLegivel() is { } proxima) StartSequence(PlaySong(proxima));
     }
+
+    /// <summary>The first song after the current one, going round, whose file has not failed; none when all have.</summary>
+    Song? ProximaLegivel()
+    {
+        var total = _currentPlayList.TotalSongs();
+        for (var passo = 1; passo <= total; passo++)
+        {
+            var song = _currentPlayList.GetSong((_currentIndex + passo) % total)!;
+            if (!_falhas.Contains(song)) return song;
+        }
+        return null;
+    }
+
+    /// <summary>Something is playing, paused or being read: a new song in the list must not cut it off.</summary>
+    bool Ocupado => Carregando || audioPlayer.IsPlaying || (_pause && audioPlayer.Clip is not null);
 
     public IEnumerator PlaySong(Song song)
     {
@@ -84,7 +103,12 @@ public sealed class Script : Behaviour, IReprodutorMusica
         yield return Wait.Until(() => pedido.IsDone);
         if (!ReferenceEquals(pedido, _pedido)) yield break;
         _pedido = null;
-        if (pedido.Clip is not { } clip) yield break;
+        if (pedido.Clip is not { } clip)
+        {
+            _falhas.Add(song);
+            yield break;
+        }
+        _falhas.Remove(song);
         audioPlayer.Clip = clip;
         songTimer.MaxValue = clip.Length;
         _beforePauseValue = -1f;
@@ -102,7 +126,7 @@ public sealed class Script : Behaviour, IReprodutorMusica
         _songsList.Add(botao);
         _currentPlayList.AddSong(song);
         listaSom.Add(song);
-        ReproduzirMusic(x);
+        if (!Ocupado) ReproduzirMusic(x);
     }
 
     public void ReproduzirMusic(int index)
@@ -131,6 +155,7 @@ public sealed class Script : Behaviour, IReprodutorMusica
         foreach (var botao in _songsList) Objects.Destroy(botao);
         _songsList.Clear();
         listaSom.Clear();
+        _falhas.Clear();
         _currentIndex = -1;
     }
 

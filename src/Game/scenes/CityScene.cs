@@ -24,6 +24,9 @@ public sealed class CityScene : ISceneBuilder
 
     public CityScene(CityMap map) => _loadMap = () => map;
 
+    /// <summary>The city of a map read when the scene is prepared (a file that may have faults).</summary>
+    public CityScene(Func<CityMap> loadMap) => _loadMap = loadMap;
+
     public string Name => SceneName;
 
     /// <summary>What the last build made, for tests and tools to look at.</summary>
@@ -39,7 +42,8 @@ public sealed class CityScene : ISceneBuilder
     /// <summary>Each piece takes what it needs from the context and puts what it made there, in this order.</summary>
     public void Build(Scene scene, object? prepared)
     {
-        var plan = prepared as CityPlan ?? CityPlanner.Plan(_loadMap());
+        // the engine builds only after a preparation that worked: a map with a fault never gets here
+        var plan = prepared as CityPlan ?? throw new ArgumentException("the city is built from the plan its preparation made", nameof(prepared));
         var ctx = new CityContext { City = CityBuilder.Build(plan) };
         Context = ctx;
         ctx.Traffic = TrafficBuilder.Build(plan.Network, ctx.City.TrafficLights, plan.Map.TrafficCars, plan.Map.Seed);

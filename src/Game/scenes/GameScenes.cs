@@ -16,5 +16,6 @@ public static class GameScenes
         host.Scenes.Register(new GarageScene());
         host.Scenes.Register(new CityScene());
         host.Scenes.Register(new SandboxScene());
+        CenaComFalha.Registrar(host);
     }
 }

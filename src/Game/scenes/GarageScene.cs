@@ -54,6 +54,7 @@ public sealed class GarageScene : ISceneBuilder
         PainelNovidades.Build(ctx);
         ctx.Tuning.Transform.Find("Voltar")!.GameObject.GetComponent<Button>()!.SwitchesOnClick((ctx.Tuning, false), (ctx.Escolha.GameObject, true));
         TelaGuardaRoupa.Build(ctx);
+        AvisoFalhaGaragem.Build(ctx.Canvas);
         AvisoProgressoTela.Build();
     }
 
@@ -161,16 +162,6 @@ public sealed class GarageScene : ISceneBuilder
         return area;
     }
 
-    static GameObject Alerta(Transform canvas)
-    {
-        var fundo = Widgets.Cover(canvas, "Alerta", Cores.Veu);
-        var caixa = Widgets.Panel(fundo.Transform, "Caixa", Anchor.Center, Vector2.Zero, new Vector2(980f, 440f), Cores.PainelForte, Medidas.Canto);
-        var c = caixa.Transform;
-        Widgets.Label(c, "Titulo", SemConexao, Fonte.Subtitulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -53f), new Vector2(900f, 70f), bold: true);
-        Widgets.Label(c, "Mensagem", MensagemSemConexao, Fonte.Texto, Cores.TextoClaro, Anchor.Center, Vector2.Zero, new Vector2(840f, 130f));
-        var fechar = Widgets.Button(c, "Fechar", "OK", Botoes.Destaque(Fonte.Subtitulo), Anchor.Bottom, new Vector2(0f, 25f), new Vector2(300f, 100f), Key.Enter);
-        fechar.SwitchesOnClick((fundo.GameObject, false));
-        fundo.GameObject.SetActive(false);
-        return fundo.GameObject;
-    }
+    static GameObject Alerta(Transform canvas) =>
+        AlertaGaragem.Build(canvas, "Alerta", SemConexao, MensagemSemConexao, new Vector2(980f, 440f)).Fundo;
 }

@@ -16,6 +16,12 @@ public sealed class CityMap
     public const int DefaultSeed = 1;
     public const int DefaultTrafficCars = 20;
 
+    /// <summary>
+    /// The most blocks a side of the grid may have: the city is worked out when it loads, and its time and memory
+    /// grow with the number of blocks.
+    /// </summary>
+    public const int MaxSide = 32;
+
     /// <summary>The city's map among the shipped assets.</summary>
     public const string ShippedMap = "maps/avenida.map";
 
@@ -153,6 +159,8 @@ public sealed class CityMap
         void GridRow(int number, string row)
         {
             if (row.Contains(' ', StringComparison.Ordinal)) throw new CityMapException(number, "uma linha da grade não tem espaços");
+            if (row.Length > MaxSide) throw new CityMapException(number, $"a linha da grade tem {row.Length} quarteirões; o máximo é {MaxSide}");
+            if (_rows.Count == MaxSide) throw new CityMapException(number, $"a grade tem mais de {MaxSide} linhas");
             if (_rows.Count > 0 && row.Length != _rows[0].Length)
                 throw new CityMapException(number, $"a linha da grade tem {row.Length} quarteirões, a primeira tem {_rows[0].Length}");
             _rows.Add(row);

@@ -102,6 +102,36 @@ public class AudioClipDecodingTests
         };
     }
 
+    [Fact]
+    public void An_MP3_whose_tag_claims_more_than_the_file_gives_no_clip_and_allocates_little()
+    {
+        // found by the fuzz run: 5 KB that made the MP3 reader allocate 256 MiB
+        var bytes = TestSounds.File("id3-tag-longer-than-file.mp3");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        var clip = AudioClip.Decode("etiqueta", bytes);
+
+        Assert.Null(clip);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 16L * 1024 * 1024);
+        Assert.NotNull(AudioClip.Decode("com etiqueta", TestSounds.File("tone-1khz-id3.mp3")));
+    }
+
+    [Theory]
+    [InlineData(AudioClip.MaxChannels, true)]
+    [InlineData(AudioClip.MaxChannels + 1, false)]
+    [InlineData(65535, false)]
+    public void A_WAV_file_of_more_channels_than_the_cap_gives_no_clip(int channels, bool taken)
+    {
+        var wav = TestSounds.Wav(new float[channels * 4], channels, 8000, 8, isFloat: false);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        var clip = AudioClip.Decode("canais", wav);
+        clip?.ReadSamples(0, 0, new float[64]);
+
+        Assert.Equal(taken, clip is not null);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 16L * 1024 * 1024);
+    }
+
     [Theory]
     [MemberData(nameof(BrokenFiles))]
     public void Broken_data_gives_no_clip_and_one_log_line(string what, byte[]? bytes)

@@ -105,4 +105,65 @@ public sealed class ClipLoadTests : IDisposable
         Assert.True(ofKept.Succeeded);
         Assert.Equal(0, audio.PendingLoads);
     }
+
+    /// <summary>Things at a song's path that are not a song file to read whole, made on this machine.</summary>
+    public static TheoryData<string> NotSongFiles => new() { "fifo", "link to /dev/zero", "folder", "over 200 MiB" };
+
+    string Make(string kind)
+    {
+        var path = Path.Combine(_folder, "song.mp3");
+        switch (kind)
+        {
+            case "fifo":
+                using (var mkfifo = Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            default:
+                // sparse: it takes no disk
+                using (var big = File.Create(path))
+                {
+                    big.Write(TestSounds.File("tone-1khz.mp3"));
+                    big.SetLength(200L * 1024 * 1024 + 1);
+                }
+                break;
+        }
+        return path;
+    }
+
+    [Theory]
+    [MemberData(nameof(NotSongFiles))]
+    public void Only_a_regular_file_up_to_the_size_cap_is_read_and_anything_else_fails_at_once(string kind)
+    {
+        var (host, audio, requester) = Start();
+        var path = Make(kind);
+
+        var load = audio.LoadClipAsync(path, requester);
+        UntilReady(audio, 1);
+        host.Step(Frame);
+
+        Assert.False(load.Succeeded);
+        Assert.False(string.IsNullOrEmpty(load.Error));
+    }
+
+    [Fact]
+    public void A_song_is_read_into_one_buffer_that_the_clip_keeps()
+    {
+        var padded = new byte[8 * 1024 * 1024];
+        TestSounds.File("tone-1khz.mp3").CopyTo(padded, 0);
+        var path = Write("long.mp3", padded);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        var clip = ClipFile.Read(path, out var error);
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(clip is not null, error);
+        Assert.Equal(padded.Length, clip.Bytes.Length);
+        // one copy of the file, not two
+        Assert.InRange(allocated, padded.Length, padded.Length * 3L / 2);
+    }
 }

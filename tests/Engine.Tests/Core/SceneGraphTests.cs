@@ -217,6 +217,44 @@ public class SceneGraphTests
         Assert.NotNull(GameObject.Find("geometry"));
     }
 
+    sealed class FaultyBuilder : ISceneBuilder
+    {
+        public int Builds;
+        public string Name => "Faulty";
+        public object? Prepare(Action<float> progress) => throw new FormatException("linha 3: palavra desconhecida 'x'");
+        public void Build(Scene scene, object? prepared) => Builds++;
+    }
+
+    [Theory]
+    [InlineData("now")]
+    [InlineData("at the end of the frame")]
+    [InlineData("asynchronously")]
+    public void A_scene_whose_preparation_fails_is_not_built_the_active_one_stays_and_the_failure_is_raised(string how)
+    {
+        var host = GameHost.StartHeadless(_ => new GameObject("kept"));
+        var builder = new FaultyBuilder();
+        host.Scenes.Register(builder);
+        var failures = new List<(string, string)>();
+        host.Scenes.LoadFailed += (scene, error) => failures.Add((scene, error.Message));
+
+        SceneLoad? load = null;
+        switch (how)
+        {
+            case "now": host.Scenes.LoadNow("Faulty"); break;
+            case "at the end of the frame": host.Scenes.Load("Faulty"); break;
+            default: load = host.Scenes.LoadAsync("Faulty"); break;
+        }
+        load?.AllowActivation = false;
+        host.Scenes.WaitForPreparation();
+        host.RunFrames(2, 0.01f);
+
+        Assert.Equal([("Faulty", "linha 3: palavra desconhecida 'x'")], failures);
+        Assert.Equal(0, builder.Builds);
+        Assert.Equal("Test", host.Scenes.Active.Name);
+        Assert.NotNull(GameObject.Find("kept"));
+        if (load is not null) Assert.Equal((true, "linha 3: palavra desconhecida 'x'"), (load.IsDone, load.Error));
+    }
+
     [Fact]
     public void Fields_set_while_building_a_scene_are_in_place_before_the_object_is_created()
     {

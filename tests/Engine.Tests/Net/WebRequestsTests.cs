@@ -7,10 +7,10 @@ namespace Avenida.Engine.Tests.Net;
 
 public class WebRequestsTests
 {
-    static (GameHost Host, WebRequests Requests) Start(FakeHttp http)
+    static (GameHost Host, WebRequests Requests) Start(FakeHttp http, WebLimits? limits = null)
     {
         var host = new GameHost { ThrowBehaviourErrors = true };
-        var requests = new WebRequests(http);
+        var requests = new WebRequests(http, limits);
         requests.AttachTo(host);
         return (host, requests);
     }
@@ -117,8 +117,7 @@ public class WebRequestsTests
         {
             await Task.Delay(Timeout.Infinite, cancel);
             return new HttpResponseMessage(HttpStatusCode.OK);
-        }));
-        requests.Timeout = TimeSpan.FromMilliseconds(50);
+        }), new WebLimits { Timeout = TimeSpan.FromMilliseconds(50) });
 
         var request = requests.Get("https://example.com/slow");
         StepUntilAnswered(host, requests);
@@ -132,23 +131,20 @@ public class WebRequestsTests
     [InlineData(false)]
     public void A_body_over_the_size_cap_fails_whether_or_not_its_length_is_announced(bool announced)
     {
-        var big = new byte[2048];
-        var (host, requests) = Start(new FakeHttp((_, _) => Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK)
+        var (host, requests) = Start(new FakeHttp((r, _) =>
         {
-            Content = announced ? new ByteArrayContent(big) : new UnsizedContent(big),
-        })));
-        requests.MaxBytes = 1024;
+            var body = new byte[r.RequestUri!.AbsolutePath == "/big" ? 2048 : 1024];
+            return Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK) { Content = announced ? new ByteArrayContent(body) : new UnsizedContent(body) });
+        }), new WebLimits { MaxBytes = 1024 });
 
         var tooBig = requests.Get("https://example.com/big");
-        StepUntilAnswered(host, requests);
-        requests.MaxBytes = 2048;
-        var fits = requests.Get("https://example.com/big");
+        var fits = requests.Get("https://example.com/fits");
         StepUntilAnswered(host, requests);
 
         Assert.False(tooBig.Succeeded);
         Assert.Empty(tooBig.Bytes);
         Assert.True(fits.Succeeded);
-        Assert.Equal(2048, fits.Bytes.Length);
+        Assert.Equal(1024, fits.Bytes.Length);
     }
 
     [Fact]

@@ -39,6 +39,48 @@ public class TextureTests
         Assert.Equal((640, 480), (jpg.Width, jpg.Height));
     }
 
+    static byte[] BmpHeader(int w, int h)
+    {
+        var d = new byte[54];
+        "BM"u8.CopyTo(d);
+        BinaryPrimitives.WriteInt32LittleEndian(d.AsSpan(14), 40);
+        BinaryPrimitives.WriteInt32LittleEndian(d.AsSpan(18), w);
+        BinaryPrimitives.WriteInt32LittleEndian(d.AsSpan(22), h);
+        return d;
+    }
+
+    static byte[] GifHeader(int w, int h) => [.. "GIF89a"u8, (byte)w, (byte)(w >> 8), (byte)h, (byte)(h >> 8), 0, 0, 0];
+
+    public static TheoryData<string, int, int, bool> Sizes()
+    {
+        var data = new TheoryData<string, int, int, bool>();
+        foreach (var format in new[] { "png", "jpg", "bmp" })
+        {
+            data.Add(format, 1024, 1024, true);
+            data.Add(format, 1025, 1, false);
+            data.Add(format, 1, 1025, false);
+            data.Add(format, 16000, 16000, false);
+        }
+        data.Add("gif", 10, 10, false);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void A_picture_larger_than_the_cap_or_a_gif_is_refused_from_its_header_and_keeps_nothing_to_decode(string format, int w, int h, bool taken)
+    {
+        var bytes = format switch
+        {
+            "png" => PngHeader(w, h),
+            "jpg" => JpegHeader(w, h),
+            "bmp" => BmpHeader(w, h),
+            _ => GifHeader(w, h),
+        };
+        var t = Texture2D.Decode(bytes);
+        Assert.Equal(taken, t.IsValid);
+        Assert.Equal(taken ? bytes.Length : 0, t.Encoded!.Length);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(10)]

@@ -32,7 +32,8 @@ public class ScenarioRunnerTests
         public string? ReadText(GameObject o) => o.Name == "Label" ? "$ 300.000" : null;
         public string? ReadPref(string key) => Prefs.GetValueOrDefault(key);
         public IEnumerable<string> DumpPrefs() => Prefs.Select(p => $"{p.Key}={p.Value}");
-        public bool Screenshot(string file) => false;
+        public bool HasScreen { get; set; }
+        public string? Screenshot(string file) => file.StartsWith("/proc/", StringComparison.Ordinal) ? "the folder cannot be made" : null;
     }
 
     static (GameHost, Counter, FakeEnvironment) Start()
@@ -227,5 +228,18 @@ public class ScenarioRunnerTests
         Assert.Contains("line 2", Assert.Throws<ScenarioException>(() => ScenarioScript.Parse("wait 1\njump 3")).Message);
         Assert.Throws<ScenarioException>(() => ScenarioScript.Parse("expect text A == \"open"));
         Assert.Empty(ScenarioScript.Parse("# only a comment\n\n"));
+    }
+
+    [Theory]
+    [InlineData(false, "/proc/x/y.png", ScenarioStatus.Passed)]
+    [InlineData(true, "fotos/y.png", ScenarioStatus.Passed)]
+    [InlineData(true, "/proc/x/y.png", ScenarioStatus.Failed)]
+    public void A_picture_that_cannot_be_saved_fails_its_step_with_the_reason_and_no_screen_only_skips_it(bool screen, string file, ScenarioStatus expected)
+    {
+        var (host, _, env) = Start();
+        env.HasScreen = screen;
+        var runner = Run(host, env, $"screenshot {file}\nexpect scene Test");
+        Assert.Equal(expected, runner.Status);
+        if (expected == ScenarioStatus.Failed) Assert.Contains("the folder cannot be made", runner.Failure, StringComparison.Ordinal);
     }
 }

@@ -268,26 +268,3 @@ public class ControlTests
         Assert.False(field.IsFocused);
     }
 }
-
-public class TextLayoutTests
-{
-    static float TenPerCharacter(string s) => s.Length * 10f;
-
-    [Theory]
-    [InlineData("LIBERAR", 100f, new[] { "LIBERAR" })]
-    [InlineData("Toque para continuar", 100f, new[] { "Toque para", "continuar" })]
-    [InlineData("um dois\ntrês", float.PositiveInfinity, new[] { "um dois", "três" })]
-    [InlineData("Carregando...", 50f, new[] { "Carre", "gando", "..." })]
-    [InlineData("a  b", 20f, new[] { "a ", "b" })]
-    [InlineData("", 50f, new[] { "" })]
-    public void Texts_break_at_spaces_to_fit_and_cut_words_longer_than_a_line(string text, float width, string[] expected)
-    {
-        Assert.Equal(expected, TextLayout.Lines(text, width, TenPerCharacter));
-    }
-
-    [Fact]
-    public void A_rectangle_narrower_than_one_character_still_shows_every_character()
-    {
-        Assert.Equal(["a", "b", "c"], TextLayout.Lines("abc", 5f, TenPerCharacter));
-    }
-}

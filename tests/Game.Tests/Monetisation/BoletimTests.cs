@@ -118,6 +118,24 @@ public class BoletimTests
     }
 
     [Fact]
+    public void Remote_texts_reach_the_panel_cut_to_what_it_can_show()
+    {
+        var longo = new string('a', 8 * 1024);
+        // an emoji across the name's limit is dropped whole rather than cut in half
+        var nome = new string('n', jsonDataClass.MaxNome - 1) + "😀" + "resto";
+        var documento = Documento(codigo: new string('C', 500)).Replace("Novo carro chegando!", longo, StringComparison.Ordinal)
+            .Replace("Canal Dois", nome, StringComparison.Ordinal).Replace("Você ganhou $", longo, StringComparison.Ordinal);
+        using var cena = new BoletimCena(Rede(documento));
+        cena.EsperarRede();
+
+        Assert.Equal(longo[..jsonDataClass.MaxTexto], cena.Geral.Value);
+        Assert.Equal(longo[..jsonDataClass.MaxTexto], cena.Leitor.desc_Codigo);
+        Assert.Equal(nome[..(jsonDataClass.MaxNome - 1)], cena.Nomes[1].Value);
+        Assert.Equal(new string('C', jsonDataClass.MaxNome), cena.Leitor.codigo);
+        Assert.Equal("Canal Um", cena.Nomes[0].Value);
+    }
+
+    [Fact]
     public void Members_written_as_null_read_as_empty_texts()
     {
         using var cena = new BoletimCena(Rede("{\"nome_Canal_01\": null, \"Descricao_Geral\": null, \"resgatar_Codigo\": null, \"url_Imagem_02\": null}"));

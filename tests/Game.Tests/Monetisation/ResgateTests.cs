@@ -26,7 +26,7 @@ public class ResgateTests
         cena.Digitar(Codigo);
         Assert.Equal(saldo + 20000, cena.Saldo);
         Assert.Equal([false, true, false, false], cena.Mensagens);
-        Assert.Equal(1, Prefs.GetInt(Codigo));
+        Assert.Equal(1, Prefs.GetInt(Chaves.Resgate(Codigo)));
 
         cena.Digitar(Codigo);
         Assert.Equal(saldo + 20000, cena.Saldo);
@@ -86,17 +86,52 @@ public class ResgateTests
     [Theory]
     [InlineData("dinheiro")]
     [InlineData("carroindex")]
-    public void A_bulletin_code_that_names_one_of_the_games_keys_is_ignored_and_leaves_that_key_alone(string chave)
+    [InlineData("EsportivoLiberado")]
+    public void A_code_that_names_a_key_of_the_game_is_remembered_under_its_own_prefix_and_never_writes_that_key(string chave)
     {
         using var cena = Pronta(new ProgressStore(), chave, 500);
         var saldo = cena.Saldo;
-        var antes = Prefs.GetInt(chave);
+        if (chave != Chaves.Dinheiro) Prefs.SetInt(chave, 7);
 
         cena.Digitar(chave);
 
+        Assert.Equal(saldo + 500, cena.Saldo);
+        Assert.Equal(1, Prefs.GetInt(Chaves.Resgate(chave)));
+        if (chave != Chaves.Dinheiro) Assert.Equal(7, Prefs.GetInt(chave));
+        Assert.Equal([false, true, false, false], cena.Mensagens);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(-2_000_000_000, false)]
+    [InlineData(Redeem_Code.MaxRecompensa + 1, false)]
+    [InlineData(int.MaxValue, false)]
+    [InlineData(1, true)]
+    [InlineData(Redeem_Code.MaxRecompensa, true)]
+    public void Only_a_positive_reward_up_to_the_cap_is_paid_and_any_other_makes_the_code_wrong(int valor, bool paga)
+    {
+        using var cena = Pronta(new ProgressStore(), Codigo, valor);
+        var saldo = cena.Saldo;
+
+        cena.Digitar(Codigo);
+
+        Assert.Equal(paga ? saldo + valor : saldo, cena.Saldo);
+        Assert.Equal([false, paga, !paga, false], cena.Mensagens);
+        Assert.Equal(paga ? 1 : 0, Prefs.GetInt(Chaves.Resgate(Codigo)));
+    }
+
+    [Fact]
+    public void A_code_redeemed_under_the_bare_code_before_the_prefix_is_still_redeemed()
+    {
+        var loja = new ProgressStore();
+        loja.SetInt(Codigo, 1);
+        using var cena = Pronta(loja);
+        var saldo = cena.Saldo;
+
+        cena.Digitar(Codigo);
+
         Assert.Equal(saldo, cena.Saldo);
-        Assert.Equal(antes, Prefs.GetInt(chave));
-        Assert.False(cena.Mensagens[1]);
+        Assert.Equal([false, false, false, true], cena.Mensagens);
     }
 
     [Theory]
@@ -114,7 +149,7 @@ public class ResgateTests
 
         Assert.Equal(saldo, cena.Saldo);
         Assert.Equal([false, false, true, false], cena.Mensagens);
-        Assert.Equal(0, Prefs.GetInt(Codigo));
+        Assert.Equal(0, Prefs.GetInt(Chaves.Resgate(Codigo)));
     }
 
     [Fact]

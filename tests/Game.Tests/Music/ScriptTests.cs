@@ -2,6 +2,7 @@ using Avenida.Engine;
 using Avenida.Engine.Audio;
 using Avenida.Engine.Input;
 using Avenida.Game.Music;
+using Avenida.Game.Tests.Monetisation;
 
 namespace Avenida.Game.Tests.Music;
 
@@ -147,11 +148,38 @@ public sealed class ScriptTests : IDisposable
         r.Passos(2);
         Assert.Equal(("Boa.mp3", 1), (r.Tocando, r.Player._currentIndex));
         r.Player.ChangeMode();
-        // at the end the turn passes the broken and the missing file and comes back to the readable one
+        // at the end the turn passes the broken and the missing file, which failed once, and the readable one follows itself
         Musicas.Ate(r.Host, () => r.Player._currentIndex == 2 && r.Fonte.IsPlaying, "the next place");
-        Musicas.Ate(r.Host, () => r.Player._currentIndex == 0, "the broken file's turn");
-        Musicas.Ate(r.Host, () => r.Player._currentIndex == 2 && r.Fonte.IsPlaying, "the readable file again");
+        using var log = new LogDoHost(r.Host);
+        for (var i = 0; i < 150; i++)
+        {
+            r.Passos(1);
+            Assert.Equal(2, r.Player._currentIndex);
+        }
         Assert.Equal("Boa.mp3", r.Tocando);
+        Assert.Empty(log.Linhas);
+    }
+
+    [Fact]
+    public void When_every_file_of_the_list_has_vanished_the_player_goes_quiet_after_one_round_of_failures()
+    {
+        var r = ComTres();
+        foreach (var s in r.Player.listaSom) File.Delete(s.GetSavePath());
+        using var log = new LogDoHost(r.Host);
+
+        // A ends; B, C and A itself are each tried once
+        Musicas.Ate(r.Host, () => log.Linhas.Count == 3 && !r.Player.Carregando, "one round of failed reads");
+        r.Passos(300);
+
+        Assert.Equal(3, log.Linhas.Count);
+        Assert.All(log.Linhas, l => Assert.Contains("could not be read", l, StringComparison.Ordinal));
+        Assert.Equal(0, r.Host.System<AudioSystem>().PendingLoads);
+        Assert.False(r.Fonte.IsPlaying);
+
+        // a press on a song whose file is back plays it again
+        _musicas.Tocavel("B.mp3");
+        r.Player._songsList[1].GetComponent<Avenida.Engine.UI.Button>()!.OnClick.Invoke();
+        AteTocar(r, "B.mp3");
     }
 
     [Fact]
@@ -172,15 +200,26 @@ public sealed class ScriptTests : IDisposable
     }
 
     [Fact]
-    public void Adding_ten_songs_restarts_the_selected_song_and_the_last_start_wins()
+    public void Adding_songs_starts_the_selected_one_once_and_never_cuts_off_what_plays()
     {
         var r = Montar();
         for (var i = 0; i < 10; i++) r.Player.AddSong(_musicas.Tocavel($"Faixa{i}.mp3"));
+        Assert.Equal(1, r.Host.System<AudioSystem>().PendingLoads);
         r.Carregado();
         Assert.Equal("Faixa0.mp3", r.Tocando);
         Assert.Equal("Faixa0", r.Player.currentPlayListName.Value);
 
-        // a click on the ninth song right after the first: the later start is the one heard
+        r.Passos(10);
+        var clip = r.Fonte.Clip;
+        var ali = r.Fonte.Time;
+        r.Player.AddSong(_musicas.Tocavel("Nova.mp3"));
+        r.Passos(2);
+        Assert.Same(clip, r.Fonte.Clip);
+        Assert.False(r.Player.Carregando);
+        Assert.True(r.Fonte.Time > ali);
+        Assert.Equal(11, r.Player.listaSom.Count);
+
+        // a click on the ninth song right after the second: the later start is the one heard
         r.Player._songsList[1].GetComponent<Avenida.Engine.UI.Button>()!.OnClick.Invoke();
         r.Player._songsList[8].GetComponent<Avenida.Engine.UI.Button>()!.OnClick.Invoke();
         r.Carregado();

@@ -96,6 +96,22 @@ public class CityMapTests
         Assert.Contains(problem, error.Message, StringComparison.Ordinal);
     }
 
+    static string Grade(int colunas, int linhas) =>
+        "legenda A predios\nmapa\n" + string.Concat(Enumerable.Repeat(new string('A', colunas) + "\n", linhas)) + "fim\n";
+
+    [Theory]
+    [InlineData(CityMap.MaxSide + 1, 1, 3, "o máximo é 32")]
+    [InlineData(1, CityMap.MaxSide + 1, CityMap.MaxSide + 3, "mais de 32 linhas")]
+    [InlineData(300, 300, 3, "a linha da grade tem 300")]
+    public void A_grid_larger_than_the_cap_is_refused_at_the_line_that_passes_it(int colunas, int linhas, int linha, string problema)
+    {
+        var error = Assert.Throws<CityMapException>(() => CityMap.Parse(Grade(colunas, linhas)));
+        Assert.StartsWith($"linha {linha}: ", error.Message, StringComparison.Ordinal);
+        Assert.Contains(problema, error.Message, StringComparison.Ordinal);
+        var maior = CityMap.Parse(Grade(CityMap.MaxSide, CityMap.MaxSide));
+        Assert.Equal((CityMap.MaxSide, CityMap.MaxSide), (maior.Columns, maior.RowCount));
+    }
+
     [Fact]
     public void Place_names_keep_their_spaces_and_the_default_legend_fills_what_a_line_leaves_out()
     {
