@@ -35,6 +35,9 @@ public sealed class MotorbikeController : Behaviour, IWheeledVehicle
     /// <summary>Newtons per wheel at full brake.</summary>
     public float BrakeForce = 1800f;
 
+    /// <summary>m/s² the engine holds the motorbike back with while the throttle is off, on the driven wheel.</summary>
+    public float EngineBraking = 1.6f;
+
     public float AirDrag = 0.25f;
     public float TyreForceDepth = 0.1f;
 
@@ -131,10 +134,11 @@ public sealed class MotorbikeController : Behaviour, IWheeledVehicle
         _steerAngle = Steering.Step(_steerAngle, Steer, forwardSpeed, dt);
         var chassis = new Chassis(Suspension, Tyres, GroundLayers, CenterOfMass.Y - TyreForceDepth, Mass / _wheels.Length);
         var drive = _drivenWheels == 0 ? 0f : Engine.Force(pedals.Drive, forwardSpeed) / _drivenWheels;
+        var engineBrake = _drivenWheels == 0 ? 0f : pedals.Coast * EngineBraking * Mass / _drivenWheels;
         foreach (var wheel in _wheels)
         {
             var s = wheel.Settings;
-            wheel.Step(body, chassis, new WheelCommand(s.Steered ? _steerAngle : 0f, s.Driven ? drive : 0f, pedals.Brake * BrakeForce), dt);
+            wheel.Step(body, chassis, new WheelCommand(s.Steered ? _steerAngle : 0f, s.Driven ? drive : 0f, pedals.Brake * BrakeForce + (s.Driven ? engineBrake : 0f)), dt);
         }
 
         var velocity = body.Velocity;

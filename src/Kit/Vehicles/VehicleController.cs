@@ -32,6 +32,10 @@ public sealed class VehicleController : Behaviour, IWheeledVehicle
 
     public float HandbrakeGrip = 0.55f;
 
+    /// <summary>m/s² the engine holds the car back with while the throttle is off, whatever the car weighs, on
+    /// the driven wheels; it also brings a rolling car to a stop.</summary>
+    public float EngineBraking = 1.6f;
+
     /// <summary>Air drag in newtons per (m/s)².</summary>
     public float AirDrag = 0.42f;
 
@@ -130,6 +134,7 @@ public sealed class VehicleController : Behaviour, IWheeledVehicle
         _steerAngle = Steering.Step(_steerAngle, steer, forwardSpeed, dt);
 
         var driveForce = _drivenWheels == 0 ? 0f : Engine.Force(pedals.Drive, forwardSpeed) / _drivenWheels;
+        var engineBrake = _drivenWheels == 0 ? 0f : pedals.Coast * EngineBraking * Mass / _drivenWheels;
         var chassis = new Chassis(Suspension, Tyres, GroundLayers, CenterOfMass.Y - TyreForceDepth, Mass / _wheels.Length);
         foreach (var wheel in _wheels)
         {
@@ -138,7 +143,7 @@ public sealed class VehicleController : Behaviour, IWheeledVehicle
             var command = new WheelCommand(
                 s.Steered ? _steerAngle : 0f,
                 s.Driven ? driveForce : 0f,
-                pedals.Brake * BrakeForce + (locked ? HandbrakeForce : 0f),
+                pedals.Brake * BrakeForce + (locked ? HandbrakeForce : 0f) + (s.Driven ? engineBrake : 0f),
                 locked ? HandbrakeGrip : 1f);
             wheel.Step(body, chassis, command, dt);
         }

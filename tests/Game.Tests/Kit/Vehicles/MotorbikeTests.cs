@@ -12,7 +12,7 @@ namespace Avenida.Game.Tests.Kit.Vehicles;
 
 public class MotorbikeTests(ITestOutputHelper output)
 {
-    static MotorbikeController Motorbike(Vector3 at)
+    internal static MotorbikeController Motorbike(Vector3 at)
     {
         var bike = new GameObject("moto") { Tag = Tags.Moto };
         bike.Transform.Position = at + new Vector3(0f, 0.6f, 0f);
