@@ -127,6 +127,29 @@ public class PlayerRigTests : HostTest
     }
 
     [Fact]
+    public void The_driving_and_riding_screens_show_the_speed_of_the_car_or_motorbike_in_whole_kmh()
+    {
+        var (host, input, rig) = Cidade(carro: 2);
+        var noCarro = Find(rig.CanvasCarro.Transform, "Velocidade")!.GetComponent<Text>()!;
+        var naMoto = Find(rig.CanvasMoto.Transform, "Velocidade")!.GetComponent<Text>()!;
+        rig.Zonas[2].Entrar();
+        input.Hold(Key.W);
+        host.Run(3f);
+        var carro = rig.Carros[2].GetComponent<VehicleController>()!;
+        Assert.True(carro.SpeedKmh > 20f);
+        Assert.Equal(MathF.Round(carro.SpeedKmh).ToString("0", System.Globalization.CultureInfo.InvariantCulture), noCarro.Value);
+        Assert.Equal(HudJogador.Kmh, Find(rig.CanvasCarro.Transform, "Unidade")!.GetComponent<Text>()!.Value);
+
+        input.Release(Key.W);
+        rig.Selecionar.Spawn_Moto(0);
+        input.Hold(Key.W);
+        host.Run(2f);
+        var moto = rig.Motos[0].GetComponent<MotorbikeController>()!;
+        Assert.True(moto.SpeedKmh > 10f);
+        Assert.Equal(MathF.Round(moto.SpeedKmh).ToString("0", System.Globalization.CultureInfo.InvariantCulture), naMoto.Value);
+    }
+
+    [Fact]
     public void The_motorbike_menu_puts_the_character_on_the_chosen_motorbike_beside_it_and_F_puts_it_back_on_foot()
     {
         var (host, input, rig) = Cidade(carro: 1);
