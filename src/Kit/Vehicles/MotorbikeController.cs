@@ -86,6 +86,7 @@ public sealed class MotorbikeController : Behaviour, IWheeledVehicle
         LeanVisual ??= Hierarchy.FindDescendant(Transform, "Visual");
         _leanRest = LeanVisual?.LocalRotation ?? Quaternion.Identity;
         _sounds = GetComponentsInChildren<AudioSource>(includeInactive: true);
+        CrashSensor.On(GameObject);
         GameHost.Current.System<VehicleSystem>().Add(this);
     }
 

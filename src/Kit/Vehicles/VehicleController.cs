@@ -10,7 +10,7 @@ namespace Avenida.Kit.Vehicles;
 /// A car: a rigid body on four ray-cast wheels with springs, slip-curve tyres, an engine, brakes, a handbrake
 /// (Space) and steering that narrows with speed. While enabled it drives from W/S/A/D, the arrows and a gamepad
 /// (or from <see cref="Throttle"/>/<see cref="Steer"/> set by code when <see cref="ScriptedInput"/> is on);
-/// while disabled it holds the car on its brakes, reads no input, and lets it come to rest and sleep.
+/// while disabled it holds the car on its handbrake, reads no input, and lets it come to rest and sleep.
 /// </summary>
 public sealed class VehicleController : Behaviour, IWheeledVehicle
 {
@@ -94,6 +94,7 @@ public sealed class VehicleController : Behaviour, IWheeledVehicle
         _wheels = [.. Wheels.Select(w => RaycastWheel.For(Transform, w))];
         _drivenWheels = Wheels.Count(w => w.Driven);
         EngineSound ??= GetComponent<AudioSource>();
+        CrashSensor.On(GameObject);
         GameHost.Current.System<VehicleSystem>().Add(this);
     }
 
@@ -130,7 +131,9 @@ public sealed class VehicleController : Behaviour, IWheeledVehicle
         }
 
         var forwardSpeed = ForwardSpeed;
-        var pedals = driving ? Pedals.From(throttle, forwardSpeed) : Pedals.Held;
+        // parked, in gear with the handbrake on: a car shoved by another slides on, it does not stop dead
+        var parked = !driving;
+        var pedals = parked ? default : Pedals.From(throttle, forwardSpeed);
         _steerAngle = Steering.Step(_steerAngle, steer, forwardSpeed, dt);
 
         var driveForce = _drivenWheels == 0 ? 0f : Engine.Force(pedals.Drive, forwardSpeed) / _drivenWheels;
@@ -139,12 +142,12 @@ public sealed class VehicleController : Behaviour, IWheeledVehicle
         foreach (var wheel in _wheels)
         {
             var s = wheel.Settings;
-            var locked = handbrake && s.Handbrake;
+            var locked = (handbrake || parked) && s.Handbrake;
             var command = new WheelCommand(
                 s.Steered ? _steerAngle : 0f,
                 s.Driven ? driveForce : 0f,
                 pedals.Brake * BrakeForce + (locked ? HandbrakeForce : 0f) + (s.Driven ? engineBrake : 0f),
-                locked ? HandbrakeGrip : 1f);
+                locked && !parked ? HandbrakeGrip : 1f);
             wheel.Step(body, chassis, command, dt);
         }
 
