@@ -3,6 +3,7 @@ using Avenida.Engine.Physics;
 using Avenida.Engine.Storage;
 using Avenida.Game.Core;
 using Avenida.Kit.Cameras;
+using Avenida.Kit.Vehicles;
 
 namespace Avenida.Game.Tuning;
 
@@ -43,6 +44,8 @@ public sealed class Pivo_Carreta : Behaviour
             carreta.Transform.SetParent(null);
             carreta.GetComponent<BallJoint>()!.ConnectedBody = null;
             carreta.GetComponent<HingeJoint>()!.ConnectedBody = null;
+            // left standing where it was dropped
+            if (carreta.GetComponent<TrailerWheels>() is { } rodas) rodas.Braked = true;
         }
         bnt_Sair.SetActive(false);
         bnt_Tunning.SetActive(false);
