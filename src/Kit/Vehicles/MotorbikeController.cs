@@ -12,6 +12,8 @@ namespace Avenida.Kit.Vehicles;
 /// <see cref="PlayerControl"/> is set, and otherwise stands on its brakes. The body is held upright (only its
 /// roll is righted, so it pitches with the road); the lean into turns is drawn by tilting a child. Its
 /// sounds are audio sources among its children; it changes only their pitch, so the game owns their volume.
+/// Knocked over past <see cref="FallenTilt"/> it has fallen: it lies where it fell, takes no input, and stands
+/// itself up on its wheels after <see cref="StandUpDelay"/>, or at once on <see cref="StandUp"/>.
 /// </summary>
 public sealed class MotorbikeController : Behaviour, IWheeledVehicle
 {
@@ -47,6 +49,18 @@ public sealed class MotorbikeController : Behaviour, IWheeledVehicle
 
     public int GroundLayers = Physics.AllLayers;
 
+    /// <summary>Degrees of tilt from upright beyond which the motorbike has fallen.</summary>
+    public float FallenTilt = 60f;
+
+    /// <summary>Seconds a fallen motorbike lies before it stands up by itself.</summary>
+    public float StandUpDelay = 2.5f;
+
+    /// <summary>It has fallen over (and the rider is off).</summary>
+    public event Action? Fell;
+
+    /// <summary>It is back on its wheels after a fall.</summary>
+    public event Action? StoodUp;
+
     /// <summary>The wheels; when empty at creation, taken from the children named for them.</summary>
     public List<WheelSettings> Wheels = [];
 
@@ -60,6 +74,7 @@ public sealed class MotorbikeController : Behaviour, IWheeledVehicle
     [RuntimeState] float _lean;
     [RuntimeState] Quaternion _leanRest;
     [RuntimeState] AudioSource[]? _sounds;
+    [RuntimeState] float _lyingFor = -1f;
 
     public RigidBody Body => _body ??= GetComponent<RigidBody>() ?? GameObject.AddComponent<RigidBody>();
 
@@ -69,6 +84,8 @@ public sealed class MotorbikeController : Behaviour, IWheeledVehicle
 
     /// <summary>Drawn lean in degrees, positive to the right.</summary>
     public float LeanAngle => _lean;
+
+    public bool Fallen => _lyingFor >= 0f;
 
     public float Throttle { get; private set; }
     public float Steer { get; private set; }
@@ -120,7 +137,8 @@ public sealed class MotorbikeController : Behaviour, IWheeledVehicle
     {
         if (_wheels is null || _wheels.Length == 0) return;
         var body = Body;
-        var riding = Enabled && PlayerControl;
+        if (Fallen && LieOrRise(dt)) return;
+        var riding = Enabled && PlayerControl && !Fallen;
         Throttle = riding ? Input.GetAxis(Axis.Vertical) : 0f;
         Steer = riding ? Input.GetAxis(Axis.Horizontal) : 0f;
 
@@ -145,12 +163,59 @@ public sealed class MotorbikeController : Behaviour, IWheeledVehicle
         var velocity = body.Velocity;
         body.AddForce(-AirDrag * velocity.Length() * velocity, ForceMode.Force, wakeUp: false);
         var angular = body.AngularVelocity;
+        if (Tilt() > FallenTilt)
+        {
+            _lyingFor = 0f;
+            Fell?.Invoke();
+            return;
+        }
         body.AddTorque(Upright.RollCorrection(Transform.Up, Transform.Forward, angular, RightingStiffness, RightingDamping),
             ForceMode.Acceleration, wakeUp: false);
 
         _lean = Lean.Step(_lean, forwardSpeed, Vector3.Dot(angular, Transform.Up), dt);
         UpdateSoundPitch(forwardSpeed);
     }
+
+    /// <summary>Puts a fallen motorbike back on its wheels where it lies, facing the way it pointed, at rest.</summary>
+    public void StandUp()
+    {
+        if (!Fallen) return;
+        var flat = Transform.Forward with { Y = 0f };
+        if (flat.LengthSquared() < 1e-4f) flat = Transform.Up with { Y = 0f };
+        var heading = flat.LengthSquared() < 1e-4f ? Quaternion.Identity : MathX.LookRotation(Vector3.Normalize(flat));
+        var body = Body;
+        Transform.Position += Vector3.UnitY * 0.5f;
+        Transform.Rotation = heading;
+        body.Position = Transform.Position;
+        body.Rotation = heading;
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        body.WakeUp();
+        Rose();
+    }
+
+    /// <summary>A fallen motorbike's step: lying until its time is up, or risen already (righted by something
+    /// else). True while it still lies.</summary>
+    bool LieOrRise(float dt)
+    {
+        if (Tilt() < FallenTilt / 2f)
+        {
+            Rose();
+            return false;
+        }
+        _lyingFor += dt;
+        if (_lyingFor >= StandUpDelay) StandUp();
+        return Fallen;
+    }
+
+    void Rose()
+    {
+        _lyingFor = -1f;
+        _lean = 0f;
+        StoodUp?.Invoke();
+    }
+
+    float Tilt() => MathF.Acos(Math.Clamp(Transform.Up.Y, -1f, 1f)) * MathX.Rad2Deg;
 
     void UpdateSoundPitch(float forwardSpeed)
     {
