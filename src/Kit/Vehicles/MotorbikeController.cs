@@ -191,28 +191,18 @@ public sealed class MotorbikeController : Behaviour, IWheeledVehicle
         body.Velocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;
         body.WakeUp();
-        Rose();
-    }
-
-    /// <summary>A fallen motorbike's step: lying until its time is up, or risen already (righted by something
-    /// else). True while it still lies.</summary>
-    bool LieOrRise(float dt)
-    {
-        if (Tilt() < FallenTilt / 2f)
-        {
-            Rose();
-            return false;
-        }
-        _lyingFor += dt;
-        if (_lyingFor >= StandUpDelay) StandUp();
-        return Fallen;
-    }
-
-    void Rose()
-    {
         _lyingFor = -1f;
         _lean = 0f;
         StoodUp?.Invoke();
+    }
+
+    /// <summary>A fallen motorbike's step: it lies until its time is up, even if something rights it meanwhile,
+    /// so a fall always lasts a moment. True while it still lies.</summary>
+    bool LieOrRise(float dt)
+    {
+        _lyingFor += dt;
+        if (_lyingFor >= StandUpDelay) StandUp();
+        return Fallen;
     }
 
     float Tilt() => MathF.Acos(Math.Clamp(Transform.Up.Y, -1f, 1f)) * MathX.Rad2Deg;

@@ -18,6 +18,7 @@ internal sealed class HudJogador
     public const string Motos = "Motos";
     public const string EscolhaMoto = "Escolha a moto";
     public const string Fechar = "Fechar";
+    public const string Levantar = "Levantar";
     public const string AjudaAPe = "W/A/S/D andar · Shift correr · M motos · Enter entrar no carro";
     public const string AjudaCarro = "W/S acelerar e frear · A/D virar · Espaço freio de mão · F sair (parado)";
     public const string AjudaMoto = "W/S acelerar e frear · A/D virar · Shift empinar · F sair";
@@ -38,6 +39,9 @@ internal sealed class HudJogador
     public List<Button> BotoesSair { get; } = [];
     public List<Button> BotoesMotos { get; } = [];
     public Button SairMoto { get; }
+
+    /// <summary>In the exit button's place while the motorbike lies on the road.</summary>
+    public Button LevantarMoto { get; }
     public Velocimetro VelocimetroCarro { get; }
     public Velocimetro VelocimetroMoto { get; }
 
@@ -82,6 +86,7 @@ internal sealed class HudJogador
         VelocimetroMoto = NovoVelocimetro(CanvasMoto.Transform);
         SairMoto = Botao(CanvasMoto.Transform, "btn_SairMoto", Sair, Key.F);
         SairMoto.GameObject.SetActive(true);
+        LevantarMoto = Botao(CanvasMoto.Transform, "btn_LevantarMoto", Levantar, Key.F);
         CanvasMoto.Enabled = false;
         CanvasMoto.GameObject.SetActive(false);
     }
@@ -97,11 +102,19 @@ internal sealed class HudJogador
         return canvas.GetComponent<Canvas>()!;
     }
 
-    /// <summary>Gives the speedometers the vehicles they read: the cars and the motorbikes, one of each on at a time.</summary>
-    public void MostrarVelocidade(IEnumerable<GameObject> carros, IEnumerable<GameObject> motos)
+    /// <summary>Ties the screens to the vehicles: the speedometers read the cars and the motorbikes (one of each
+    /// on at a time), and a fallen motorbike swaps the exit button for the get-up one.</summary>
+    public void Ligar(IEnumerable<GameObject> carros, IReadOnlyList<GameObject> motos)
     {
         VelocimetroCarro.veiculos = [.. carros.Select(c => c.GetComponent<RigidBody>()!)];
         VelocimetroMoto.veiculos = [.. motos.Select(m => m.GetComponent<RigidBody>()!)];
+        foreach (var moto in motos)
+        {
+            var queda = moto.GetComponent<QuedaMoto>()!;
+            queda.btn_Sair = SairMoto.GameObject;
+            queda.btn_Levantar = LevantarMoto.GameObject;
+            LevantarMoto.OnClick.AddPersistentCall(queda, nameof(QuedaMoto.Levantar));
+        }
     }
 
     /// <summary>The speed in the lower left corner, clear of the help line and the exit button.</summary>
