@@ -14,8 +14,14 @@ namespace Avenida.Game.Vehicles;
 /// </summary>
 public sealed class QuedaMoto : Behaviour
 {
-    /// <summary>Metres ahead of the motorbike, along its slide, where the rider lands.</summary>
-    public const float Arremesso = 1.8f;
+    /// <summary>Metres ahead of the motorbike, along its slide, where the rider lands from a standstill ...</summary>
+    public const float Arremesso = 1.5f;
+
+    /// <summary>... and the seconds of its speed the rider flies on before landing.</summary>
+    public const float TempoNoAr = 0.35f;
+
+    /// <summary>Metres to the side the rider is thrown, off the top of a motorbike fallen on its side.</summary>
+    public const float Lado = 1.2f;
 
     public MotorbikeController moto = null!;
     public MotoFisica fisica = null!;
@@ -64,7 +70,10 @@ public sealed class QuedaMoto : Behaviour
         var rumo = corpo.Velocity with { Y = 0f };
         if (rumo.LengthSquared() < 1f) rumo = moto.Transform.Forward with { Y = 0f };
         rumo = rumo.LengthSquared() < 1e-4f ? Vector3.UnitZ : Vector3.Normalize(rumo);
-        var alvo = moto.Transform.Position + rumo * Arremesso;
+        // over the top of a motorbike on its side, clear of where it slides on
+        var porCima = moto.Transform.Up with { Y = 0f };
+        var lado = porCima.LengthSquared() < 0.1f ? Vector3.Zero : Vector3.Normalize(porCima) * Lado;
+        var alvo = moto.Transform.Position + rumo * (Arremesso + corpo.Velocity.Length() * TempoNoAr) + lado;
         _onde = Physics.Raycast(alvo + Vector3.UnitY * 2f, -Vector3.UnitY, out var chao, 4f, moto.GroundLayers)
             ? chao.Point
             : alvo with { Y = moto.Transform.Position.Y - 0.4f };

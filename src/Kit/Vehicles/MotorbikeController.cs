@@ -52,6 +52,9 @@ public sealed class MotorbikeController : Behaviour, IWheeledVehicle
     /// <summary>Degrees of tilt from upright beyond which the motorbike has fallen.</summary>
     public float FallenTilt = 60f;
 
+    /// <summary>Friction of a fallen motorbike scraping along the road on its side.</summary>
+    public float ScrapeFriction = 0.6f;
+
     /// <summary>Seconds a fallen motorbike lies before it stands up by itself.</summary>
     public float StandUpDelay = 2.5f;
 
@@ -137,7 +140,8 @@ public sealed class MotorbikeController : Behaviour, IWheeledVehicle
     {
         if (_wheels is null || _wheels.Length == 0) return;
         var body = Body;
-        if (Fallen && LieOrRise(dt)) return;
+        if (Fallen && !LieOrRise(dt)) return;
+        // a fallen motorbike's wheels, where they touch at all, are locked
         var riding = Enabled && PlayerControl && !Fallen;
         Throttle = riding ? Input.GetAxis(Axis.Vertical) : 0f;
         Steer = riding ? Input.GetAxis(Axis.Horizontal) : 0f;
@@ -163,6 +167,11 @@ public sealed class MotorbikeController : Behaviour, IWheeledVehicle
         var velocity = body.Velocity;
         body.AddForce(-AirDrag * velocity.Length() * velocity, ForceMode.Force, wakeUp: false);
         var angular = body.AngularVelocity;
+        if (Fallen)
+        {
+            Scrape(body, velocity, dt);
+            return;
+        }
         if (Tilt() > FallenTilt)
         {
             _lyingFor = 0f;
@@ -197,12 +206,23 @@ public sealed class MotorbikeController : Behaviour, IWheeledVehicle
     }
 
     /// <summary>A fallen motorbike's step: it lies until its time is up, even if something rights it meanwhile,
-    /// so a fall always lasts a moment. True while it still lies.</summary>
+    /// so a fall always lasts a moment. False once it has stood up, for this step.</summary>
     bool LieOrRise(float dt)
     {
         _lyingFor += dt;
-        if (_lyingFor >= StandUpDelay) StandUp();
-        return Fallen;
+        if (_lyingFor < StandUpDelay) return true;
+        StandUp();
+        return false;
+    }
+
+    /// <summary>Slows a fallen motorbike's slide along the ground, never past a standstill.</summary>
+    void Scrape(RigidBody body, Vector3 velocity, float dt)
+    {
+        var slide = velocity with { Y = 0f };
+        var speed = slide.Length();
+        if (speed < 1e-3f || dt <= 0f) return;
+        var loss = MathF.Min(speed, ScrapeFriction * LeanModel.Gravity * dt);
+        body.AddForce(-slide / speed * (loss / dt), ForceMode.Acceleration, wakeUp: false);
     }
 
     float Tilt() => MathF.Acos(Math.Clamp(Transform.Up.Y, -1f, 1f)) * MathX.Rad2Deg;

@@ -168,8 +168,8 @@ public class PlayerRigTests : HostTest
         moto.Body.Rotation = moto.Transform.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         host.Run(0.5f);
         Assert.True(moto.Fallen);
-        var assento = moto.Transform.Position;
-        Assert.True(Vector3.Distance(piloto.Position with { Y = 0f }, assento with { Y = 0f }) > 1f, "the rider is thrown clear");
+        var pose = moto.Transform.Find($"Visual/{Motos.Corpo}/PlayerOriginal")!;
+        Assert.True(Vector3.Distance(piloto.Position, pose.Position) > 1f, $"the rider is thrown clear, {Vector3.Distance(piloto.Position, pose.Position):F2} m from the saddle");
         Assert.True(piloto.Position.Y < 0.3f, $"the rider lies on the road, at y {piloto.Position.Y:F2}");
         Assert.False(sair.ActiveSelf);
         Assert.True(levantar.ActiveSelf);
@@ -179,7 +179,6 @@ public class PlayerRigTests : HostTest
         Assert.False(moto.Fallen);
         Assert.True(moto.Transform.Up.Y > 0.95f);
         Assert.False(rig.Personagem.ActiveSelf, "F got the motorbike up, it did not get the player off");
-        var pose = moto.Transform.Find($"Visual/{Motos.Corpo}/PlayerOriginal")!;
         Assert.True(Vector3.Distance(pose.Position, piloto.Position) < 0.05f, "the rider is back in the saddle");
         Assert.True(sair.ActiveSelf);
         Assert.False(levantar.ActiveSelf);
