@@ -16,8 +16,9 @@ public sealed class Pivo_Carreta : Behaviour
     public const float AlturaNormal = 2f;
 
     public GameObject cameraCarro = null!;
-    public float tpsD = 9f;
-    public float tpsH = 3f;
+    /// <summary>Far and high enough while towing to see the car over the trailer's roof.</summary>
+    public float tpsD = 12f;
+    public float tpsH = 5.5f;
     public List<GameObject> Carreta = [];
     public GameObject bnt_Sair = null!;
     public GameObject bnt_Tunning = null!;
