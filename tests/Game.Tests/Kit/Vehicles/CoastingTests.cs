@@ -1,7 +1,6 @@
 using System.Numerics;
 using Avenida.Engine;
 using Avenida.Engine.Input;
-using Avenida.Engine.Physics;
 using Avenida.Game.Scenes.Templates;
 using Avenida.Kit.Vehicles;
 using Xunit.Abstractions;
