@@ -9,7 +9,8 @@ namespace Avenida.Bench;
 
 /// <summary>
 /// Drives each of the game's cars on flat ground without a window and prints how it goes: 0–100 km/h,
-/// braking from 100 km/h to a stop, and the turning circle at full lock at a walking pace.
+/// braking from 100 km/h to a stop, the turning circle at full lock at a walking pace, and off the throttle
+/// from 70 km/h: the engine's braking over the first second and the distance rolled to a stop.
 /// </summary>
 internal static class CarFiguresCommand
 {
@@ -19,14 +20,16 @@ internal static class CarFiguresCommand
     public static int Run(string[] args)
     {
         var indices = args.Length > 0 ? [int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture)] : Enumerable.Range(0, Carros.Quantidade);
-        Console.WriteLine("| car | 0–100 km/h | 100→0 km/h | full-lock turning circle |");
-        Console.WriteLine("|---|---|---|---|");
+        Console.WriteLine("| car | 0–100 km/h | 100→0 km/h | full-lock turning circle | engine braking from 70 km/h | rolled to a stop from 70 km/h |");
+        Console.WriteLine("|---|---|---|---|---|---|");
         foreach (var i in indices)
         {
             var launch = ZeroToHundred(i);
             var (brakeMetres, brakeSeconds) = HundredToZero(i);
             var circle = TurningCircle(i);
-            Console.WriteLine($"| {Carros.Nomes[i]} | {launch:F2} s | {brakeMetres:F1} m in {brakeSeconds:F2} s | {circle:F1} m |");
+            var (engineBraking, coastMetres, coastSeconds) = Coasting(i);
+            Console.WriteLine($"| {Carros.Nomes[i]} | {launch:F2} s | {brakeMetres:F1} m in {brakeSeconds:F2} s | {circle:F1} m | " +
+                              $"{engineBraking:F2} m/s² | {coastMetres:F0} m in {coastSeconds:F1} s |");
         }
         return 0;
     }
@@ -48,6 +51,21 @@ internal static class CarFiguresCommand
         // below this the back pedal stops braking and selects reverse
         var seconds = RunUntil(host, () => car.ForwardSpeed <= Pedals.ReverseBelow, 20f);
         return (Vector3.Distance(from, car.Transform.Position), seconds);
+    }
+
+    /// <summary>Off the throttle at 70 km/h: the speed lost in the first second, then the way to a stop.</summary>
+    static (float Deceleration, float Metres, float Seconds) Coasting(int index)
+    {
+        var (host, car) = Start(index);
+        car.Throttle = 1f;
+        RunUntil(host, () => car.SpeedKmh >= 70f, 30f);
+        car.Throttle = 0f;
+        var from = car.Transform.Position;
+        var speed = car.ForwardSpeed;
+        var seconds = RunUntil(host, () => false, 1f);
+        var deceleration = speed - car.ForwardSpeed;
+        seconds += RunUntil(host, () => car.SpeedKmh < 0.5f, 60f);
+        return (deceleration, Vector3.Distance(from, car.Transform.Position), seconds);
     }
 
     /// <summary>Diameter of the path of the car's origin over one whole turn, once the turn has settled.</summary>

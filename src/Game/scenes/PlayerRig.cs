@@ -97,6 +97,7 @@ public static class PlayerRig
         cameraMoto.Enabled = false;
 
         var hud = new HudJogador(raiz.Transform, Carros.Nomes, [.. Rig.Motos.Modelos.Select(m => m.Nome)]);
+        hud.Ligar(carros, motos);
         var zonas = new List<Entrar_Carro>(carros.Count);
         for (var i = 0; i < carros.Count; i++)
         {

@@ -3,6 +3,7 @@ using Avenida.Engine.Physics;
 using Avenida.Engine.Storage;
 using Avenida.Game.Core;
 using Avenida.Kit.Cameras;
+using Avenida.Kit.Vehicles;
 
 namespace Avenida.Game.Tuning;
 
@@ -15,8 +16,9 @@ public sealed class Pivo_Carreta : Behaviour
     public const float AlturaNormal = 2f;
 
     public GameObject cameraCarro = null!;
-    public float tpsD = 9f;
-    public float tpsH = 3f;
+    /// <summary>Far and high enough while towing to see the car over the trailer's roof.</summary>
+    public float tpsD = 12f;
+    public float tpsH = 5.5f;
     public List<GameObject> Carreta = [];
     public GameObject bnt_Sair = null!;
     public GameObject bnt_Tunning = null!;
@@ -43,6 +45,8 @@ public sealed class Pivo_Carreta : Behaviour
             carreta.Transform.SetParent(null);
             carreta.GetComponent<BallJoint>()!.ConnectedBody = null;
             carreta.GetComponent<HingeJoint>()!.ConnectedBody = null;
+            // left standing where it was dropped
+            if (carreta.GetComponent<TrailerWheels>() is { } rodas) rodas.Braked = true;
         }
         bnt_Sair.SetActive(false);
         bnt_Tunning.SetActive(false);

@@ -3,6 +3,7 @@ using Avenida.Engine;
 using Avenida.Engine.Physics;
 using Avenida.Engine.Storage;
 using Avenida.Game.Core;
+using Avenida.Kit.Vehicles;
 
 namespace Avenida.Game.Tuning;
 
@@ -40,6 +41,7 @@ public sealed class atacharCarreta : Behaviour
         Prefs.SetInt(Chaves.AtachouCarreta, 1);
         corpo.IsKinematic = false;
         corpo.UseGravity = true;
+        if (carreta.GetComponent<TrailerWheels>() is { } rodas) rodas.Braked = false;
     }
 
     /// <summary>Moves the whole trailer so that this coupling takes the hitch point's place and turn.</summary>

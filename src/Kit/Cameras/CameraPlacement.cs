@@ -4,31 +4,32 @@ using Avenida.Engine.Physics;
 
 namespace Avenida.Kit.Cameras;
 
-/// <summary>Placing a camera at a wanted spot around a pivot without putting it inside a wall.</summary>
+/// <summary>Placing a camera at a wanted spot around a pivot without putting it inside solid scenery.</summary>
 internal static class CameraPlacement
 {
     const int MaxSkips = 4;
 
-    /// <summary>The wanted spot, or in front of the first collider between the pivot and it that is not part of
-    /// the followed object.</summary>
-    public static Vector3 Unblocked(Vector3 pivot, Vector3 wanted, Transform? ignore, int layers, float margin)
+    /// <summary>How far from the pivot towards the wanted spot a ball of <paramref name="radius"/> gets before it
+    /// touches something solid: a static collider or a kinematic body (buildings, posts, trunks, police and
+    /// traffic cars). The followed object and loose dynamic bodies (a towed trailer, a parked car) are looked
+    /// past: they move, and a camera that jumped in front of each would swing about.</summary>
+    public static float FreeDistance(Vector3 pivot, Vector3 wanted, Transform? ignore, int layers, float radius)
     {
         var offset = wanted - pivot;
         var length = offset.Length();
-        if (length < 1e-4f) return wanted;
+        if (length < 1e-4f) return length;
         var direction = offset / length;
-        var from = pivot;
+        var own = ignore?.GetComponent<RigidBody>();
         var travelled = 0f;
-        for (var i = 0; i <= MaxSkips; i++)
+        for (var i = 0; i <= MaxSkips && travelled < length; i++)
         {
-            if (!Physics.Raycast(from, direction, out var hit, length - travelled, layers)) return wanted;
-            if (ignore is null || !IsPartOf(hit.Transform, ignore))
-                return FollowMath.PullIn(pivot, wanted, travelled + hit.Distance, margin);
-            // the followed car's own body: look on past it
-            travelled += hit.Distance + 0.01f;
-            from = pivot + direction * travelled;
+            if (!Physics.SphereCast(pivot + direction * travelled, radius, direction, out var hit, length - travelled, layers, ignore: own))
+                return length;
+            if (Blocks(hit, ignore)) return travelled + hit.Distance;
+            // past the thing the ball touched, so it does not touch it again at once
+            travelled += hit.Distance + 2f * radius;
         }
-        return wanted;
+        return length;
     }
 
     /// <summary>Turns the camera's object to look from its position at a point.</summary>
@@ -38,5 +39,9 @@ internal static class CameraPlacement
         if (forward.LengthSquared() > 1e-6f) camera.Rotation = Engine.Mathematics.MathX.LookRotation(forward, Vector3.UnitY);
     }
 
-    static bool IsPartOf(Transform t, Transform root) => t == root || t.IsChildOf(root);
+    static bool Blocks(in RaycastHit hit, Transform? ignore)
+    {
+        if (ignore is not null && (hit.Transform == ignore || hit.Transform.IsChildOf(ignore))) return false;
+        return hit.RigidBody is not { IsKinematic: false };
+    }
 }

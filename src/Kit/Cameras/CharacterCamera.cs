@@ -8,8 +8,8 @@ namespace Avenida.Kit.Cameras;
 
 /// <summary>
 /// The on-foot camera: orbits the character with the mouse while its orbit button is held ("Mouse X"/"Mouse Y"),
-/// or with the right stick, zooms with the wheel, and is pulled in front of any wall between the character and
-/// itself. The cursor stays free for the on-screen buttons, so a mouse that merely moves turns nothing.
+/// or with the right stick, zooms with the wheel, and is pulled in front of any solid scenery between the
+/// character and itself, easing back out once the way is clear. The cursor stays free for the on-screen buttons, so a mouse that merely moves turns nothing.
 /// </summary>
 public sealed class CharacterCamera : Behaviour
 {
@@ -39,9 +39,16 @@ public sealed class CharacterCamera : Behaviour
     public int OrbitButton = 1;
 
     public int ObstacleLayers = Physics.AllLayers;
+    /// <summary>How close to solid scenery the camera may come: the radius of the ball it sweeps.</summary>
     public float WallMargin = 0.2f;
 
+    /// <summary>Per second: how fast the camera moves back out when what pulled it in is gone.</summary>
+    public float ReleaseRate = 3f;
+
     [RuntimeState] SparseFind<CharacterMotor> _character;
+    [RuntimeState] CameraReach _reach;
+
+    protected override void OnEnabled() => _reach.Reset();
 
     protected override void OnLateFrame()
     {
@@ -56,7 +63,8 @@ public sealed class CharacterCamera : Behaviour
 
         var pivot = target.Position + Vector3.UnitY * PivotHeight;
         var wanted = FollowMath.Orbit(pivot, Yaw, Pitch, Distance);
-        Transform.Position = CameraPlacement.Unblocked(pivot, wanted, target, ObstacleLayers, WallMargin);
+        var free = CameraPlacement.FreeDistance(pivot, wanted, target, ObstacleLayers, WallMargin);
+        Transform.Position = FollowMath.PullIn(pivot, wanted, _reach.Next(free, ReleaseRate, Time.DeltaTime), 0f);
         CameraPlacement.LookAt(Transform, pivot);
     }
 }

@@ -12,6 +12,8 @@ namespace Avenida.Kit.Vehicles;
 /// <see cref="PlayerControl"/> is set, and otherwise stands on its brakes. The body is held upright (only its
 /// roll is righted, so it pitches with the road); the lean into turns is drawn by tilting a child. Its
 /// sounds are audio sources among its children; it changes only their pitch, so the game owns their volume.
+/// Knocked over past <see cref="FallenTilt"/> it has fallen: it lies where it fell, takes no input, and stands
+/// itself up on its wheels after <see cref="StandUpDelay"/>, or at once on <see cref="StandUp"/>.
 /// </summary>
 public sealed class MotorbikeController : Behaviour, IWheeledVehicle
 {
@@ -35,6 +37,9 @@ public sealed class MotorbikeController : Behaviour, IWheeledVehicle
     /// <summary>Newtons per wheel at full brake.</summary>
     public float BrakeForce = 1800f;
 
+    /// <summary>m/s² the engine holds the motorbike back with while the throttle is off, on the driven wheel.</summary>
+    public float EngineBraking = 1.6f;
+
     public float AirDrag = 0.25f;
     public float TyreForceDepth = 0.1f;
 
@@ -43,6 +48,21 @@ public sealed class MotorbikeController : Behaviour, IWheeledVehicle
     public float RightingDamping = 25f;
 
     public int GroundLayers = Physics.AllLayers;
+
+    /// <summary>Degrees of tilt from upright beyond which the motorbike has fallen.</summary>
+    public float FallenTilt = 60f;
+
+    /// <summary>Friction of a fallen motorbike scraping along the road on its side.</summary>
+    public float ScrapeFriction = 0.6f;
+
+    /// <summary>Seconds a fallen motorbike lies before it stands up by itself.</summary>
+    public float StandUpDelay = 2.5f;
+
+    /// <summary>It has fallen over (and the rider is off).</summary>
+    public event Action? Fell;
+
+    /// <summary>It is back on its wheels after a fall.</summary>
+    public event Action? StoodUp;
 
     /// <summary>The wheels; when empty at creation, taken from the children named for them.</summary>
     public List<WheelSettings> Wheels = [];
@@ -57,6 +77,7 @@ public sealed class MotorbikeController : Behaviour, IWheeledVehicle
     [RuntimeState] float _lean;
     [RuntimeState] Quaternion _leanRest;
     [RuntimeState] AudioSource[]? _sounds;
+    [RuntimeState] float _lyingFor = -1f;
 
     public RigidBody Body => _body ??= GetComponent<RigidBody>() ?? GameObject.AddComponent<RigidBody>();
 
@@ -66,6 +87,8 @@ public sealed class MotorbikeController : Behaviour, IWheeledVehicle
 
     /// <summary>Drawn lean in degrees, positive to the right.</summary>
     public float LeanAngle => _lean;
+
+    public bool Fallen => _lyingFor >= 0f;
 
     public float Throttle { get; private set; }
     public float Steer { get; private set; }
@@ -83,6 +106,7 @@ public sealed class MotorbikeController : Behaviour, IWheeledVehicle
         LeanVisual ??= Hierarchy.FindDescendant(Transform, "Visual");
         _leanRest = LeanVisual?.LocalRotation ?? Quaternion.Identity;
         _sounds = GetComponentsInChildren<AudioSource>(includeInactive: true);
+        CrashSensor.On(GameObject);
         GameHost.Current.System<VehicleSystem>().Add(this);
     }
 
@@ -116,7 +140,9 @@ public sealed class MotorbikeController : Behaviour, IWheeledVehicle
     {
         if (_wheels is null || _wheels.Length == 0) return;
         var body = Body;
-        var riding = Enabled && PlayerControl;
+        if (Fallen && !LieOrRise(dt)) return;
+        // a fallen motorbike's wheels, where they touch at all, are locked
+        var riding = Enabled && PlayerControl && !Fallen;
         Throttle = riding ? Input.GetAxis(Axis.Vertical) : 0f;
         Steer = riding ? Input.GetAxis(Axis.Horizontal) : 0f;
 
@@ -131,21 +157,75 @@ public sealed class MotorbikeController : Behaviour, IWheeledVehicle
         _steerAngle = Steering.Step(_steerAngle, Steer, forwardSpeed, dt);
         var chassis = new Chassis(Suspension, Tyres, GroundLayers, CenterOfMass.Y - TyreForceDepth, Mass / _wheels.Length);
         var drive = _drivenWheels == 0 ? 0f : Engine.Force(pedals.Drive, forwardSpeed) / _drivenWheels;
+        var engineBrake = _drivenWheels == 0 ? 0f : pedals.Coast * EngineBraking * Mass / _drivenWheels;
         foreach (var wheel in _wheels)
         {
             var s = wheel.Settings;
-            wheel.Step(body, chassis, new WheelCommand(s.Steered ? _steerAngle : 0f, s.Driven ? drive : 0f, pedals.Brake * BrakeForce), dt);
+            wheel.Step(body, chassis, new WheelCommand(s.Steered ? _steerAngle : 0f, s.Driven ? drive : 0f, pedals.Brake * BrakeForce + (s.Driven ? engineBrake : 0f)), dt);
         }
 
         var velocity = body.Velocity;
         body.AddForce(-AirDrag * velocity.Length() * velocity, ForceMode.Force, wakeUp: false);
         var angular = body.AngularVelocity;
+        if (Fallen)
+        {
+            Scrape(body, velocity, dt);
+            return;
+        }
+        if (Tilt() > FallenTilt)
+        {
+            _lyingFor = 0f;
+            Fell?.Invoke();
+            return;
+        }
         body.AddTorque(Upright.RollCorrection(Transform.Up, Transform.Forward, angular, RightingStiffness, RightingDamping),
             ForceMode.Acceleration, wakeUp: false);
 
         _lean = Lean.Step(_lean, forwardSpeed, Vector3.Dot(angular, Transform.Up), dt);
         UpdateSoundPitch(forwardSpeed);
     }
+
+    /// <summary>Puts a fallen motorbike back on its wheels where it lies, facing the way it pointed, at rest.</summary>
+    public void StandUp()
+    {
+        if (!Fallen) return;
+        var flat = Transform.Forward with { Y = 0f };
+        if (flat.LengthSquared() < 1e-4f) flat = Transform.Up with { Y = 0f };
+        var heading = flat.LengthSquared() < 1e-4f ? Quaternion.Identity : MathX.LookRotation(Vector3.Normalize(flat));
+        var body = Body;
+        Transform.Position += Vector3.UnitY * 0.5f;
+        Transform.Rotation = heading;
+        body.Position = Transform.Position;
+        body.Rotation = heading;
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        body.WakeUp();
+        _lyingFor = -1f;
+        _lean = 0f;
+        StoodUp?.Invoke();
+    }
+
+    /// <summary>A fallen motorbike's step: it lies until its time is up, even if something rights it meanwhile,
+    /// so a fall always lasts a moment. False once it has stood up, for this step.</summary>
+    bool LieOrRise(float dt)
+    {
+        _lyingFor += dt;
+        if (_lyingFor < StandUpDelay) return true;
+        StandUp();
+        return false;
+    }
+
+    /// <summary>Slows a fallen motorbike's slide along the ground, never past a standstill.</summary>
+    void Scrape(RigidBody body, Vector3 velocity, float dt)
+    {
+        var slide = velocity with { Y = 0f };
+        var speed = slide.Length();
+        if (speed < 1e-3f || dt <= 0f) return;
+        var loss = MathF.Min(speed, ScrapeFriction * LeanModel.Gravity * dt);
+        body.AddForce(-slide / speed * (loss / dt), ForceMode.Acceleration, wakeUp: false);
+    }
+
+    float Tilt() => MathF.Acos(Math.Clamp(Transform.Up.Y, -1f, 1f)) * MathX.Rad2Deg;
 
     void UpdateSoundPitch(float forwardSpeed)
     {

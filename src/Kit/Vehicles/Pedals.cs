@@ -16,4 +16,8 @@ public readonly record struct Pedals(float Drive, float Brake)
     }
 
     public static Pedals Held => new(0f, 1f);
+
+    /// <summary>How far off the throttle the driver is (1 with the pedals up, 0 on the throttle or the brake):
+    /// the share of the engine's braking that holds the car back.</summary>
+    public float Coast => Brake > 0f ? 0f : 1f - MathF.Abs(Drive);
 }

@@ -10,7 +10,7 @@ namespace Avenida.Kit.Vehicles;
 /// A car: a rigid body on four ray-cast wheels with springs, slip-curve tyres, an engine, brakes, a handbrake
 /// (Space) and steering that narrows with speed. While enabled it drives from W/S/A/D, the arrows and a gamepad
 /// (or from <see cref="Throttle"/>/<see cref="Steer"/> set by code when <see cref="ScriptedInput"/> is on);
-/// while disabled it holds the car on its brakes, reads no input, and lets it come to rest and sleep.
+/// while disabled it holds the car on its handbrake, reads no input, and lets it come to rest and sleep.
 /// </summary>
 public sealed class VehicleController : Behaviour, IWheeledVehicle
 {
@@ -31,6 +31,10 @@ public sealed class VehicleController : Behaviour, IWheeledVehicle
     public float HandbrakeForce = 5000f;
 
     public float HandbrakeGrip = 0.55f;
+
+    /// <summary>m/s² the engine holds the car back with while the throttle is off, whatever the car weighs, on
+    /// the driven wheels; it also brings a rolling car to a stop.</summary>
+    public float EngineBraking = 1.6f;
 
     /// <summary>Air drag in newtons per (m/s)².</summary>
     public float AirDrag = 0.42f;
@@ -90,6 +94,7 @@ public sealed class VehicleController : Behaviour, IWheeledVehicle
         _wheels = [.. Wheels.Select(w => RaycastWheel.For(Transform, w))];
         _drivenWheels = Wheels.Count(w => w.Driven);
         EngineSound ??= GetComponent<AudioSource>();
+        CrashSensor.On(GameObject);
         GameHost.Current.System<VehicleSystem>().Add(this);
     }
 
@@ -126,20 +131,23 @@ public sealed class VehicleController : Behaviour, IWheeledVehicle
         }
 
         var forwardSpeed = ForwardSpeed;
-        var pedals = driving ? Pedals.From(throttle, forwardSpeed) : Pedals.Held;
+        // parked, in gear with the handbrake on: a car shoved by another slides on, it does not stop dead
+        var parked = !driving;
+        var pedals = parked ? default : Pedals.From(throttle, forwardSpeed);
         _steerAngle = Steering.Step(_steerAngle, steer, forwardSpeed, dt);
 
         var driveForce = _drivenWheels == 0 ? 0f : Engine.Force(pedals.Drive, forwardSpeed) / _drivenWheels;
+        var engineBrake = _drivenWheels == 0 ? 0f : pedals.Coast * EngineBraking * Mass / _drivenWheels;
         var chassis = new Chassis(Suspension, Tyres, GroundLayers, CenterOfMass.Y - TyreForceDepth, Mass / _wheels.Length);
         foreach (var wheel in _wheels)
         {
             var s = wheel.Settings;
-            var locked = handbrake && s.Handbrake;
+            var locked = (handbrake || parked) && s.Handbrake;
             var command = new WheelCommand(
                 s.Steered ? _steerAngle : 0f,
                 s.Driven ? driveForce : 0f,
-                pedals.Brake * BrakeForce + (locked ? HandbrakeForce : 0f),
-                locked ? HandbrakeGrip : 1f);
+                pedals.Brake * BrakeForce + (locked ? HandbrakeForce : 0f) + (s.Driven ? engineBrake : 0f),
+                locked && !parked ? HandbrakeGrip : 1f);
             wheel.Step(body, chassis, command, dt);
         }
 

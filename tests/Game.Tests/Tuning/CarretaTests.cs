@@ -13,11 +13,12 @@ using Avenida.Game.Tuning;
 using Avenida.Kit.Cameras;
 using Avenida.Kit.Ui;
 using Avenida.Kit.Vehicles;
+using Xunit.Abstractions;
 
 namespace Avenida.Game.Tests.Tuning;
 
 /// <summary>The city's trailers: hitching by backing into the coupling, dropping, the colour picker and the wheels.</summary>
-public class CarretaTests : HostTest
+public class CarretaTests(ITestOutputHelper output) : HostTest
 {
     /// <summary>Where the trailer's coupling stands; the trailer lies behind it towards -Z.</summary>
     static readonly Vector3 Lugar = new(0f, 0f, 0f);
@@ -97,6 +98,42 @@ public class CarretaTests : HostTest
     }
 
     [Fact]
+    public void A_full_lock_turn_at_30_kmh_with_the_trailer_turns_the_car_round_without_spinning_it()
+    {
+        var cena = Montar();
+        cena.DarRe();
+        Assert.True(Atachou);
+        var controle = Carro.GetComponent<VehicleController>()!;
+        var body = controle.Body;
+        Host.RunUntil(() => controle.SpeedKmh >= 30f, 15f, () => controle.HoldSpeed(31f));
+
+        var fastestYaw = 0f;
+        var mostSlip = 0f;
+        var turned = 0f;
+        Host.RunUntil(() => false, 12f, () =>
+        {
+            controle.HoldSpeed(30f);
+            controle.Steer = 1f;
+            fastestYaw = MathF.Max(fastestYaw, MathF.Abs(body.AngularVelocity.Y));
+            turned += body.AngularVelocity.Y * KitScene.Frame;
+            var velocity = body.Velocity with { Y = 0f };
+            if (velocity.Length() > 1f)
+            {
+                var slip = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(velocity), Carro.Transform.Forward), -1f, 1f)) * 180f / MathF.PI;
+                mostSlip = MathF.Max(mostSlip, slip);
+            }
+        });
+        var trailerAngle = MathF.Acos(Math.Clamp(Vector3.Dot(Carreta.Transform.Forward, Carro.Transform.Forward), -1f, 1f)) * 180f / MathF.PI;
+        output.WriteLine($"full lock at 30 km/h towing: fastest yaw {fastestYaw:F2} rad/s, most slip {mostSlip:F0}°, turned {turned * 180f / MathF.PI:F0}°, " +
+                         $"speed now {controle.SpeedKmh:F0} km/h, trailer at {trailerAngle:F0}° to the car, still hitched {Atachou}");
+
+        Assert.True(mostSlip < 90f, $"the car spun: {mostSlip:F0}° off its path");
+        // alone the car turns at about 1.2 rad/s here; a trailer sliding out swung it round at 1.9
+        Assert.True(fastestYaw < 1.5f, $"yaw rate {fastestYaw:F2} rad/s");
+        Assert.True(turned > MathF.PI, "it still turns round");
+    }
+
+    [Fact]
     public void A_second_contact_while_hitched_does_nothing_more()
     {
         var cena = Montar();
@@ -136,6 +173,31 @@ public class CarretaTests : HostTest
         Assert.Equal(2f, cena.Camera.Height);
         Assert.False(cena.Engate.bnt_Sair.ActiveSelf);
         Assert.False(cena.Engate.bnt_Tunning.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_towed_trailer_rides_on_its_wheels_straight_behind_the_car_and_dropped_while_rolling_it_stops_where_it_is()
+    {
+        var cena = Montar();
+        cena.DarRe();
+        var controle = Carro.GetComponent<VehicleController>()!;
+        var rodas = Carreta.GetComponent<TrailerWheels>()!;
+        Host.RunUntil(() => false, 6f, () => controle.HoldSpeed(40f));
+        var lado = Vector3.Dot(Carreta.Transform.Position - Carro.Transform.Position, Carro.Transform.Right);
+        var chao = Carreta.GetComponent<BoxCollider>()!;
+        var fundo = Carreta.Transform.TransformPoint(chao.Center - new Vector3(0f, chao.Size.Y / 2f, 0f)).Y;
+        output.WriteLine($"towed at {controle.SpeedKmh:F0} km/h: {lado:F2} m aside of the car, box bottom {fundo:F2} m up, wheels down {rodas.GroundedWheels}");
+        Assert.True(controle.SpeedKmh > 35f);
+        Assert.Equal(2, rodas.GroundedWheels);
+        Assert.InRange(lado, -0.3f, 0.3f);
+        Assert.True(fundo > 0.1f, "the trailer's box does not drag on the road");
+
+        cena.Engate.Separar();
+        controle.Throttle = 0f;
+        Host.Run(3f);
+        var parada = Carreta.Transform.Position;
+        Host.Run(2f);
+        Assert.True(Vector3.Distance(parada, Carreta.Transform.Position) < 0.05f, "the dropped trailer stands still");
     }
 
     [Fact]

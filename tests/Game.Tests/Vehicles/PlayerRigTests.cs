@@ -127,6 +127,68 @@ public class PlayerRigTests : HostTest
     }
 
     [Fact]
+    public void The_driving_and_riding_screens_show_the_speed_of_the_car_or_motorbike_in_whole_kmh()
+    {
+        var (host, input, rig) = Cidade(carro: 2);
+        var noCarro = Find(rig.CanvasCarro.Transform, "Velocidade")!.GetComponent<Text>()!;
+        var naMoto = Find(rig.CanvasMoto.Transform, "Velocidade")!.GetComponent<Text>()!;
+        rig.Zonas[2].Entrar();
+        input.Hold(Key.W);
+        host.Run(3f);
+        var carro = rig.Carros[2].GetComponent<VehicleController>()!;
+        Assert.True(carro.SpeedKmh > 20f);
+        Assert.Equal(MathF.Round(carro.SpeedKmh).ToString("0", System.Globalization.CultureInfo.InvariantCulture), noCarro.Value);
+        Assert.Equal(HudJogador.Kmh, Find(rig.CanvasCarro.Transform, "Unidade")!.GetComponent<Text>()!.Value);
+
+        input.Release(Key.W);
+        rig.Selecionar.Spawn_Moto(0);
+        input.Hold(Key.W);
+        host.Run(2f);
+        var moto = rig.Motos[0].GetComponent<MotorbikeController>()!;
+        Assert.True(moto.SpeedKmh > 10f);
+        Assert.Equal(MathF.Round(moto.SpeedKmh).ToString("0", System.Globalization.CultureInfo.InvariantCulture), naMoto.Value);
+    }
+
+    [Fact]
+    public void A_fall_throws_the_rider_off_onto_the_road_and_F_stands_the_motorbike_up_with_the_rider_back_on_it()
+    {
+        var (host, input, rig) = Cidade();
+        rig.Selecionar.Spawn_Moto(0);
+        var moto = rig.Motos[0].GetComponent<MotorbikeController>()!;
+        var piloto = rig.Selecionar.List_BikerMan[0].Transform;
+        var sair = Botao(rig, "btn_SairMoto");
+        var levantar = Botao(rig, "btn_LevantarMoto");
+        input.Hold(Key.W);
+        host.Run(2f);
+        input.Release(Key.W);
+        Assert.True(sair.ActiveSelf);
+        Assert.False(levantar.ActiveSelf);
+
+        // knocked over onto its side
+        moto.Body.Rotation = moto.Transform.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        host.Run(0.5f);
+        Assert.True(moto.Fallen);
+        var pose = moto.Transform.Find($"Visual/{Motos.Corpo}/PlayerOriginal")!;
+        Assert.True(Vector3.Distance(piloto.Position, pose.Position) > 1f, $"the rider is thrown clear, {Vector3.Distance(piloto.Position, pose.Position):F2} m from the saddle");
+        Assert.True(piloto.Position.Y < 0.3f, $"the rider lies on the road, at y {piloto.Position.Y:F2}");
+        Assert.False(sair.ActiveSelf);
+        Assert.True(levantar.ActiveSelf);
+
+        Tecla(host, input, Key.F);
+        host.Run(0.5f);
+        Assert.False(moto.Fallen);
+        Assert.True(moto.Transform.Up.Y > 0.95f);
+        Assert.False(rig.Personagem.ActiveSelf, "F got the motorbike up, it did not get the player off");
+        Assert.True(Vector3.Distance(pose.Position, piloto.Position) < 0.05f, "the rider is back in the saddle");
+        Assert.True(sair.ActiveSelf);
+        Assert.False(levantar.ActiveSelf);
+
+        input.Hold(Key.W);
+        host.Run(2f);
+        Assert.True(moto.SpeedKmh > 10f, "and rides on");
+    }
+
+    [Fact]
     public void The_motorbike_menu_puts_the_character_on_the_chosen_motorbike_beside_it_and_F_puts_it_back_on_foot()
     {
         var (host, input, rig) = Cidade(carro: 1);

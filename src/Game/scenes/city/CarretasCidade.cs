@@ -10,6 +10,7 @@ using Avenida.Game.Scenes.Ui;
 using Avenida.Game.Tuning;
 using Avenida.Game.World;
 using Avenida.Kit.Ui;
+using Avenida.Kit.Vehicles;
 
 using Avenida.Game.Scenes;
 
@@ -35,6 +36,12 @@ public static class CarretasCidade
         ("Branca", new(0.92f, 0.92f, 0.9f)), ("Vermelha", new(0.8f, 0.12f, 0.1f)), ("Azul", new(0.14f, 0.3f, 0.72f)),
         ("Verde", new(0.16f, 0.5f, 0.24f)), ("Amarela", new(0.96f, 0.76f, 0.1f)), ("Preta", new(0.07f, 0.07f, 0.08f)),
     ];
+
+    const float RaioRoda = 0.4f;
+
+    /// <summary>How far the trailer's springs give under its weight: the wheels' rest places sit this much lower
+    /// than where they are drawn, so loaded they stand where they are drawn.</summary>
+    const float AfundarRodas = 0.06f;
 
     static readonly Color[] Bases = [new(0.6f, 0.62f, 0.66f), new(0.55f, 0.35f, 0.2f)];
 
@@ -109,9 +116,10 @@ public static class CarretasCidade
         corpo.Mass = 500f;
         corpo.IsKinematic = true;
         corpo.Friction = 0.05f;
+        // clear of the road: the wheels carry it
         var caixa = carreta.AddComponent<BoxCollider>();
-        caixa.Size = new Vector3(2f, 1.5f, 4.5f);
-        caixa.Center = new Vector3(0f, 0.8f, 0f);
+        caixa.Size = new Vector3(2f, 1.4f, 4.5f);
+        caixa.Center = new Vector3(0f, 1f, 0f);
         var bola = carreta.AddComponent<BallJoint>();
         bola.Anchor = Acoplamento;
         bola.ConeAngle = 35f;
@@ -126,12 +134,16 @@ public static class CarretasCidade
         foreach (var lado in new[] { -1.1f, 1.1f })
         {
             var roda = new GameObject("Roda", carreta.Transform);
-            roda.Transform.LocalPosition = new Vector3(lado, 0.4f, -0.8f);
-            var visual = Pecas.Peca(roda.Transform, "Visual", MeshShapes.Cylinder(0.4f, 0.25f, new Color32(24, 24, 26), 12), Vector3.Zero);
+            roda.Transform.LocalPosition = new Vector3(lado, RaioRoda, -0.8f);
+            var visual = Pecas.Peca(roda.Transform, "Visual", MeshShapes.Cylinder(RaioRoda, 0.25f, new Color32(24, 24, 26), 12), Vector3.Zero);
             visual.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
             rodas.Add(roda);
         }
         carreta.AddComponent<conecCarreta>().rodas = rodas;
+        // grip at the axle keeps the trailer behind its hitch in a turn
+        var eixo = carreta.AddComponent<TrailerWheels>();
+        eixo.Wheels = [.. rodas.Select(r => new WheelSettings(r.Transform.LocalPosition - new Vector3(0f, AfundarRodas, 0f), RaioRoda))];
+        eixo.GroundLayers = Layers.Standable;
 
         var engate = new GameObject("Acoplamento", carreta.Transform) { Tag = Tags.Trailer };
         engate.Transform.LocalPosition = Acoplamento;

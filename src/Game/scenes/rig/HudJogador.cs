@@ -1,8 +1,10 @@
 using System.Numerics;
 using Avenida.Engine;
 using Avenida.Engine.Input;
+using Avenida.Engine.Physics;
 using Avenida.Engine.UI;
 using Avenida.Game.Scenes.Ui;
+using Avenida.Game.Vehicles;
 using Avenida.Kit.Ui;
 
 namespace Avenida.Game.Scenes.Rig;
@@ -16,9 +18,11 @@ internal sealed class HudJogador
     public const string Motos = "Motos";
     public const string EscolhaMoto = "Escolha a moto";
     public const string Fechar = "Fechar";
+    public const string Levantar = "Levantar";
     public const string AjudaAPe = "W/A/S/D andar · Shift correr · M motos · Enter entrar no carro";
     public const string AjudaCarro = "W/S acelerar e frear · A/D virar · Espaço freio de mão · F sair (parado)";
     public const string AjudaMoto = "W/S acelerar e frear · A/D virar · Shift empinar · F sair";
+    public const string Kmh = "km/h";
 
     static readonly Vector2 LugarBotao = new(-60f, 220f);
     static readonly Vector2 TamanhoBotao = new(300f, 110f);
@@ -35,6 +39,11 @@ internal sealed class HudJogador
     public List<Button> BotoesSair { get; } = [];
     public List<Button> BotoesMotos { get; } = [];
     public Button SairMoto { get; }
+
+    /// <summary>In the exit button's place while the motorbike lies on the road.</summary>
+    public Button LevantarMoto { get; }
+    public Velocimetro VelocimetroCarro { get; }
+    public Velocimetro VelocimetroMoto { get; }
 
     public HudJogador(Transform pai, IReadOnlyList<string> carros, IReadOnlyList<string> motos)
     {
@@ -72,9 +81,12 @@ internal sealed class HudJogador
 
         CanvasCarro = Controles(pai, "CanvasCarro", AjudaCarro);
         CanvasCarro.GameObject.SetActive(false);
+        VelocimetroCarro = NovoVelocimetro(CanvasCarro.Transform);
         CanvasMoto = Controles(pai, "CanvasMoto", AjudaMoto);
+        VelocimetroMoto = NovoVelocimetro(CanvasMoto.Transform);
         SairMoto = Botao(CanvasMoto.Transform, "btn_SairMoto", Sair, Key.F);
         SairMoto.GameObject.SetActive(true);
+        LevantarMoto = Botao(CanvasMoto.Transform, "btn_LevantarMoto", Levantar, Key.F);
         CanvasMoto.Enabled = false;
         CanvasMoto.GameObject.SetActive(false);
     }
@@ -88,6 +100,33 @@ internal sealed class HudJogador
         placa.RaycastTarget = false;
         Widgets.Label(canvas.Transform, "Ajuda", ajuda, Fonte.Nota, Cores.TextoClaro, Anchor.Bottom, new Vector2(0f, 20f), new Vector2(1400f, 40f));
         return canvas.GetComponent<Canvas>()!;
+    }
+
+    /// <summary>Ties the screens to the vehicles: the speedometers read the cars and the motorbikes (one of each
+    /// on at a time), and a fallen motorbike swaps the exit button for the get-up one.</summary>
+    public void Ligar(IEnumerable<GameObject> carros, IReadOnlyList<GameObject> motos)
+    {
+        VelocimetroCarro.veiculos = [.. carros.Select(c => c.GetComponent<RigidBody>()!)];
+        VelocimetroMoto.veiculos = [.. motos.Select(m => m.GetComponent<RigidBody>()!)];
+        foreach (var moto in motos)
+        {
+            var queda = moto.GetComponent<QuedaMoto>()!;
+            queda.btn_Sair = SairMoto.GameObject;
+            queda.btn_Levantar = LevantarMoto.GameObject;
+            LevantarMoto.OnClick.AddPersistentCall(queda, nameof(QuedaMoto.Levantar));
+        }
+    }
+
+    /// <summary>The speed in the lower left corner, clear of the help line and the exit button.</summary>
+    static Velocimetro NovoVelocimetro(Transform canvas)
+    {
+        var placa = Widgets.Panel(canvas, "Velocimetro", Anchor.BottomLeft, new Vector2(Medidas.Margem, Medidas.Margem), new Vector2(220f, 150f), Cores.Painel, Medidas.Canto);
+        placa.RaycastTarget = false;
+        var numero = Widgets.Label(placa.Transform, "Velocidade", Velocimetro.Texto(0f), Fonte.Grande, Cores.TextoClaro, Anchor.Top, new Vector2(0f, -10f), new Vector2(200f, 90f), bold: true);
+        Widgets.Label(placa.Transform, "Unidade", Kmh, Fonte.Pequena, Cores.TextoSuave, Anchor.Bottom, new Vector2(0f, 12f), new Vector2(200f, 40f));
+        var velocimetro = placa.GameObject.AddComponent<Velocimetro>();
+        velocimetro.texto = numero;
+        return velocimetro;
     }
 
     /// <summary>A button in the lower right corner, hidden until something shows it.</summary>

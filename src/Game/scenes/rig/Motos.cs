@@ -15,7 +15,8 @@ namespace Avenida.Game.Scenes.Rig;
 /// <summary>
 /// The player's motorbikes in motorbike order ("indexmoto" = i selects entry i), built from primitives: the
 /// wheels, a lean part ("Visual") holding the posed body ("Corpo", with <see cref="MotoFisica"/>), the
-/// handlebar, the rider and the poses they move to, an engine hum, the Kit's controller and <see cref="MotoReset"/>.
+/// handlebar, the rider and the poses they move to, an engine hum, the Kit's controller, <see cref="MotoReset"/>
+/// and <see cref="QuedaMoto"/>, which throws the rider off in a fall.
 /// </summary>
 public static class Motos
 {
@@ -89,8 +90,13 @@ public static class Motos
         fisica.PlayerGrau = pilotoGrau;
 
         moto.AddComponent<RigidBody>();
-        moto.AddComponent<MotorbikeController>();
+        var controle = moto.AddComponent<MotorbikeController>();
         moto.AddComponent<MotoReset>();
+        var queda = moto.AddComponent<QuedaMoto>();
+        queda.moto = controle;
+        queda.fisica = fisica;
+        queda.piloto = piloto.Transform;
+        queda.pilotoOriginal = pilotoOriginal;
         return moto;
     }
 

@@ -12,7 +12,7 @@ namespace Avenida.Game.Tests.Kit.Vehicles;
 
 public class MotorbikeTests(ITestOutputHelper output)
 {
-    static MotorbikeController Motorbike(Vector3 at)
+    internal static MotorbikeController Motorbike(Vector3 at)
     {
         var bike = new GameObject("moto") { Tag = Tags.Moto };
         bike.Transform.Position = at + new Vector3(0f, 0.6f, 0f);
@@ -131,5 +131,63 @@ public class MotorbikeTests(ITestOutputHelper output)
 
         camera.Enabled = false;
         Assert.False(rider.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_motorbike_knocked_on_its_side_lies_there_without_riding_then_stands_up_by_itself_and_rides_again()
+    {
+        var host = KitScene.Host(out var input);
+        KitScene.Ground();
+        var bike = Motorbike(Vector3.Zero);
+        var falls = 0;
+        var rises = 0;
+        bike.Fell += () => falls++;
+        bike.StoodUp += () => rises++;
+        host.Run(0.5f);
+        bike.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        bike.Body.Rotation = bike.Transform.Rotation;
+        input.Hold(Key.W);
+        host.Run(0.5f);
+
+        Assert.True(bike.Fallen);
+        Assert.Equal(1, falls);
+        var lying = bike.Transform.Position;
+        host.Run(1f);
+        Assert.True(bike.Fallen, "it lies a moment");
+        Assert.True(Vector3.Distance(lying with { Y = 0f }, bike.Transform.Position with { Y = 0f }) < 0.3f, "held W does not drive a fallen motorbike");
+
+        var time = host.RunUntil(() => !bike.Fallen, bike.StandUpDelay);
+        output.WriteLine($"stood up {time + 1.5f:F1} s after the fall, up.y {bike.Transform.Up.Y:F3}");
+        Assert.False(bike.Fallen);
+        Assert.Equal(1, rises);
+        host.Run(2f);
+        Assert.True(bike.Transform.Up.Y > 0.97f, $"up.y {bike.Transform.Up.Y}");
+        Assert.True(bike.SpeedKmh > 10f, "and rides again");
+        Assert.Equal(1, falls);
+    }
+
+    [Fact]
+    public void Stand_up_rights_a_fallen_motorbike_at_once_and_does_nothing_to_one_on_its_wheels()
+    {
+        var host = KitScene.Host(out _);
+        KitScene.Ground();
+        var bike = Motorbike(Vector3.Zero);
+        host.Run(0.5f);
+        var rises = 0;
+        bike.StoodUp += () => rises++;
+        bike.StandUp();
+        Assert.Equal(0, rises);
+
+        // upside down and nose along +X
+        bike.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        bike.Body.Rotation = bike.Transform.Rotation;
+        host.Run(0.3f);
+        Assert.True(bike.Fallen);
+        bike.StandUp();
+        host.Run(0.5f);
+        Assert.False(bike.Fallen);
+        Assert.Equal(1, rises);
+        Assert.True(bike.Transform.Up.Y > 0.97f);
+        Assert.True(Vector3.Dot(bike.Transform.Forward, Vector3.UnitX) > 0.95f, "it still points the way it pointed");
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Avenida.Engine;
 using Avenida.Engine.Physics;
 using Avenida.Kit.Cameras;
+using Avenida.Kit.Vehicles;
 using Xunit.Abstractions;
 
 namespace Avenida.Game.Tests.Kit.Vehicles;
@@ -101,5 +102,93 @@ public class VehicleCameraTests(ITestOutputHelper output)
         var (behind, side, _) = Offset(camera.Transform, other.Transform);
         Assert.Equal(6f, behind, 0.1f);
         Assert.Equal(0f, side, 0.1f);
+    }
+
+    [Fact]
+    public void A_thin_post_beside_the_line_of_sight_pulls_the_camera_in_and_it_eases_back_out_once_the_post_is_gone()
+    {
+        var host = KitScene.Host(out _);
+        KitScene.Ground();
+        var car = KitScene.Car(Vector3.Zero);
+        var camera = new GameObject("camera").AddComponent<VehicleCamera>();
+        host.Run(1f);
+        Assert.Equal(6f, Offset(camera.Transform, car.Transform).behind, 0.1f);
+
+        // 20 cm thick and 15 cm off the line from the car to the camera: a thin ray slips past it
+        var post = KitScene.Block("post", new Vector3(0.15f, 3f, -4f), new Vector3(0.2f, 6f, 0.2f));
+        host.Step(KitScene.Frame);
+        var pulled = Offset(camera.Transform, car.Transform).behind;
+        Assert.InRange(pulled, 1f, 3.8f);
+
+        post.SetActive(false);
+        host.Step(KitScene.Frame);
+        var next = Offset(camera.Transform, car.Transform).behind;
+        host.Run(2f);
+        var back = Offset(camera.Transform, car.Transform).behind;
+        output.WriteLine($"pulled in to {pulled:F2} m by the post; a frame after it went {next:F2} m, 2 s later {back:F2} m");
+        Assert.InRange(next, pulled, pulled + 0.5f);
+        Assert.InRange(back, 5.8f, 6.05f);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_parked_kinematic_car_behind_blocks_the_camera_but_a_loose_dynamic_body_does_not(bool kinematic, bool blocks)
+    {
+        var host = KitScene.Host(out _);
+        KitScene.Ground();
+        var car = KitScene.Car(Vector3.Zero);
+        // a van-sized box right behind the car, as tall as the line from the car to the camera
+        var other = KitScene.Block("behind", new Vector3(0f, 1.6f, -4.5f), new Vector3(2f, 3f, 2f));
+        var body = other.AddComponent<RigidBody>();
+        body.IsKinematic = kinematic;
+        body.Mass = 500f;
+        var camera = new GameObject("camera").AddComponent<VehicleCamera>();
+        host.Run(0.5f);
+
+        var behind = Offset(camera.Transform, car.Transform).behind;
+        output.WriteLine($"kinematic {kinematic}: camera {behind:F2} m behind the car");
+        if (blocks) Assert.True(behind < 3.5f, $"camera at {behind:F2} m, inside the box");
+        else Assert.Equal(6f, behind, 0.15f);
+    }
+
+    /// <summary>A car driven at a held speed into a wall: the widest shake of its camera, and what is left of it
+    /// a second after the knock.</summary>
+    static (float Widest, float SecondLater, float Before) ShakeIntoWall(float kmh)
+    {
+        var host = KitScene.Host(out _);
+        KitScene.Ground();
+        var car = KitScene.Car(new Vector3(0f, 0f, -100f));
+        car.ScriptedInput = true;
+        KitScene.Block("wall", new Vector3(0f, 1.5f, 40f), new Vector3(6f, 3f, 1f));
+        var camera = new GameObject("camera").AddComponent<VehicleCamera>();
+        var sensor = car.GetComponent<CrashSensor>()!;
+        host.Run(1f);
+        var before = 0f;
+        host.RunUntil(() => sensor.Impacts > 0, 60f, () =>
+        {
+            car.HoldSpeed(kmh);
+            before = MathF.Max(before, camera.JoltAmplitude);
+        });
+        var widest = 0f;
+        host.RunUntil(() => false, 1f, () =>
+        {
+            car.HoldSpeed(kmh);
+            widest = MathF.Max(widest, camera.JoltAmplitude);
+        });
+        return (widest, camera.JoltAmplitude, before);
+    }
+
+    [Fact]
+    public void A_knock_shakes_the_camera_as_hard_as_it_was_and_the_shake_dies_away_within_a_second()
+    {
+        var slow = ShakeIntoWall(20f);
+        var fast = ShakeIntoWall(60f);
+        output.WriteLine($"shake into a wall: {slow.Widest:F2} m at 20 km/h, {fast.Widest:F2} m at 60 km/h; a second on {fast.SecondLater:F3} m");
+
+        Assert.Equal(0f, fast.Before);
+        Assert.InRange(slow.Widest, 0.05f, 0.2f);
+        Assert.True(fast.Widest > 2f * slow.Widest, "a harder knock shakes harder");
+        Assert.True(fast.SecondLater < 0.01f, "and it is over within the second");
     }
 }

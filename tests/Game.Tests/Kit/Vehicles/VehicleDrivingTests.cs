@@ -183,7 +183,7 @@ public class VehicleDrivingTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Space_pulls_the_handbrake_and_slows_the_car_much_more_than_coasting()
+    public void Space_pulls_the_handbrake_and_slows_the_car_more_than_the_engine_does_coasting()
     {
         var host = KitScene.Host(out var input);
         KitScene.Ground();
@@ -201,7 +201,7 @@ public class VehicleDrivingTests(ITestOutputHelper output)
         output.WriteLine($"after 1.5 s from 50 km/h: handbrake {player.SpeedKmh:F1} km/h, coasting {coasting.SpeedKmh:F1} km/h");
         Assert.True(player.Handbrake);
         Assert.True(player.SpeedKmh < 38f);
-        Assert.True(coasting.SpeedKmh > 45f);
+        Assert.True(coasting.SpeedKmh > player.SpeedKmh + 4f);
     }
 
     [Fact]

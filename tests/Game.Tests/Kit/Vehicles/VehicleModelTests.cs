@@ -22,14 +22,18 @@ public class VehicleModelTests
     }
 
     [Theory]
-    [InlineData(1f, 10f, 1f, 0f)]
-    [InlineData(-1f, 10f, 0f, 1f)]   // back pedal while rolling forward brakes
-    [InlineData(-1f, 0.2f, -1f, 0f)] // ...and reverses once stopped
-    [InlineData(0.6f, -5f, 0f, 0.6f)] // throttle while rolling back brakes
-    [InlineData(0f, 10f, 0f, 0f)]
-    public void The_throttle_axis_brakes_against_the_motion_and_drives_once_stopped(float throttle, float speed, float drive, float brake)
+    [InlineData(1f, 10f, 1f, 0f, 0f)]
+    [InlineData(-1f, 10f, 0f, 1f, 0f)]   // back pedal while rolling forward brakes
+    [InlineData(-1f, 0.2f, -1f, 0f, 0f)] // ...and reverses once stopped
+    [InlineData(0.6f, -5f, 0f, 0.6f, 0f)] // throttle while rolling back brakes
+    [InlineData(0f, 10f, 0f, 0f, 1f)]    // pedals up: the engine brakes, forwards ...
+    [InlineData(0f, -5f, 0f, 0f, 1f)]    // ... and backwards
+    [InlineData(0.25f, 10f, 0.25f, 0f, 0.75f)]
+    public void The_throttle_axis_brakes_against_the_motion_and_drives_once_stopped(float throttle, float speed, float drive, float brake, float coast)
     {
-        Assert.Equal(new Pedals(drive, brake), Pedals.From(throttle, speed));
+        var pedals = Pedals.From(throttle, speed);
+        Assert.Equal(new Pedals(drive, brake), pedals);
+        Assert.Equal(coast, pedals.Coast, 4);
     }
 
     [Fact]
