@@ -19,11 +19,13 @@ internal sealed class GameSession : IDisposable
     public int ExitCode => Scenario?.Status == ScenarioStatus.Failed ? 1 : 0;
 
     /// <summary>Opens the data folder, the store and the first scene; keys come from the device (if any) and the scenario.</summary>
-    public static GameSession? Start(AppOptions options, IInputSource? device = null, Func<string, bool>? screenshot = null, Action<GameHost>? configure = null)
+    public static GameSession? Start(AppOptions options, IInputSource? device = null, Func<string, bool>? screenshot = null, Action<GameHost>? configure = null,
+        SettingsStore? settings = null)
     {
         var dataDir = DataFolder.Resolve(options.DataDir);
         var log = LogBook.ToConsoleAndFile(dataDir);
         log.Write($"Avenida iniciado; dados em {dataDir}");
+        settings ??= SettingsStore.Open(dataDir);
 
         IReadOnlyList<ScenarioCommand>? commands = null;
         if (options.Scenario is { } file)
@@ -40,9 +42,10 @@ internal sealed class GameSession : IDisposable
             }
         }
 
-        var host = new GameHost(ProgressStore.Open(dataDir), log);
+        var host = new GameHost(ProgressStore.Open(dataDir), log, settings);
         var scripted = new ScriptedInputSource();
         host.AttachInput(device is null ? scripted : new CompositeInputSource(device, scripted));
+        host.FollowSettings();
         configure?.Invoke(host);
         GameScenes.RegisterAll(host);
         var first = options.Scene ?? GameScenes.First;

@@ -2,6 +2,7 @@ using Avenida.Engine.Audio;
 using Avenida.Engine.Diagnostics;
 using Avenida.Engine.Raylib;
 using Avenida.Engine.Raylib.Ui;
+using Avenida.Engine.Storage;
 using Avenida.Engine.UI;
 
 namespace Avenida.App;
@@ -11,20 +12,24 @@ internal static class WindowLoop
 {
     public static int Run(AppOptions options)
     {
-        if (!RaylibWindow.TryOpen(new WindowOptions { Width = options.Width, Height = options.Height }, out var window, out var error))
+        var settings = SettingsStore.Open(DataFolder.Resolve(options.DataDir));
+        var chosen = settings.Current;
+        var (width, height) = options.SizeSet ? (options.Width, options.Height) : (chosen.WindowWidth, chosen.WindowHeight);
+        if (!RaylibWindow.TryOpen(new WindowOptions { Width = width, Height = height }, out var window, out var error))
         {
             Console.Error.WriteLine(error);
             return 3;
         }
         using (window)
         {
+            window!.OpenedWith(chosen);
             var device = new RaylibInputSource();
             using var audio = RaylibAudioBackend.Create();
             using var session = GameSession.Start(options, device, RaylibWindow.Screenshot,
-                host => host.InstallSystem(new AudioSystem(audio)));
+                host => host.InstallSystem(new AudioSystem(audio)), settings);
             if (session is null) return 2;
             var host = session.Host;
-            using var ui = new UiRenderer(window!.Renderer.Textures);
+            using var ui = new UiRenderer(window.Renderer.Textures);
             window.Overlays.Add(() => ui.Draw(RaylibWindow.Width, RaylibWindow.Height));
 
             var frames = 0;

@@ -42,6 +42,12 @@ public sealed class InputState
 
     public InputBindings Bindings { get; }
 
+    /// <summary>The player's factor on "Mouse X"/"Mouse Y", from the mouse and the right stick alike.</summary>
+    public float LookSensitivity { get; set; } = 1f;
+
+    /// <summary>Pushing the mouse or the stick up reads negative on "Mouse Y".</summary>
+    public bool InvertLookY { get; set; }
+
     /// <summary>Window pixels, origin at the top left, y growing downwards.</summary>
     public Vector2 MousePosition => _frame.MousePosition;
 
@@ -136,9 +142,9 @@ public sealed class InputState
         {
             Axis.Horizontal => raw ? _horizontal.Raw : _horizontal.Value,
             Axis.Vertical => raw ? _vertical.Raw : _vertical.Value,
-            Axis.MouseX => MouseDelta.X * MouseAxisPerPixel + StickLook(Gamepad.RightStick.X),
+            Axis.MouseX => LookSensitivity * (MouseDelta.X * MouseAxisPerPixel + StickLook(Gamepad.RightStick.X)),
             // screen y grows downwards; moving the mouse up reads positive
-            Axis.MouseY => -MouseDelta.Y * MouseAxisPerPixel + StickLook(Gamepad.RightStick.Y),
+            Axis.MouseY => (InvertLookY ? -1f : 1f) * LookSensitivity * (-MouseDelta.Y * MouseAxisPerPixel + StickLook(Gamepad.RightStick.Y)),
             Axis.MouseScrollWheel => ScrollDelta * ScrollAxisPerNotch,
             _ => throw new ArgumentException($"no input axis named '{axis}'", nameof(axis)),
         };
