@@ -57,6 +57,12 @@ public sealed class InputState
 
     public GamepadState Gamepad => _frame.Gamepad;
 
+    /// <summary>The mouse's share of "Mouse X"/"Mouse Y" this frame, sensitivity and inversion applied; screen y grows
+    /// downwards, so moving the mouse up reads positive (uninverted).</summary>
+    public Vector2 MouseLook => LookFactor * new Vector2(MouseDelta.X, -MouseDelta.Y) * MouseAxisPerPixel;
+
+    Vector2 LookFactor => new(LookSensitivity, InvertLookY ? -LookSensitivity : LookSensitivity);
+
     /// <summary>The primary pointer is the left mouse button at the mouse position.</summary>
     public bool PointerHeld => GetMouseButton(0);
 
@@ -142,9 +148,8 @@ public sealed class InputState
         {
             Axis.Horizontal => raw ? _horizontal.Raw : _horizontal.Value,
             Axis.Vertical => raw ? _vertical.Raw : _vertical.Value,
-            Axis.MouseX => LookSensitivity * (MouseDelta.X * MouseAxisPerPixel + StickLook(Gamepad.RightStick.X)),
-            // screen y grows downwards; moving the mouse up reads positive
-            Axis.MouseY => (InvertLookY ? -1f : 1f) * LookSensitivity * (-MouseDelta.Y * MouseAxisPerPixel + StickLook(Gamepad.RightStick.Y)),
+            Axis.MouseX => MouseLook.X + LookFactor.X * StickLook(Gamepad.RightStick.X),
+            Axis.MouseY => MouseLook.Y + LookFactor.Y * StickLook(Gamepad.RightStick.Y),
             Axis.MouseScrollWheel => ScrollDelta * ScrollAxisPerNotch,
             _ => throw new ArgumentException($"no input axis named '{axis}'", nameof(axis)),
         };

@@ -4,7 +4,7 @@ namespace Avenida.Engine.Storage;
 public sealed class ViewSettings
 {
     public const float MinFactor = 0.5f;
-    public const float MaxFactor = 2f;
+    public const float MaxFactor = 1.5f;
 
     public float Distance { get; set; } = 1f;
     public float Height { get; set; } = 1f;

@@ -46,6 +46,7 @@ public sealed class CityScene : ISceneBuilder
         BuildSun(ctx);
         BuildCamera(ctx);
         PlayerRig.Build(ctx);
+        ConfiguracoesCidade.Build(ctx);
         Rig.PetCidade.Build(ctx);
         CarretasCidade.Build(ctx);
         BuildAtmosphere();

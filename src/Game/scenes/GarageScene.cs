@@ -48,6 +48,7 @@ public sealed class GarageScene : ISceneBuilder
         Plataforma(ctx);
         ctx.Canvas = new GameObject("Canvas").AddComponent<Canvas>().Transform;
         Topo(ctx);
+        TelaConfiguracoes.Botao(ctx.Canvas.Find("Topo")!, Anchor.Center, new Vector2(-60f, 0f), new Vector2(340f, 72f), Fonte.Texto);
         ctx.Tuning = TelaTuning.Build(ctx.Carros);
         ctx.Alerta = Alerta(ctx.Canvas);
         ctx.Escolha = Escolha(ctx);
