@@ -44,8 +44,8 @@ internal sealed class GameSession : IDisposable
 
         var host = new GameHost(ProgressStore.Open(dataDir), log, settings);
         var scripted = new ScriptedInputSource();
-        host.AttachInput(device is null ? scripted : new CompositeInputSource(device, scripted));
         host.FollowSettings();
+        host.AttachInput(device is null ? scripted : new CompositeInputSource(device, scripted));
         configure?.Invoke(host);
         GameScenes.RegisterAll(host);
         var first = options.Scene ?? GameScenes.First;

@@ -5,7 +5,8 @@ namespace Avenida.Engine;
 public static class HostSettings
 {
     /// <summary>Applies the player's settings to the host's input and graphics quality at the start of the next
-    /// frame and after each change, and remembers a quality level chosen anywhere in the game.</summary>
+    /// frame and after each change, and remembers a quality level chosen anywhere in the game. Call it before
+    /// attaching the input, so a change is in place before the frame's input is read.</summary>
     public static void FollowSettings(this GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
