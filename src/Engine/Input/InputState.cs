@@ -28,6 +28,7 @@ public sealed class InputState
     readonly KeyAxis _vertical;
     readonly Func<Key, bool> _getKey;
     float _dt;
+    GamepadButtons _padBefore;
 
     public InputState(InputBindings? bindings = null)
     {
@@ -75,6 +76,7 @@ public sealed class InputState
     public void Update(IInputSource source, float unscaledDt)
     {
         _dt = unscaledDt > 0f ? unscaledDt : 0f;
+        _padBefore = PadDown(_frame.Gamepad);
         _frame.Clear();
         source.Read(_frame);
 
@@ -104,6 +106,36 @@ public sealed class InputState
 
         _horizontal.Update(_getKey, _frame.Gamepad, _dt);
         _vertical.Update(_getKey, _frame.Gamepad, _dt);
+    }
+
+    /// <summary>A key that went down this frame as the keyboard reports it, before any binding; for a screen that
+    /// waits for the key to bind.</summary>
+    public bool TryGetPhysicalKeyDown(out Key key)
+    {
+        foreach (var candidate in Enum.GetValues<Key>())
+        {
+            if (candidate == Key.None || !_physicalKeys.Pressed(KeySlot(candidate))) continue;
+            key = candidate;
+            return true;
+        }
+        key = Key.None;
+        return false;
+    }
+
+    /// <summary>A gamepad button, stick direction or trigger that went down this frame.</summary>
+    public bool TryGetPadButtonDown(out GamepadButtons button)
+    {
+        var pressed = (uint)(PadDown(_frame.Gamepad) & ~_padBefore);
+        button = pressed == 0 ? GamepadButtons.None : (GamepadButtons)(1u << BitOperations.TrailingZeroCount(pressed));
+        return pressed != 0;
+    }
+
+    static GamepadButtons PadDown(GamepadState pad)
+    {
+        var down = GamepadButtons.None;
+        foreach (var b in Enum.GetValues<GamepadButtons>())
+            if (b != GamepadButtons.None && pad.IsDown(b)) down |= b;
+        return down;
     }
 
     public bool GetKey(Key key) => _keys.Held(KeySlot(key));

@@ -10,7 +10,7 @@ namespace Avenida.Game.Scenes;
 
 /// <summary>
 /// The settings screen "Configurações", over every other screen of its scene: sound, picture and window on the
-/// left, cameras and mouse on the right, each change applied and saved at once; reset and back below.
+/// left, cameras and mouse on the right, each change applied and saved at once; the controls screen, reset and back below.
 /// </summary>
 public static class TelaConfiguracoes
 {
@@ -56,9 +56,11 @@ public static class TelaConfiguracoes
         Coluna(c, "Esquerda", -440f, Esquerda);
         Coluna(c, "Direita", 440f, Direita);
 
-        var restaurar = Widgets.Button(c, "Restaurar", Restaurar, Botoes.Secundario(Fonte.Texto), Anchor.Bottom, new Vector2(-220f, 22f), new Vector2(400f, 76f));
+        var controles = Widgets.Button(c, "Controles", TelaControles.Titulo, Botoes.Azul(Fonte.Texto), Anchor.Bottom, new Vector2(-440f, 22f), new Vector2(400f, 76f));
+        controles.SwitchesOnClick((TelaControles.Build(), true));
+        var restaurar = Widgets.Button(c, "Restaurar", Restaurar, Botoes.Secundario(Fonte.Texto), Anchor.Bottom, new Vector2(0f, 22f), new Vector2(400f, 76f));
         restaurar.OnClick.AddPersistentCall(restaurar.GameObject.AddComponent<RestaurarPadrao>(), nameof(RestaurarPadrao.Restaurar));
-        var voltar = Widgets.Button(c, "Voltar", Voltar, Botoes.Destaque(Fonte.Texto), Anchor.Bottom, new Vector2(220f, 22f), new Vector2(400f, 76f), Key.Escape);
+        var voltar = Widgets.Button(c, "Voltar", Voltar, Botoes.Destaque(Fonte.Texto), Anchor.Bottom, new Vector2(440f, 22f), new Vector2(400f, 76f), Key.Escape);
         voltar.SwitchesOnClick((fundo.GameObject, false));
         fundo.GameObject.SetActive(false);
         return fundo.GameObject;
