@@ -60,6 +60,7 @@ public sealed class CityScene : ISceneBuilder
         Missions.CorridaCidade.Build(ctx);
         Missions.OvosCidade.Build(ctx);
         AvisoProgressoTela.Build();
+        MarcadorSalvoTela.Build(Kit.Ui.Anchor.BottomRight, new Vector2(-Ui.Medidas.Margem, Ui.Medidas.Margem));
     }
 
     static void BuildSun(CityContext ctx)

@@ -56,6 +56,7 @@ public sealed class GarageScene : ISceneBuilder
         ctx.Tuning.Transform.Find("Voltar")!.GameObject.GetComponent<Button>()!.SwitchesOnClick((ctx.Tuning, false), (ctx.Escolha.GameObject, true));
         TelaGuardaRoupa.Build(ctx);
         AvisoProgressoTela.Build();
+        MarcadorSalvoTela.Build(Anchor.TopRight, new Vector2(-Medidas.Margem, -124f));
     }
 
     /// <summary>The turning platform with the cars on it.</summary>
