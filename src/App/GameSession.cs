@@ -1,6 +1,7 @@
 using Avenida.Engine;
 using Avenida.Engine.Diagnostics;
 using Avenida.Engine.Input;
+using Avenida.Engine.Rendering;
 using Avenida.Engine.Scenarios;
 using Avenida.Engine.Storage;
 using Avenida.Game.Scenes;
@@ -10,7 +11,13 @@ namespace Avenida.App;
 /// <summary>One run of the game: the host with the game's scenes, the progress store and an optional scenario.</summary>
 internal sealed class GameSession : IDisposable
 {
-    GameSession(GameHost host) => Host = host;
+    readonly Func<string, bool>? _screenshot;
+
+    GameSession(GameHost host, Func<string, bool>? screenshot)
+    {
+        Host = host;
+        _screenshot = screenshot;
+    }
 
     public GameHost Host { get; }
     public ScenarioRunner? Scenario { get; private set; }
@@ -58,7 +65,7 @@ internal sealed class GameSession : IDisposable
         host.FrameEnded += _ => host.Store.Tick(host.Clock.RealSinceStart);
         host.Scenes.LoadNow(first);
 
-        var session = new GameSession(host);
+        var session = new GameSession(host, screenshot);
         if (commands is not null)
             session.Scenario = new ScenarioRunner(host, commands, new EngineScenarioEnvironment(host, host.Store, scripted, screenshot));
         return session;
@@ -69,6 +76,14 @@ internal sealed class GameSession : IDisposable
         Scenario?.BeforeFrame();
         if (Finished) return;
         Host.Step(dt);
+        // without a screen the pictures asked for cannot be taken; with one, the window takes them once drawn
+        if (_screenshot is null) Host.SystemIfPresent<Photos>()?.TakeWaiting(_ => false);
+    }
+
+    /// <summary>Takes the pictures the game asked for this frame, after the window has drawn it.</summary>
+    public void TakePhotos()
+    {
+        if (_screenshot is { } take) Host.SystemIfPresent<Photos>()?.TakeWaiting(take);
     }
 
     public void Dispose()

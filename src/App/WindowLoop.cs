@@ -42,6 +42,7 @@ internal static class WindowLoop
                 var dt = frames == 0 ? options.FixedDt : Math.Min(RaylibWindow.FrameSeconds, 0.1f);
                 session.Frame(dt);
                 window.DrawFrame(host);
+                session.TakePhotos();
                 frames++;
             }
             if (options.Screenshot is { } file)

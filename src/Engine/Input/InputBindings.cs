@@ -36,6 +36,7 @@ public sealed class InputBindings
         Action("Dog", [Key.P], []),
         Action("DropTrailer", [Key.G], []),
         Action("TrailerColour", [Key.C], []),
+        Action("Photo", [Key.K], []),
     ];
 
     readonly List<InputAction> _actions = [.. Defaults];

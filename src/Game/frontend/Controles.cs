@@ -30,6 +30,7 @@ public static partial class Controles
         ("Dog", "Menu do cachorro"),
         ("DropTrailer", "Soltar o reboque"),
         ("TrailerColour", "Cor do reboque"),
+        ("Photo", "Modo foto"),
         ("Previous", "Anterior"),
         ("Idle", "Pose parada"),
         ("ArrowUp", "Seta para cima"),
