@@ -1,5 +1,6 @@
 using System.Numerics;
 using Avenida.Engine;
+using Avenida.Engine.Diagnostics;
 using Avenida.Engine.Input;
 using Avenida.Engine.Mathematics;
 using Avenida.Engine.Rendering;
@@ -17,7 +18,6 @@ public sealed class ModoFoto : Behaviour
     public const float Velocidade = 8f;
     public const float GrausPorUnidade = 3f;
     public const string Instrucoes = "{Forward}/{Left}/{Back}/{Right} mover · {Previous}/{Interact} descer e subir · botão direito do mouse: olhar";
-    public const string SemTela = "Sem tela: a foto não foi salva.";
     public const string NaoSalva = "Não foi possível salvar a foto.";
 
     public Camera camera = null!;
@@ -85,6 +85,7 @@ public sealed class ModoFoto : Behaviour
         if (_foto is { Saved: { } salva } foto)
         {
             linha.Value = salva ? $"Foto salva em {foto.Path}" : NaoSalva;
+            Log.Info(linha.Value);
             _foto = null;
             barra.SetActive(true);
         }
