@@ -2,6 +2,7 @@ using Avenida.Engine.Audio;
 using Avenida.Engine.Diagnostics;
 using Avenida.Engine.Raylib;
 using Avenida.Engine.Raylib.Ui;
+using Avenida.Engine.Rendering;
 using Avenida.Engine.Storage;
 using Avenida.Engine.UI;
 
@@ -15,7 +16,9 @@ internal static class WindowLoop
         var settings = SettingsStore.Open(DataFolder.Resolve(options.DataDir));
         var chosen = settings.Current;
         var (width, height) = options.SizeSet ? (options.Width, options.Height) : (chosen.WindowWidth, chosen.WindowHeight);
-        if (!RaylibWindow.TryOpen(new WindowOptions { Width = width, Height = height }, out var window, out var error))
+        // MSAA can only be chosen as the window opens: the remembered quality level's
+        var msaa = QualityLevel.All[chosen.QualityLevel ?? QualityLevel.DefaultLevel].Msaa;
+        if (!RaylibWindow.TryOpen(new WindowOptions { Width = width, Height = height, Msaa = msaa }, out var window, out var error))
         {
             Console.Error.WriteLine(error);
             return 3;
