@@ -16,6 +16,8 @@ internal sealed record AppOptions
     public string? Bench { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+    /// <summary>--size was given: it wins over the window size in the player's settings.</summary>
+    public bool SizeSet { get; init; }
     public bool ShowHelp { get; init; }
 
     public const string Usage = """
@@ -65,7 +67,7 @@ internal sealed record AppOptions
                     var parts = Value().Split('x');
                     if (parts.Length != 2 || !int.TryParse(parts[0], CultureInfo.InvariantCulture, out var w) || !int.TryParse(parts[1], CultureInfo.InvariantCulture, out var h) || w < 320 || h < 240)
                         throw new ArgumentException("--size precisa de LARGURAxALTURA, por exemplo 1280x720");
-                    o = o with { Width = w, Height = h };
+                    o = o with { Width = w, Height = h, SizeSet = true };
                     break;
                 case "--help" or "-h": o = o with { ShowHelp = true }; break;
                 default: throw new ArgumentException($"opção desconhecida: {args[i]}");

@@ -1,6 +1,7 @@
 using Avenida.Engine;
 using Avenida.Engine.Diagnostics;
 using Avenida.Engine.Input;
+using Avenida.Engine.Rendering;
 using Avenida.Engine.Scenarios;
 using Avenida.Engine.Storage;
 using Avenida.Game.Scenes;
@@ -10,7 +11,13 @@ namespace Avenida.App;
 /// <summary>One run of the game: the host with the game's scenes, the progress store and an optional scenario.</summary>
 internal sealed class GameSession : IDisposable
 {
-    GameSession(GameHost host) => Host = host;
+    readonly Func<string, string?>? _screenshot;
+
+    GameSession(GameHost host, Func<string, string?>? screenshot)
+    {
+        Host = host;
+        _screenshot = screenshot;
+    }
 
     public GameHost Host { get; }
     public ScenarioRunner? Scenario { get; private set; }
@@ -19,11 +26,13 @@ internal sealed class GameSession : IDisposable
     public int ExitCode => Scenario?.Status == ScenarioStatus.Failed ? 1 : 0;
 
     /// <summary>Opens the data folder, the store and the first scene; keys come from the device (if any) and the scenario.</summary>
-    public static GameSession? Start(AppOptions options, IInputSource? device = null, Func<string, string?>? screenshot = null, Action<GameHost>? configure = null)
+    public static GameSession? Start(AppOptions options, IInputSource? device = null, Func<string, string?>? screenshot = null, Action<GameHost>? configure = null,
+        SettingsStore? settings = null)
     {
         var dataDir = DataFolder.Resolve(options.DataDir);
         var log = LogBook.ToConsoleAndFile(dataDir);
         log.Write($"Avenida iniciado; dados em {dataDir}");
+        settings ??= SettingsStore.Open(dataDir);
 
         IReadOnlyList<ScenarioCommand>? commands = null;
         if (options.Scenario is { } file)
@@ -40,8 +49,9 @@ internal sealed class GameSession : IDisposable
             }
         }
 
-        var host = new GameHost(ProgressStore.Open(dataDir), log);
+        var host = new GameHost(ProgressStore.Open(dataDir), log, settings);
         var scripted = new ScriptedInputSource();
+        host.FollowSettings();
         host.AttachInput(device is null ? scripted : new CompositeInputSource(device, scripted));
         configure?.Invoke(host);
         BulletinSource.Apply(options, host);
@@ -56,7 +66,7 @@ internal sealed class GameSession : IDisposable
         host.FrameEnded += _ => host.Store.Tick(host.Clock.RealSinceStart);
         host.Scenes.LoadNow(first);
 
-        var session = new GameSession(host);
+        var session = new GameSession(host, screenshot);
         if (commands is not null)
             session.Scenario = new ScenarioRunner(host, commands, new EngineScenarioEnvironment(host, host.Store, scripted, screenshot));
         return session;
@@ -67,6 +77,14 @@ internal sealed class GameSession : IDisposable
         Scenario?.BeforeFrame();
         if (Finished) return;
         Host.Step(dt);
+        // without a screen the pictures asked for cannot be taken; with one, the window takes them once drawn
+        if (_screenshot is null) Host.SystemIfPresent<Photos>()?.TakeWaiting(_ => false);
+    }
+
+    /// <summary>Takes the pictures the game asked for this frame, after the window has drawn it.</summary>
+    public void TakePhotos()
+    {
+        if (_screenshot is { } take) Host.SystemIfPresent<Photos>()?.TakeWaiting(path => take(path) is null);
     }
 
     public void Dispose()

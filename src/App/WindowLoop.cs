@@ -2,6 +2,8 @@ using Avenida.Engine.Audio;
 using Avenida.Engine.Diagnostics;
 using Avenida.Engine.Raylib;
 using Avenida.Engine.Raylib.Ui;
+using Avenida.Engine.Rendering;
+using Avenida.Engine.Storage;
 using Avenida.Engine.UI;
 
 namespace Avenida.App;
@@ -11,20 +13,26 @@ internal static class WindowLoop
 {
     public static int Run(AppOptions options)
     {
-        if (!RaylibWindow.TryOpen(new WindowOptions { Width = options.Width, Height = options.Height }, out var window, out var error))
+        var settings = SettingsStore.Open(DataFolder.Resolve(options.DataDir));
+        var chosen = settings.Current;
+        var (width, height) = options.SizeSet ? (options.Width, options.Height) : (chosen.WindowWidth, chosen.WindowHeight);
+        // MSAA can only be chosen as the window opens: the remembered quality level's
+        var msaa = QualityLevel.All[chosen.QualityLevel ?? QualityLevel.DefaultLevel].Msaa;
+        if (!RaylibWindow.TryOpen(new WindowOptions { Width = width, Height = height, Msaa = msaa }, out var window, out var error))
         {
             Console.Error.WriteLine(error);
             return 3;
         }
         using (window)
         {
+            window!.OpenedWith(chosen);
             var device = new RaylibInputSource();
             using var audio = RaylibAudioBackend.Create();
             using var session = GameSession.Start(options, device, RaylibWindow.Screenshot,
-                host => host.InstallSystem(new AudioSystem(audio)));
+                host => host.InstallSystem(new AudioSystem(audio)), settings);
             if (session is null) return 2;
             var host = session.Host;
-            using var ui = new UiRenderer(window!.Renderer.Textures);
+            using var ui = new UiRenderer(window.Renderer.Textures);
             window.Overlays.Add(() => ui.Draw(RaylibWindow.Width, RaylibWindow.Height));
 
             var frames = 0;
@@ -37,6 +45,7 @@ internal static class WindowLoop
                 var dt = frames == 0 ? options.FixedDt : Math.Min(RaylibWindow.FrameSeconds, 0.1f);
                 session.Frame(dt);
                 window.DrawFrame(host);
+                session.TakePhotos();
                 frames++;
             }
             if (options.Screenshot is not { } file) return session.ExitCode;

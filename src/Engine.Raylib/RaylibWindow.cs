@@ -1,4 +1,5 @@
 using Avenida.Engine.Rendering;
+using Avenida.Engine.Storage;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -6,12 +7,14 @@ namespace Avenida.Engine.Raylib;
 
 /// <summary>
 /// The game's window. A frame is: the shadow map and target cameras, then BeginDrawing, the screen
-/// cameras by depth, the <see cref="Overlays"/> in order (the UI), EndDrawing. F11 toggles a
-/// borderless full-screen window.
+/// cameras by depth, the <see cref="Overlays"/> in order (the UI), EndDrawing. The window mode and size
+/// follow the player's settings; F11 toggles a borderless full-screen window there.
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
     bool _disposed;
+    int _appliedRevision = -1;
+    (int Width, int Height) _appliedSize;
 
     RaylibWindow(SceneRenderer renderer) => Renderer = renderer;
 
@@ -83,7 +86,7 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Draws one frame of the host's scene and the overlays.</summary>
     public void DrawFrame(GameHost host)
     {
-        if (Rl.IsKeyPressed(KeyboardKey.F11)) Rl.ToggleBorderlessWindowed();
+        FollowSettings(host.Settings);
         // The engine's "platform default" (-1) is a steady 60 rather than a busy loop.
         var target = host.Clock.TargetFrameRate;
         Rl.SetTargetFPS(target > 0 ? target : 60);
@@ -97,6 +100,29 @@ public sealed class RaylibWindow : IDisposable
         Renderer.RenderScreen(world);
         foreach (var overlay in Overlays) overlay();
         Rl.EndDrawing();
+    }
+
+    /// <summary>The window was opened at this size (the settings' or the command line's): only a later change of
+    /// the size setting resizes it.</summary>
+    public void OpenedWith(PlayerSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        _appliedSize = (settings.WindowWidth, settings.WindowHeight);
+    }
+
+    void FollowSettings(SettingsStore settings)
+    {
+        if (Rl.IsKeyPressed(KeyboardKey.F11))
+            settings.Change(s => s.WindowMode = s.WindowMode == WindowMode.Windowed ? WindowMode.BorderlessFullscreen : WindowMode.Windowed);
+        if (settings.Revision == _appliedRevision) return;
+        _appliedRevision = settings.Revision;
+        var wanted = settings.Current;
+        var borderless = wanted.WindowMode == WindowMode.BorderlessFullscreen;
+        if (borderless != Rl.IsWindowState(ConfigFlags.BorderlessWindowMode)) Rl.ToggleBorderlessWindowed();
+        var size = (wanted.WindowWidth, wanted.WindowHeight);
+        if (borderless || size == _appliedSize) return;
+        _appliedSize = size;
+        Rl.SetWindowSize(size.WindowWidth, size.WindowHeight);
     }
 
     /// <summary>Saves what the last frame drew to exactly this path (PNG); null when saved, else why not.</summary>

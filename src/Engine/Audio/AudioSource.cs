@@ -10,6 +10,7 @@ public sealed class AudioSource : Behaviour
 {
     AudioClip? _clip;
     float _volume = 1;
+    AudioGroup _group;
     float _pitch = 1;
     bool _loop;
 
@@ -33,14 +34,25 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    /// <summary>0..1.</summary>
+    /// <summary>0..1, before the player's volume for its <see cref="Group"/>.</summary>
     public float Volume
     {
         get => _volume;
         set
         {
             _volume = Math.Clamp(float.IsNaN(value) ? 0 : value, 0, 1);
-            if (Voice() is { } b) b.SetVolume(_voice, _volume);
+            ApplyVolume();
+        }
+    }
+
+    /// <summary>Which of the player's volumes this source follows.</summary>
+    public AudioGroup Group
+    {
+        get => _group;
+        set
+        {
+            _group = value;
+            ApplyVolume();
         }
     }
 
@@ -128,6 +140,13 @@ public sealed class AudioSource : Behaviour
     /// <summary>This source's voice in the backend; none until it first plays or seeks.</summary>
     internal VoiceHandle Handle => _voice;
 
+    internal void ApplyVolume()
+    {
+        if (Voice() is { } b) b.SetVolume(_voice, HeardVolume());
+    }
+
+    float HeardVolume() => _volume * GameHost.Current.System<AudioSystem>().GroupVolume(_group);
+
     /// <summary>The backend holding this source's voice, if it has one.</summary>
     IAudioBackend? Voice() => _voice.IsNone ? null : _backend;
 
@@ -141,7 +160,8 @@ public sealed class AudioSource : Behaviour
             return current;
         _backend = current;
         _voice = current.Load(_clip);
-        current.SetVolume(_voice, _volume);
+        GameHost.Current.System<AudioSystem>().Voiced(this);
+        current.SetVolume(_voice, HeardVolume());
         current.SetPitch(_voice, _pitch);
         current.SetLoop(_voice, _loop);
         return current;
@@ -152,6 +172,7 @@ public sealed class AudioSource : Behaviour
         if (_voice.IsNone)
             return;
         _backend?.Unload(_voice);
+        if (GameHost.HasCurrent) GameHost.Current.SystemIfPresent<AudioSystem>()?.Unvoiced(this);
         _backend = null;
         _voice = VoiceHandle.None;
     }

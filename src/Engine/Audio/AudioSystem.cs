@@ -8,6 +8,9 @@ namespace Avenida.Engine.Audio;
 public sealed class AudioSystem : IEngineSystem
 {
     readonly List<AudioListener> _listeners = [];
+    readonly HashSet<AudioSource> _voiced = [];
+    readonly float[] _groupVolumes = [1f, 1f, 1f];
+    float _masterVolume = 1;
     readonly ClipLoader _loader = new();
     IAudioBackend? _backend;
     float _listenerVolume = 1;
@@ -36,6 +39,9 @@ public sealed class AudioSystem : IEngineSystem
 
     public bool ListenerPaused { get; set; }
 
+    /// <summary>The player's volume for a kind of sound, 0..1, over each source's own volume.</summary>
+    public float GroupVolume(AudioGroup group) => _groupVolumes[(int)group];
+
     /// <summary>
     /// Sound is heard while a listener is active and enabled. A scene built without any listener is heard too,
     /// so that only switching listeners off silences it.
@@ -44,9 +50,10 @@ public sealed class AudioSystem : IEngineSystem
 
     public void Frame(float dt)
     {
+        ApplySettings(GameHost.Current.Settings.Current);
         if (_backend is null)
             return;
-        _backend.MasterVolume = IsHeard ? _listenerVolume : 0;
+        _backend.MasterVolume = IsHeard ? _listenerVolume * _masterVolume : 0;
         _backend.Paused = ListenerPaused;
         _backend.Advance(GameHost.Current.Clock.UnscaledDeltaTime);
     }
@@ -67,6 +74,29 @@ public sealed class AudioSystem : IEngineSystem
         ArgumentNullException.ThrowIfNull(requester);
         return _loader.Start(GameHost.Current, path, requester);
     }
+
+    // Volumes moved on the settings screen are heard in the same frame, also on sounds already playing.
+    void ApplySettings(Storage.PlayerSettings settings)
+    {
+        _masterVolume = settings.MasterVolume;
+        var changed = false;
+        foreach (var (group, volume) in new[]
+                 {
+                     (AudioGroup.Effects, settings.EffectsVolume),
+                     (AudioGroup.Music, settings.MusicVolume),
+                     (AudioGroup.Engine, settings.EngineVolume),
+                 })
+        {
+            changed |= _groupVolumes[(int)group] != volume;
+            _groupVolumes[(int)group] = volume;
+        }
+        if (!changed) return;
+        foreach (var source in _voiced) source.ApplyVolume();
+    }
+
+    internal void Voiced(AudioSource source) => _voiced.Add(source);
+
+    internal void Unvoiced(AudioSource source) => _voiced.Remove(source);
 
     internal void Register(AudioListener listener) => _listeners.Add(listener);
 

@@ -18,11 +18,14 @@ public sealed class GameHost : IDisposable
     readonly Dictionary<Type, IEngineSystem> _systemsByType = [];
     readonly List<(GameObject? Object, Component? Component, double DueAt)> _destroyQueue = [];
 
-    /// <summary>A host on <paramref name="store"/> (else a fresh one in memory) writing to <paramref name="log"/> (else one kept to its subscribers).</summary>
-    public GameHost(ProgressStore? store = null, LogBook? log = null)
+    /// <summary>A host on <paramref name="store"/> (else a fresh one in memory) writing to <paramref name="log"/> (else one kept to its subscribers),
+    /// with the player's <paramref name="settings"/> (else the defaults, in memory).</summary>
+    public GameHost(ProgressStore? store = null, LogBook? log = null, SettingsStore? settings = null)
     {
         Store = store ?? new ProgressStore();
         LogBook = log ?? new LogBook();
+        Settings = settings ?? new SettingsStore();
+        if (Settings.ReadProblem is { } problem) LogBook.Write(problem);
         BecomeCurrent();
         Clock = new Clock();
         Lifecycle = new Lifecycle(this);
@@ -55,6 +58,9 @@ public sealed class GameHost : IDisposable
     /// <summary>What <see cref="Prefs"/> reads and writes while this host runs.</summary>
     public ProgressStore Store { get; }
 
+    /// <summary>The player's settings; saved at the end of each frame that changed them.</summary>
+    public SettingsStore Settings { get; }
+
     /// <summary>Where <see cref="Log"/> lines go while this host runs.</summary>
     public LogBook LogBook { get; }
 
@@ -62,6 +68,7 @@ public sealed class GameHost : IDisposable
     public void Dispose()
     {
         Store.Dispose();
+        Settings.Dispose();
         LogBook.Dispose();
         LogBook.StopBeingCurrent();
         if (_current == this) _current = null;
@@ -154,6 +161,7 @@ public sealed class GameHost : IDisposable
         RunDestroyQueue();
         Scenes.EndOfFrame();
         foreach (var s in _systems) s.LateFrame(Clock.DeltaTime);
+        Settings.Save();
         FrameEnded?.Invoke(Clock.UnscaledDeltaTime);
     }
 

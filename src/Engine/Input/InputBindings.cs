@@ -30,6 +30,13 @@ public sealed class InputBindings
         Action("Interact", [Key.E], [GamepadButtons.RightBumper]),
         Action("Run", [Key.LeftShift], [GamepadButtons.LeftStickButton]),
         Action("Idle", [Key.Alpha1], [GamepadButtons.RightStickButton]),
+        // keys the game reads directly, in the table so they can be moved and conflicts seen
+        Action("Motorbikes", [Key.M], []),
+        Action("Shop", [Key.L], []),
+        Action("Dog", [Key.P], []),
+        Action("DropTrailer", [Key.G], []),
+        Action("TrailerColour", [Key.C], []),
+        Action("Photo", [Key.K], []),
     ];
 
     readonly List<InputAction> _actions = [.. Defaults];
@@ -49,6 +56,18 @@ public sealed class InputBindings
     public void Rebind(string action, GamepadButtons button) =>
         Replace(action, InputDevice.Gamepad, InputControl.Pad(button));
 
+    /// <summary>The other action that <paramref name="control"/> already drives, if any: binding it to
+    /// <paramref name="action"/> as well would make one press do two things.</summary>
+    public string? ConflictFor(string action, InputControl control) =>
+        _actions.FirstOrDefault(a => a.Name != action && a.Controls.Contains(control))?.Name;
+
+    /// <summary>The table's defaults for one action.</summary>
+    public static InputAction DefaultOf(string action) =>
+        Array.Find(Defaults, a => a.Name == action) ?? throw new ArgumentException($"no input action named '{action}'", nameof(action));
+
+    /// <summary>The table as "action=controls" lines, as <see cref="Load"/> reads them.</summary>
+    public IReadOnlyList<string> ToLines() => [.. _actions.Select(a => $"{a.Name}={string.Join(',', a.Controls)}")];
+
     public void Set(string action, IEnumerable<InputControl> controls)
     {
         var index = IndexOf(action);
@@ -63,8 +82,8 @@ public sealed class InputBindings
 
     public void Save(TextWriter writer)
     {
-        foreach (var action in _actions)
-            writer.WriteLine($"{action.Name}={string.Join(',', action.Controls)}");
+        ArgumentNullException.ThrowIfNull(writer);
+        foreach (var line in ToLines()) writer.WriteLine(line);
     }
 
     /// <summary>Applies each "action=controls" line over the current table. Blank lines and lines starting with

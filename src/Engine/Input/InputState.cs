@@ -28,6 +28,7 @@ public sealed class InputState
     readonly KeyAxis _vertical;
     readonly Func<Key, bool> _getKey;
     float _dt;
+    GamepadButtons _padBefore;
 
     public InputState(InputBindings? bindings = null)
     {
@@ -42,6 +43,12 @@ public sealed class InputState
 
     public InputBindings Bindings { get; }
 
+    /// <summary>The player's factor on "Mouse X"/"Mouse Y", from the mouse and the right stick alike.</summary>
+    public float LookSensitivity { get; set; } = 1f;
+
+    /// <summary>Pushing the mouse or the stick up reads negative on "Mouse Y".</summary>
+    public bool InvertLookY { get; set; }
+
     /// <summary>Window pixels, origin at the top left, y growing downwards.</summary>
     public Vector2 MousePosition => _frame.MousePosition;
 
@@ -50,6 +57,12 @@ public sealed class InputState
     public float ScrollDelta => _frame.ScrollDelta;
 
     public GamepadState Gamepad => _frame.Gamepad;
+
+    /// <summary>The mouse's share of "Mouse X"/"Mouse Y" this frame, sensitivity and inversion applied; screen y grows
+    /// downwards, so moving the mouse up reads positive (uninverted).</summary>
+    public Vector2 MouseLook => LookFactor * new Vector2(MouseDelta.X, -MouseDelta.Y) * MouseAxisPerPixel;
+
+    Vector2 LookFactor => new(LookSensitivity, InvertLookY ? -LookSensitivity : LookSensitivity);
 
     /// <summary>The primary pointer is the left mouse button at the mouse position.</summary>
     public bool PointerHeld => GetMouseButton(0);
@@ -63,6 +76,7 @@ public sealed class InputState
     public void Update(IInputSource source, float unscaledDt)
     {
         _dt = unscaledDt > 0f ? unscaledDt : 0f;
+        _padBefore = PadDown(_frame.Gamepad);
         _frame.Clear();
         source.Read(_frame);
 
@@ -92,6 +106,36 @@ public sealed class InputState
 
         _horizontal.Update(_getKey, _frame.Gamepad, _dt);
         _vertical.Update(_getKey, _frame.Gamepad, _dt);
+    }
+
+    /// <summary>A key that went down this frame as the keyboard reports it, before any binding; for a screen that
+    /// waits for the key to bind.</summary>
+    public bool TryGetPhysicalKeyDown(out Key key)
+    {
+        foreach (var candidate in Enum.GetValues<Key>())
+        {
+            if (candidate == Key.None || !_physicalKeys.Pressed(KeySlot(candidate))) continue;
+            key = candidate;
+            return true;
+        }
+        key = Key.None;
+        return false;
+    }
+
+    /// <summary>A gamepad button, stick direction or trigger that went down this frame.</summary>
+    public bool TryGetPadButtonDown(out GamepadButtons button)
+    {
+        var pressed = (uint)(PadDown(_frame.Gamepad) & ~_padBefore);
+        button = pressed == 0 ? GamepadButtons.None : (GamepadButtons)(1u << BitOperations.TrailingZeroCount(pressed));
+        return pressed != 0;
+    }
+
+    static GamepadButtons PadDown(GamepadState pad)
+    {
+        var down = GamepadButtons.None;
+        foreach (var b in Enum.GetValues<GamepadButtons>())
+            if (b != GamepadButtons.None && pad.IsDown(b)) down |= b;
+        return down;
     }
 
     public bool GetKey(Key key) => _keys.Held(KeySlot(key));
@@ -136,9 +180,8 @@ public sealed class InputState
         {
             Axis.Horizontal => raw ? _horizontal.Raw : _horizontal.Value,
             Axis.Vertical => raw ? _vertical.Raw : _vertical.Value,
-            Axis.MouseX => MouseDelta.X * MouseAxisPerPixel + StickLook(Gamepad.RightStick.X),
-            // screen y grows downwards; moving the mouse up reads positive
-            Axis.MouseY => -MouseDelta.Y * MouseAxisPerPixel + StickLook(Gamepad.RightStick.Y),
+            Axis.MouseX => MouseLook.X + LookFactor.X * StickLook(Gamepad.RightStick.X),
+            Axis.MouseY => MouseLook.Y + LookFactor.Y * StickLook(Gamepad.RightStick.Y),
             Axis.MouseScrollWheel => ScrollDelta * ScrollAxisPerNotch,
             _ => throw new ArgumentException($"no input axis named '{axis}'", nameof(axis)),
         };

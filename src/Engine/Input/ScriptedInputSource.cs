@@ -15,7 +15,31 @@ public sealed class ScriptedInputSource : IInputSource
     Vector2 _pointerMoved;
     float _scroll;
 
+    /// <summary>The scripted gamepad; the calls below connect it and change one control each.</summary>
     public GamepadState Gamepad { get; set; }
+
+    public void HoldPadButton(GamepadButtons button) => Gamepad = Connected() with { Buttons = Gamepad.Buttons | button };
+
+    public void ReleasePadButton(GamepadButtons button) => Gamepad = Connected() with { Buttons = Gamepad.Buttons & ~button };
+
+    /// <summary>Tilts one axis of a stick (-1..1, y up) and leaves it there; the other axis stays.</summary>
+    public void TiltStick(GamepadStick stick, bool vertical, float value)
+    {
+        value = Math.Clamp(value, -1f, 1f);
+        var pad = Connected();
+        var tilt = stick == GamepadStick.Left ? pad.LeftStick : pad.RightStick;
+        tilt = vertical ? tilt with { Y = value } : tilt with { X = value };
+        Gamepad = stick == GamepadStick.Left ? pad with { LeftStick = tilt } : pad with { RightStick = tilt };
+    }
+
+    /// <summary>Pulls a trigger (0..1) and leaves it there.</summary>
+    public void PullTrigger(GamepadStick side, float value)
+    {
+        value = Math.Clamp(value, 0f, 1f);
+        Gamepad = side == GamepadStick.Left ? Connected() with { LeftTrigger = value } : Connected() with { RightTrigger = value };
+    }
+
+    GamepadState Connected() => Gamepad with { Connected = true };
 
     /// <summary>Counts pointer actions, so a merging source can tell the script moved the pointer last.</summary>
     public long PointerActions { get; private set; }

@@ -23,6 +23,44 @@ public sealed class EngineScenarioEnvironment(GameHost host, ProgressStore store
         return true;
     }
 
+    public bool SetPadButton(string button, bool held)
+    {
+        // the stick and trigger directions are read from the axes, not pressed
+        if (!Enum.TryParse<GamepadButtons>(button, ignoreCase: true, out var b) || int.TryParse(button, out _)
+            || b == GamepadButtons.None || !Enum.IsDefined(b) || b > GamepadButtons.DpadRight) return false;
+        if (held) keys.HoldPadButton(b);
+        else keys.ReleasePadButton(b);
+        return true;
+    }
+
+    public bool SetPadAxis(string axis, float value)
+    {
+        (GamepadStick Stick, bool Vertical)? which = axis.ToLowerInvariant() switch
+        {
+            "leftx" => (GamepadStick.Left, false),
+            "lefty" => (GamepadStick.Left, true),
+            "rightx" => (GamepadStick.Right, false),
+            "righty" => (GamepadStick.Right, true),
+            _ => null,
+        };
+        if (which is not { } w) return false;
+        keys.TiltStick(w.Stick, w.Vertical, value);
+        return true;
+    }
+
+    public bool SetPadTrigger(string trigger, float value)
+    {
+        GamepadStick? side = trigger.ToUpperInvariant() switch
+        {
+            "L" => GamepadStick.Left,
+            "R" => GamepadStick.Right,
+            _ => null,
+        };
+        if (side is not { } s) return false;
+        keys.PullTrigger(s, value);
+        return true;
+    }
+
     static bool TryKey(string name, out Key key) =>
         Enum.TryParse(name, ignoreCase: true, out key) && key != Key.None && !int.TryParse(name, out _)
         || (name.Length == 1 && char.IsAsciiDigit(name[0]) && Enum.TryParse("Alpha" + name, out key));

@@ -8,6 +8,15 @@ public interface IScenarioEnvironment
 
     bool ReleaseKey(string key);
 
+    /// <summary>Holds or lets go of a gamepad button by name ("A", "Start", "DpadUp"); false if the name is unknown.</summary>
+    bool SetPadButton(string button, bool held);
+
+    /// <summary>Tilts a stick axis ("LeftX", "LeftY", "RightX", "RightY") to -1..1, y up; false if the name is unknown.</summary>
+    bool SetPadAxis(string axis, float value);
+
+    /// <summary>Pulls a trigger ("L" or "R") to 0..1; false if the name is unknown.</summary>
+    bool SetPadTrigger(string trigger, float value);
+
     /// <summary>Presses the button on that object as a pointer would; false with a reason if it cannot be pressed.</summary>
     bool Click(GameObject button, out string why);
 

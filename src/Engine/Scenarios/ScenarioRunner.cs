@@ -21,7 +21,7 @@ public sealed class ScenarioRunner(GameHost host, IReadOnlyList<ScenarioCommand>
     int _next;
     double _waitUntilTime = double.NegativeInfinity;
     long _waitUntilFrame = long.MinValue;
-    string? _releaseAfterWait;
+    Action? _releaseAfterWait;
 
     public ScenarioStatus Status { get; private set; } = ScenarioStatus.Running;
     public string? Failure { get; private set; }
@@ -32,11 +32,11 @@ public sealed class ScenarioRunner(GameHost host, IReadOnlyList<ScenarioCommand>
     public void BeforeFrame()
     {
         if (Status != ScenarioStatus.Running || IsWaiting() || !ConditionMet()) return;
-        if (_releaseAfterWait is { } key)
+        if (_releaseAfterWait is { } release)
         {
             // Let one frame see the key up, so that a next press of the same key is a new press.
             _releaseAfterWait = null;
-            env.ReleaseKey(key);
+            release();
             WaitFrames(1);
             return;
         }
@@ -143,7 +143,8 @@ public sealed class ScenarioRunner(GameHost host, IReadOnlyList<ScenarioCommand>
                 break;
             case "press":
                 Hold(c);
-                _releaseAfterWait = ScenarioScript.Arg(c, 0);
+                var key = ScenarioScript.Arg(c, 0);
+                _releaseAfterWait = () => env.ReleaseKey(key);
                 WaitFrames(PressFrames);
                 break;
             case "hold":
@@ -153,6 +154,9 @@ public sealed class ScenarioRunner(GameHost host, IReadOnlyList<ScenarioCommand>
             case "release":
                 if (!env.ReleaseKey(ScenarioScript.Arg(c, 0))) throw new ScenarioException(c.Line, $"unknown key \"{c.Args[0]}\"");
                 WaitFrames(1);
+                break;
+            case "pad":
+                Pad(c);
                 break;
             case "click":
                 var button = Object(c, 0);
@@ -189,6 +193,43 @@ public sealed class ScenarioRunner(GameHost host, IReadOnlyList<ScenarioCommand>
     {
         if (!env.HoldKey(ScenarioScript.Arg(c, 0))) throw new ScenarioException(c.Line, $"unknown key \"{c.Args[0]}\"");
     }
+
+    void Pad(ScenarioCommand c)
+    {
+        var what = ScenarioScript.Arg(c, 0).ToLowerInvariant();
+        var name = ScenarioScript.Arg(c, 1);
+        void Known(bool known)
+        {
+            if (!known) throw new ScenarioException(c.Line, $"no gamepad {what} named \"{name}\"");
+        }
+
+        switch (what)
+        {
+            case "button":
+                Known(env.SetPadButton(name, true));
+                _releaseAfterWait = () => env.SetPadButton(name, false);
+                WaitFrames(PressFrames);
+                break;
+            case "hold" or "release":
+                Known(env.SetPadButton(name, what == "hold"));
+                WaitFrames(1);
+                break;
+            case "axis":
+                Known(env.SetPadAxis(name, PadValue(c)));
+                WaitFrames(1);
+                break;
+            case "trigger":
+                Known(env.SetPadTrigger(name, PadValue(c)));
+                WaitFrames(1);
+                break;
+            default:
+                throw new ScenarioException(c.Line, "pad takes button, hold, release, axis or trigger");
+        }
+    }
+
+    static float PadValue(ScenarioCommand c) =>
+        float.TryParse(ScenarioScript.Arg(c, 2), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
+            ? v : throw new ScenarioException(c.Line, $"\"{c.Args[2]}\" is not a number");
 
     GameObject Object(ScenarioCommand c, int index)
     {

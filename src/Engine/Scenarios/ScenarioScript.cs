@@ -10,7 +10,7 @@ public static class ScenarioScript
 {
     public static readonly IReadOnlySet<string> Verbs = new HashSet<string>
     {
-        "wait", "frames", "press", "hold", "release", "click", "call", "set", "place", "expect", "screenshot", "dump", "log",
+        "wait", "frames", "press", "hold", "release", "pad", "click", "call", "set", "place", "expect", "screenshot", "dump", "log",
     };
 
     public static IReadOnlyList<ScenarioCommand> Parse(string text)

@@ -47,6 +47,10 @@ public sealed class ProgressStore : IDisposable
 
     public bool HasUnsavedChanges => _unsaved;
 
+    /// <summary>Grows by one with each save that wrote changes (to disk, or kept them for a store in memory), so a
+    /// screen can show that progress was written.</summary>
+    public long SavesWritten { get; private set; }
+
     /// <summary>The last save could not be written (a data folder that can't be written); it is retried, and
     /// what is already on disk is kept as it was.</summary>
     public bool IsSaveFailing => _saveFailing;
@@ -84,6 +88,7 @@ public sealed class ProgressStore : IDisposable
         if (_paths is not null && !TryWrite(_paths)) return;
         _unsaved = false;
         _unsavedSince = double.NaN;
+        SavesWritten++;
     }
 
     /// <summary>Called every frame with the real time; saves changes that have waited a second.</summary>

@@ -146,11 +146,15 @@ public sealed class UiSystem : IEngineSystem
         _typed.Clear();
         HandlePointer(nodes, input);
         HandleWheel(nodes, input);
-        if (typing is null && Focused is null) HandleShortcuts(nodes, input);
+        if (typing is null && Focused is null && !ShortcutsPaused) HandleShortcuts(nodes, input);
     }
+
+    /// <summary>Set while a screen waits for a key to bind, so that key presses no button.</summary>
+    public bool ShortcutsPaused { get; set; }
 
     void IEngineSystem.SceneUnloaded(Scene scene)
     {
+        ShortcutsPaused = false;
         _pressed = null;
         _scrolling = null;
         _focused = null;

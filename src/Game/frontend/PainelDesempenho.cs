@@ -22,6 +22,7 @@ public static class PainelDesempenho
         var contador = texto.GameObject.AddComponent<fps>();
         contador.fpsText = texto;
         contador.levelsGrap = niveis;
+        texto.GameObject.AddComponent<MostrarFps>().texto = texto;
         return contador;
     }
 

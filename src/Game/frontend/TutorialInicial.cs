@@ -16,7 +16,7 @@ public static class TutorialInicial
     public const string Proximo = "Próximo";
     public const string Comecar = "Começar!";
 
-    /// <summary>Title and lines of each page, in order.</summary>
+    /// <summary>Title and lines of each page, in order; "{Action}" shows the key bound to that action.</summary>
     public static readonly IReadOnlyList<(string Titulo, string[] Linhas)> Paginas =
     [
         ("Bem-vindo à Avenida!", [
@@ -24,15 +24,15 @@ public static class TutorialInicial
             "Cumpra missões, ganhe dinheiro e deixe seu carro do seu jeito.",
         ]),
         ("Andar e dirigir", [
-            "W A S D ou setas: dirigir e andar",
-            "Shift: correr",
-            "Enter: entrar no carro",
-            "F: sair do carro",
+            "{Forward} {Left} {Back} {Right} ou setas: dirigir e andar",
+            "{Run}: correr",
+            "{Submit}: entrar no carro",
+            "{Exit}: sair do carro",
         ]),
         ("Câmera e pausa", [
             "Mouse: olhar em volta",
-            "Tab: trocar a câmera",
-            "Esc: pausar o jogo",
+            "{Camera}: trocar a câmera",
+            "{Cancel}: pausar o jogo",
         ]),
     ];
 
@@ -74,7 +74,8 @@ public static class TutorialInicial
         var cartao = Widgets.Panel(pai, $"Página {indice + 1}", Anchor.Center, Vector2.Zero, new Vector2(1100f, 640f), Cores.Cartao, Medidas.Canto);
         var folha = cartao.Transform;
         Widgets.Label(folha, "Título", titulo, Fonte.Titulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -51f), new Vector2(1000f, 90f)).Bold = true;
-        Widgets.Label(folha, "Texto", string.Join("\n", linhas), Fonte.Botao, Cores.TextoClaro, Anchor.Center, Vector2.Zero, new Vector2(960f, 340f));
+        var texto = Widgets.Label(folha, "Texto", "", Fonte.Botao, Cores.TextoClaro, Anchor.Center, Vector2.Zero, new Vector2(960f, 340f));
+        TeclasNoTexto.Em(texto, string.Join("\n", linhas));
         Widgets.Label(folha, "Página", $"{indice + 1}/{Paginas.Count}", Fonte.Pequena, Cores.TextoSuave, Anchor.BottomLeft, new Vector2(52f, 39f), new Vector2(160f, 50f));
 
         botao = Widgets.Button(folha, ultima ? "Começar" : "Próximo", ultima ? Comecar : Proximo, Botoes.Destaque(), Anchor.Bottom, new Vector2(0f, 32f),

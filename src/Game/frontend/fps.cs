@@ -33,7 +33,8 @@ public sealed class @fps : Behaviour
             fpsText.Value = x.ToString(CultureInfo.InvariantCulture);
             timer = Time.RealSinceStart + hudRefreshRate;
         }
-        if (x <= Travado && !travou)
+        // the player may turn the automatic quality off: then a stall is only shown, never acted on
+        if (x <= Travado && !travou && GameHost.Current.Settings.Current.AutoQuality)
         {
             travou = true;
             StartSequence(nameof(Timer));

@@ -50,6 +50,7 @@ public sealed class CityScene : ISceneBuilder
         BuildSun(ctx);
         BuildCamera(ctx);
         PlayerRig.Build(ctx);
+        ConfiguracoesCidade.Build(ctx);
         Rig.PetCidade.Build(ctx);
         CarretasCidade.Build(ctx);
         BuildAtmosphere();
@@ -62,7 +63,9 @@ public sealed class CityScene : ISceneBuilder
         Missions.MissoesCidade.Build(ctx);
         Missions.CorridaCidade.Build(ctx);
         Missions.OvosCidade.Build(ctx);
+        FotoCidade.Build(ctx);
         AvisoProgressoTela.Build();
+        MarcadorSalvoTela.Build(Kit.Ui.Anchor.BottomRight, new Vector2(-Ui.Medidas.Margem, Ui.Medidas.Margem));
     }
 
     static void BuildSun(CityContext ctx)

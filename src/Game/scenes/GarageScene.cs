@@ -48,6 +48,7 @@ public sealed class GarageScene : ISceneBuilder
         Plataforma(ctx);
         ctx.Canvas = new GameObject("Canvas").AddComponent<Canvas>().Transform;
         Topo(ctx);
+        TelaConfiguracoes.Botao(ctx.Canvas.Find("Topo")!, Anchor.Center, new Vector2(-60f, 0f), new Vector2(340f, 72f), Fonte.Texto);
         ctx.Tuning = TelaTuning.Build(ctx.Carros);
         ctx.Alerta = Alerta(ctx.Canvas);
         ctx.Escolha = Escolha(ctx);
@@ -56,6 +57,7 @@ public sealed class GarageScene : ISceneBuilder
         TelaGuardaRoupa.Build(ctx);
         AvisoFalhaGaragem.Build(ctx.Canvas);
         AvisoProgressoTela.Build();
+        MarcadorSalvoTela.Build(Anchor.TopRight, new Vector2(-Medidas.Margem, -124f));
     }
 
     /// <summary>The turning platform with the cars on it.</summary>

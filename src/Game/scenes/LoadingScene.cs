@@ -15,12 +15,13 @@ public sealed class LoadingScene : ISceneBuilder
     public const string Titulo = "Avenida";
     public const string Rotulo = "Carregando";
 
+    /// <summary>The tips; "{Action}" shows the key bound to that action.</summary>
     public static readonly IReadOnlyList<string> Dicas =
     [
-        "Dica: Shift faz o personagem correr.",
-        "Dica: Enter para entrar no carro, F para sair dele.",
-        "Dica: Tab troca a câmera enquanto você dirige.",
-        "Dica: Esc pausa o jogo.",
+        "Dica: {Run} faz o personagem correr.",
+        "Dica: {Submit} para entrar no carro, {Exit} para sair dele.",
+        "Dica: {Camera} troca a câmera enquanto você dirige.",
+        "Dica: {Cancel} pausa o jogo.",
         "Dica: na garagem, cada carro guarda suas rodas, aerofólio e cores.",
         "Dica: missões vencidas contam nos seus recordes.",
     ];
@@ -60,7 +61,8 @@ public sealed class LoadingScene : ISceneBuilder
         barra.FillAmount = 0f;
         barra.CornerRadius = trilho.CornerRadius;
 
-        Widgets.Label(raiz, "Dica", Dicas[Random.Shared.Next(Dicas.Count)], Fonte.Texto, Cores.TextoSuave, Anchor.Bottom, new Vector2(0f, 111f), new Vector2(1600f, 80f));
+        var dica = Widgets.Label(raiz, "Dica", "", Fonte.Texto, Cores.TextoSuave, Anchor.Bottom, new Vector2(0f, 111f), new Vector2(1600f, 80f));
+        TeclasNoTexto.Em(dica, Dicas[Random.Shared.Next(Dicas.Count)]);
 
         var carregando = tela.AddComponent<Carregando>();
         carregando.textPercent = percentual;

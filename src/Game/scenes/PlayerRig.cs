@@ -250,6 +250,7 @@ public static class PlayerRig
         var som = carro.GetComponent<AudioSource>() ?? carro.AddComponent<AudioSource>();
         som.Clip = SomMotor.Criar();
         som.Loop = true;
+        som.Group = AudioGroup.Engine;
         som.Volume = 0f;
         carro.GetComponent<VehicleController>()!.EngineSound = som;
         return entrar;

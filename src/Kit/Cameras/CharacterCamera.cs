@@ -56,7 +56,7 @@ public sealed class CharacterCamera : Behaviour
         if (target is null) return;
 
         // The look axes add the mouse and the right stick; without the orbit button only the stick counts.
-        var mouse = Input.GetMouseButton(OrbitButton) ? Vector2.Zero : Input.State.MouseDelta * InputState.MouseAxisPerPixel * new Vector2(1f, -1f);
+        var mouse = Input.GetMouseButton(OrbitButton) ? Vector2.Zero : Input.State.MouseLook;
         Yaw = (Yaw + (Input.GetAxis(Axis.MouseX) - mouse.X) * Sensitivity) % 360f;
         Pitch = Math.Clamp(Pitch - (Input.GetAxis(Axis.MouseY) - mouse.Y) * Sensitivity, MinPitch, MaxPitch);
         Distance = Math.Clamp(Distance - Input.GetAxis(Axis.MouseScrollWheel) * ZoomStep, MinDistance, MaxDistance);

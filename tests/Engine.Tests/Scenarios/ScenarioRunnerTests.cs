@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Avenida.Engine;
 using Avenida.Engine.Physics;
@@ -23,6 +24,9 @@ public class ScenarioRunnerTests
         public readonly Dictionary<string, string> Prefs = new() { ["dinheiro"] = "300000" };
         public bool HoldKey(string key) { Events.Add($"hold {key}"); return key != "Nope"; }
         public bool ReleaseKey(string key) { Events.Add($"release {key}"); return true; }
+        public bool SetPadButton(string button, bool held) { Events.Add($"pad {button} {(held ? "down" : "up")}"); return button != "Nope"; }
+        public bool SetPadAxis(string axis, float value) { Events.Add($"pad {axis} {value.ToString(CultureInfo.InvariantCulture)}"); return axis != "Nope"; }
+        public bool SetPadTrigger(string trigger, float value) { Events.Add($"pad {trigger} {value.ToString(CultureInfo.InvariantCulture)}"); return trigger != "Nope"; }
         public bool Click(GameObject button, out string why)
         {
             why = button.ActiveInHierarchy ? "" : "it is hidden";
@@ -95,6 +99,10 @@ public class ScenarioRunnerTests
     [InlineData("call HUD/Counter Counter.Fly", 1, "no operation Fly")]
     [InlineData("set HUD/Counter Counter.count lots", 1, "not a Int32")]
     [InlineData("press Nope", 1, "unknown key")]
+    [InlineData("pad button Nope", 1, "no gamepad button named \"Nope\"")]
+    [InlineData("pad axis LeftX far", 1, "not a number")]
+    [InlineData("pad trigger Nope 1", 1, "no gamepad trigger")]
+    [InlineData("pad wiggle A", 1, "pad takes")]
     public void A_failing_line_stops_the_run_and_names_the_line(string script, int line, string reason)
     {
         var (host, _, env) = Start();
@@ -117,6 +125,22 @@ public class ScenarioRunnerTests
         Assert.Contains("line 2", runner.Failure);
         Assert.Contains("still not so", runner.Failure);
         Assert.InRange(host.Clock.SinceStart, 0.49f, 0.56f);
+    }
+
+    [Fact]
+    public void A_pad_button_is_held_for_a_press_and_let_go_while_sticks_and_triggers_stay_where_they_are_put()
+    {
+        var (host, _, env) = Start();
+        var runner = Run(host, env, """
+            pad axis LeftY 1
+            pad trigger R 0.8
+            pad button A
+            pad hold Start
+            pad release Start
+            pad axis LeftY 0
+            """);
+        Assert.Equal(ScenarioStatus.Passed, runner.Status);
+        Assert.Equal(["pad LeftY 1", "pad R 0.8", "pad A down", "pad A up", "pad Start down", "pad Start up", "pad LeftY 0"], env.Events);
     }
 
     [Fact]

@@ -108,6 +108,17 @@ public class FrameRateGuardTests
     }
 
     [Fact]
+    public void With_automatic_quality_off_a_lasting_stall_is_shown_but_neither_lowers_the_quality_nor_restarts_the_city()
+    {
+        var c = new Cidade();
+        c.Host.Settings.Change(s => s.AutoQuality = false);
+        c.Quadros(30, 0.4f);
+        Assert.Equal(2, c.Contador.x);
+        Assert.Equal(NivelInicial, QualitySettings.CurrentLevel);
+        Assert.Equal(1, c.Construcoes);
+    }
+
+    [Fact]
     public void The_stall_check_waits_in_game_time_so_a_pause_holds_it()
     {
         var c = new Cidade();

@@ -102,7 +102,8 @@ public class LoadingSceneTests : HostTest
         var textos = Objects.FindAllByType<Text>().Select(t => t.Value).ToList();
         Assert.Contains(LoadingScene.Titulo, textos);
         Assert.Contains(LoadingScene.Rotulo, textos);
-        Assert.Single(textos, t => LoadingScene.Dicas.Contains(t));
+        var dicas = LoadingScene.Dicas.Select(d => Controles.ComTeclas(d, new Engine.Input.InputBindings())).ToList();
+        Assert.Single(textos, dicas.Contains);
     }
 
     [Fact]

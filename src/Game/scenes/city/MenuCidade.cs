@@ -49,6 +49,7 @@ public static class MenuCidade
         var niveis = PainelDesempenho.BotoesDeQualidade(qualidade.Transform);
         var sair = Widgets.Button(f, "SairDoJogo", "Sair do jogo", Botoes.Perigo(Fonte.Texto), Anchor.Center, new Vector2(0f, -340f), new Vector2(360f, 80f));
         sair.OnClick.AddPersistentCall(sair.GameObject.AddComponent<Target_Carregando>(), nameof(Target_Carregando.Quitar));
+        TelaConfiguracoes.Botao(f, Anchor.Center, new Vector2(330f, 364f), new Vector2(210f, 58f), Fonte.Nota);
         fundo.GameObject.SetActive(false);
 
         PainelDesempenho.Contador(c, niveis);

@@ -26,6 +26,7 @@ public static class MusicaCidade
         var reprodutor = new GameObject("ReprodutorMusica");
         var fonte = reprodutor.AddComponent<AudioSource>();
         fonte.PlayOnEnable = false;
+        fonte.Group = AudioGroup.Music;
         reprodutor.AddComponent<StopAudio>();
         // the player takes the first audio source of the scene: this one, ahead of the engines' hums
         reprodutor.Transform.SetAsFirstSibling();

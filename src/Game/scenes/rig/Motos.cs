@@ -52,6 +52,7 @@ public static class Motos
         var som = new GameObject("Som", moto.Transform).AddComponent<AudioSource>();
         som.Clip = SomMotor.Criar();
         som.Loop = true;
+        som.Group = AudioGroup.Engine;
 
         var visual = new GameObject("Visual", moto.Transform);
         var repouso = Pose(visual.Transform, "PoseRepouso", Vector3.Zero, 0f, 0f);
