@@ -164,6 +164,7 @@ public sealed class GarageScene : ISceneBuilder
     static GameObject Alerta(Transform canvas)
     {
         var fundo = Widgets.Cover(canvas, "Alerta", Cores.Veu);
+        fundo.GameObject.AddComponent<FullScreen>();
         var caixa = Widgets.Panel(fundo.Transform, "Caixa", Anchor.Center, Vector2.Zero, new Vector2(980f, 440f), Cores.PainelForte, Medidas.Canto);
         var c = caixa.Transform;
         Widgets.Label(c, "Titulo", SemConexao, Fonte.Subtitulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -53f), new Vector2(900f, 70f), bold: true);

@@ -148,6 +148,7 @@ public static class CarretasCidade
     static GameObject Painel(Transform canvas, List<GameObject> carretas, List<Material> bases)
     {
         var painel = Widgets.Panel(canvas, NomePainel, Anchor.Right, new Vector2(-300f, 60f), new Vector2(520f, 420f), Ui.Cores.Painel, Medidas.Canto).GameObject;
+        painel.AddComponent<FullScreen>();
         var p = painel.Transform;
         Widgets.Label(p, "Titulo", Cor, Fonte.Botao, Ui.Cores.Destaque, Anchor.Top, new Vector2(0f, -45f), new Vector2(480f, 56f));
         var nome = Widgets.Label(p, "CorAtual", "", Fonte.Texto, Ui.Cores.TextoClaro, Anchor.Top, new Vector2(0f, -120f), new Vector2(300f, 60f));

@@ -51,6 +51,7 @@ internal static class PainelNovidades
         var abrir = Widgets.Button(area, "AbrirNovidades", Abrir, Botoes.Secundario(Fonte.Texto), Anchor.TopLeft, new Vector2(42f, -171f), new Vector2(300f, 90f));
 
         var fundo = Widgets.Cover(area, Nome, Cores.Veu);
+        fundo.GameObject.AddComponent<FullScreen>();
         var caixa = Widgets.Panel(fundo.Transform, "Caixa", Anchor.Center, new Vector2(0f, -32f), new Vector2(1600f, 900f), Cores.PainelForte, Medidas.Canto);
         var c = caixa.Transform;
         Widgets.Label(c, "Titulo", Titulo, Fonte.Subtitulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -19f), new Vector2(1000f, 70f), bold: true);

@@ -23,6 +23,7 @@ internal static class TelasMissao
     public static GameObject Resultado(Transform pai, string nome, string texto, Color cor, Vector2? tamanho = null)
     {
         var painel = Widgets.Panel(pai, nome, Anchor.Center, Vector2.Zero, tamanho ?? TamanhoResultado, Cores.PainelForte, Medidas.Canto).GameObject;
+        painel.AddComponent<FullScreen>();
         Widgets.Label(painel.Transform, "Titulo", texto, Fonte.Titulo, cor, Anchor.Top, new Vector2(0f, -70f), new Vector2(780f, 90f), bold: true);
         painel.SetActive(false);
         return painel;
@@ -39,6 +40,7 @@ internal static class TelasMissao
     public static T Recorde<T>(Transform pai, string nome, string contagem, string unidade, IReadOnlyList<int> recordes) where T : PainelRecorde, new()
     {
         var painel = Widgets.Panel(pai, nome, Anchor.Center, Vector2.Zero, TamanhoRecorde, Cores.PainelForte, Medidas.Canto).GameObject;
+        painel.AddComponent<FullScreen>();
         painel.SetActive(false);
         var recorde = painel.AddComponent<T>();
         recorde.valor = [.. recordes];

@@ -25,6 +25,7 @@ internal static class TelaMusica
     public static Script Montar(Transform pai, GameObject espectro, RenderTarget imagemEspectro)
     {
         var tela = Widgets.Panel(pai, Nome, Anchor.Center, Vector2.Zero, new Vector2(1560f, 900f), Cores.PainelForte, Medidas.Canto).GameObject;
+        tela.AddComponent<FullScreen>();
         var t = tela.Transform;
         Widgets.Label(t, "Titulo", Titulo, Fonte.Subtitulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -25f), new Vector2(600f, 70f)).Bold = true;
 

@@ -57,6 +57,7 @@ internal sealed class HudJogador
         var abrir = Botao(CanvasPlayer.Transform, "btn_Motos", Motos, Key.M);
         abrir.GameObject.SetActive(true);
         MenuMotos = Widgets.Panel(CanvasPlayer.Transform, "MenuMotos", Anchor.Center, Vector2.Zero, new Vector2(640f, 200f + 130f * motos.Count), Cores.Painel, Medidas.Canto).GameObject;
+        MenuMotos.AddComponent<FullScreen>();
         Widgets.Label(MenuMotos.Transform, "Titulo", EscolhaMoto, Fonte.Subtitulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -60f), new Vector2(560f, 60f));
         for (var i = 0; i < motos.Count; i++)
         {
