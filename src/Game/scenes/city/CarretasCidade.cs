@@ -12,6 +12,7 @@ using Avenida.Game.World;
 using Avenida.Kit.Ui;
 
 using Avenida.Game.Scenes;
+using Avenida.Game.Scenes.Rig;
 
 namespace Avenida.Game.Scenes.City;
 
@@ -62,8 +63,8 @@ public static class CarretasCidade
         }
 
         var canvas = rig.CanvasCarro.Transform;
-        var soltar = Widgets.Button(canvas, "btn_SoltarCarreta", Soltar, Botoes.Azul(Fonte.Texto), Anchor.BottomRight, new Vector2(-60f, 360f), new Vector2(300f, 90f), Key.G);
-        var corBotao = Widgets.Button(canvas, "btn_CorCarreta", Cor, Botoes.Azul(Fonte.Texto), Anchor.BottomRight, new Vector2(-60f, 470f), new Vector2(300f, 90f), Key.C);
+        var soltar = Widgets.Button(canvas, "btn_SoltarCarreta", Soltar, Botoes.Azul(Fonte.Texto), Anchor.BottomRight, HudJogador.LugarBotao + new Vector2(0f, 130f), new Vector2(300f, 90f), Key.G);
+        var corBotao = Widgets.Button(canvas, "btn_CorCarreta", Cor, Botoes.Azul(Fonte.Texto), Anchor.BottomRight, HudJogador.LugarBotao + new Vector2(0f, 240f), new Vector2(300f, 90f), Key.C);
         var painel = Painel(canvas, carretas, bases);
         corBotao.OnClick.AddPersistentCall(painel, nameof(GameObject.SetActive), true);
         soltar.GameObject.SetActive(false);

@@ -12,6 +12,8 @@ namespace Avenida.Game.Scenes.Missions;
 internal static class TelasMissao
 {
     static readonly Vector2 TamanhoResultado = new(820f, 380f);
+    /// <summary>A result that also shows a level and a prize above its button.</summary>
+    public static readonly Vector2 TamanhoComPremio = new(820f, 460f);
     static readonly Vector2 TamanhoRecorde = new(900f, 460f);
     static readonly Vector2 TamanhoBotao = new(380f, 96f);
     static readonly Vector2 LugarBotao = new(0f, 60f);
