@@ -44,7 +44,7 @@ internal static class TelaMusica
 
         // the player's own names run backwards: NextSong goes up the list and PreviusSong down it
         Botao(t, "btn_Voltar", "◀", new Vector2(700f, -490f), new Vector2(150f, 90f), player, nameof(Script.NextSong));
-        player.pauseButtonText = Botao(t, "btn_Pausa", Script.RotuloTocando, new Vector2(870f, -490f), new Vector2(200f, 90f), player, nameof(Script.Pause));
+        player.pauseButtonText = Botao(t, "btn_Pausa", Script.RotuloPausar, new Vector2(870f, -490f), new Vector2(200f, 90f), player, nameof(Script.Pause));
         Botao(t, "btn_Avancar", "▶", new Vector2(1090f, -490f), new Vector2(150f, 90f), player, nameof(Script.PreviusSong));
         player.repeatButtonText = Botao(t, "btn_Modo", Script.RotuloSeguir, new Vector2(1260f, -490f), new Vector2(260f, 90f), player, nameof(Script.ChangeMode), 28f);
 
