@@ -37,6 +37,20 @@ public class LayoutTelasTests
         Assert.True(Problemas(jogo, tela) is [] , string.Join("\n", Problemas(jogo, tela)));
     }
 
+    [Theory]
+    [InlineData("HUD Ovos/Recorde Ovos", "Recorde de ovos", "Ovos coletados")]
+    [InlineData("Resultado Fuga/Recorde Fuga", "Recorde de fugas", "Fugas vencidas")]
+    [InlineData("Resultado Corrida/Recorde Corrida", "Recorde de corridas", "Corridas vencidas")]
+    public void A_record_panel_says_under_its_title_what_each_figure_counts(string painel, string titulo, string legenda)
+    {
+        using var jogo = TelasDoJogo.Cidade();
+        jogo.Mostrar(painel);
+        var textos = jogo.Ui.Nodes().Select(n => n.Object.GetComponent<Avenida.Engine.UI.Text>()?.Value).OfType<string>().ToList();
+
+        Assert.Equal(titulo, textos[0]);
+        Assert.Equal([3, 3], new[] { textos.Count(t => t == legenda), textos.Count(t => t == "Meta") });
+    }
+
     public static TheoryData<string, string[]> TelasGaragem => new()
     {
         { "escolha", [] },

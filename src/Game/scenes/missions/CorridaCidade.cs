@@ -124,7 +124,7 @@ public static class CorridaCidade
         botao.AddPersistentCall(relogio, nameof(Contador.StartRelogio), Segundos);
         botao.AddPersistentCall(marcador, nameof(EntreQuest.Desabilitar_entrar));
 
-        ctx.Corrida = new CorridaNaCidade(marcador, evento, controlador, chegada, telas, relogio, perdeu, perdeuTempo, TelasMissao.Recorde<AttStringCorrida>(resultado.Transform, "Recorde Corrida", "Corridas", "corridas", Recordes));
+        ctx.Corrida = new CorridaNaCidade(marcador, evento, controlador, chegada, telas, relogio, perdeu, perdeuTempo, TelasMissao.Recorde<AttStringCorrida>(resultado.Transform, "Recorde Corrida", "Recorde de corridas", "Corridas vencidas", "Corridas", "corridas", Recordes));
     }
 
     static GameObject CarroRival(Transform pai)

@@ -166,7 +166,7 @@ public static class MissoesCidade
 
         ctx.Sumir = sumir;
         ctx.Missoes = new MissoesNaCidade(marcadores, sumir, evento, niveis, win, relogio, captura, listPolice, perseguidores,
-            telas, receber, perdeuTempo, perdeuCaptura, tentar, TelasMissao.Recorde<AttStringFuga>(resultado.Transform, "Recorde Fuga", "Fugas", "fugas", Recordes));
+            telas, receber, perdeuTempo, perdeuCaptura, tentar, TelasMissao.Recorde<AttStringFuga>(resultado.Transform, "Recorde Fuga", "Recorde de fugas", "Fugas vencidas", "Fugas", "fugas", Recordes));
     }
 
     /// <summary>The pursuers at their posts behind the event's start; the first carries the catch zone.</summary>
