@@ -24,7 +24,8 @@ internal static class TelaMusica
 
     public static Script Montar(Transform pai, GameObject espectro, RenderTarget imagemEspectro)
     {
-        var tela = Widgets.Panel(pai, Nome, Anchor.Center, Vector2.Zero, new Vector2(1560f, 900f), Cores.PainelForte, Medidas.Canto).GameObject;
+        // a little low and short of the full height, so the banner at the top centre stays clear of it
+        var tela = Widgets.Panel(pai, Nome, Anchor.Center, new Vector2(0f, -30f), new Vector2(1560f, 860f), Cores.PainelForte, Medidas.Canto).GameObject;
         tela.AddComponent<FullScreen>();
         var t = tela.Transform;
         Widgets.Label(t, "Titulo", Titulo, Fonte.Subtitulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -25f), new Vector2(600f, 70f)).Bold = true;
@@ -65,7 +66,7 @@ internal static class TelaMusica
     /// <summary>The scroll view of song buttons; its content is the list container.</summary>
     static GameObject Lista(Transform t)
     {
-        var conteudo = Widgets.List(t, "Lista", "Musicas", Anchor.TopLeft, new Vector2(40f, -110f), new Vector2(620f, 640f), Cores.Vazado,
+        var conteudo = Widgets.List(t, "Lista", "Musicas", Anchor.TopLeft, new Vector2(40f, -110f), new Vector2(620f, 600f), Cores.Vazado,
             Medidas.CantoPequeno, inset: 10f);
         conteudo.GameObject.AddComponent<ListaVertical>();
         return conteudo.GameObject;
