@@ -8,6 +8,14 @@ namespace Avenida.Game.Tests.Core;
 
 public class WalletTests : HostTest
 {
+    readonly CultureInfo _antes = CultureInfo.CurrentCulture;
+
+    protected override void Dispose(bool disposing)
+    {
+        CultureInfo.CurrentCulture = _antes;
+        base.Dispose(disposing);
+    }
+
     (GameHost host, Dinheiro wallet, Text text) Start(int? saldo = null, bool presenteDado = false, ProgressStore? store = null)
     {
         if (store is not null) NewHost(store);

@@ -11,52 +11,35 @@ namespace Avenida.Game.Tests.Screens;
 /// </summary>
 public class CliqueAtravessaTests
 {
-    /// <summary>Panels by what sets up the screen under them and what opens them ('-' switches off).</summary>
-    public static TheoryData<string, string[], string[]> PaineisCidade => new()
+    /// <summary>Panels of the city and the garage by what sets up the screen under them and what opens them ('-' switches off).</summary>
+    public static TheoryData<string, string, string[], string[]> Paineis => new()
     {
-        { "loja", [], ["Loja"] },
-        { "música", ["HUDMusica/MiniPlayer"], ["-HUDMusica/MiniPlayer", "HUDMusica/TelaMusica"] },
-        { "cachorro", [], ["PlayerRig/CanvasPlayer/MenuPet"] },
-        { "motos", [], ["PlayerRig/CanvasPlayer/MenuMotos"] },
-        { "pausa", [], ["MenuCidade/Pausa"] },
-        { "cor da carreta", ["-PlayerRig/CanvasPlayer", "PlayerRig/CanvasCarro", "PlayerRig/HUD/btn_SairHatch", "PlayerRig/CanvasCarro/btn_CorCarreta"],
+        { TelasDoJogo.Cidade, "loja", [], ["Loja"] },
+        { TelasDoJogo.Cidade, "música", ["HUDMusica/MiniPlayer"], ["-HUDMusica/MiniPlayer", "HUDMusica/TelaMusica"] },
+        { TelasDoJogo.Cidade, "cachorro", [], ["PlayerRig/CanvasPlayer/MenuPet"] },
+        { TelasDoJogo.Cidade, "motos", [], ["PlayerRig/CanvasPlayer/MenuMotos"] },
+        { TelasDoJogo.Cidade, "pausa", [], ["MenuCidade/Pausa"] },
+        { TelasDoJogo.Cidade, "cor da carreta", ["-PlayerRig/CanvasPlayer", "PlayerRig/CanvasCarro", "PlayerRig/HUD/btn_SairHatch", "PlayerRig/CanvasCarro/btn_CorCarreta"],
             ["PlayerRig/CanvasCarro/PainelCarreta"] },
-        { "recorde de ovos", [], ["HUD Ovos/Recorde Ovos"] },
-        { "recorde de fugas", [], ["Resultado Fuga/Recorde Fuga"] },
-        { "recompensa recebida", [], ["RecompensaRecebida"] },
-        { "recompensa da fuga", ["-PlayerRig/CanvasPlayer", "PlayerRig/CanvasCarro", "PlayerRig/HUD/btn_SairHatch"],
+        { TelasDoJogo.Cidade, "recorde de ovos", [], ["HUD Ovos/Recorde Ovos"] },
+        { TelasDoJogo.Cidade, "recorde de fugas", [], ["Resultado Fuga/Recorde Fuga"] },
+        { TelasDoJogo.Cidade, "recompensa recebida", [], ["RecompensaRecebida"] },
+        { TelasDoJogo.Cidade, "recompensa da fuga", ["-PlayerRig/CanvasPlayer", "PlayerRig/CanvasCarro", "PlayerRig/HUD/btn_SairHatch"],
             ["Resultado Fuga/Sair", "Resultado Fuga/Recompensa Fácil"] },
-        { "vitória na corrida", [], ["Resultado Corrida/Venceu Nivel 1"] },
-        { "derrota na fuga", [], ["Resultado Fuga/perdeuPolicePainel"] },
+        { TelasDoJogo.Cidade, "vitória na corrida", [], ["Resultado Corrida/Venceu Nivel 1"] },
+        { TelasDoJogo.Cidade, "derrota na fuga", [], ["Resultado Fuga/perdeuPolicePainel"] },
+        { TelasDoJogo.Garagem, "novidades", [], ["Canvas/Escolha/Novidades"] },
+        { TelasDoJogo.Garagem, "carro bloqueado", [], ["Canvas/Escolha/Bloqueios/Sedan"] },
+        { TelasDoJogo.Garagem, "personalizar", [], ["-Canvas/Escolha", "CanvasTuning"] },
+        { TelasDoJogo.Garagem, "guarda-roupa", [], ["-Canvas/Escolha", "CanvasGuardaRoupa"] },
+        { TelasDoJogo.Garagem, "sem conexão", [], ["Canvas/Alerta"] },
     };
 
     [Theory]
-    [MemberData(nameof(PaineisCidade))]
-    public void No_click_on_a_city_panel_reaches_the_buttons_under_it(string painel, string[] antes, string[] abrir)
+    [MemberData(nameof(Paineis))]
+    public void No_click_on_a_panel_reaches_the_buttons_under_it(string cena, string painel, string[] antes, string[] abrir)
     {
-        using var jogo = TelasDoJogo.Cidade();
-        Verificar(jogo, painel, antes, abrir);
-    }
-
-    public static TheoryData<string, string[], string[]> PaineisGaragem => new()
-    {
-        { "novidades", [], ["Canvas/Escolha/Novidades"] },
-        { "carro bloqueado", [], ["Canvas/Escolha/Bloqueios/Sedan"] },
-        { "personalizar", [], ["-Canvas/Escolha", "CanvasTuning"] },
-        { "guarda-roupa", [], ["-Canvas/Escolha", "CanvasGuardaRoupa"] },
-        { "sem conexão", [], ["Canvas/Alerta"] },
-    };
-
-    [Theory]
-    [MemberData(nameof(PaineisGaragem))]
-    public void No_click_on_a_garage_panel_reaches_the_buttons_under_it(string painel, string[] antes, string[] abrir)
-    {
-        using var jogo = TelasDoJogo.Garagem();
-        Verificar(jogo, painel, antes, abrir);
-    }
-
-    static void Verificar(TelasDoJogo jogo, string painel, string[] antes, string[] abrir)
-    {
+        using var jogo = new TelasDoJogo(cena);
         var ponteiro = new ScriptedInputSource();
         jogo.Host.AttachInput(ponteiro);
         jogo.Mostrar(antes);

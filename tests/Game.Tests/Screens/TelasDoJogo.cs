@@ -20,7 +20,7 @@ internal sealed class TelasDoJogo : IDisposable
     public GameHost Host { get; }
     public UiSystem Ui => Host.System<UiSystem>();
 
-    TelasDoJogo(string cena)
+    public TelasDoJogo(string cena)
     {
         var store = new ProgressStore();
         store.SetInt(Chaves.FirstAcessGame, 1);
@@ -30,9 +30,8 @@ internal sealed class TelasDoJogo : IDisposable
         Host.RunSeconds(3f, Quadro);
     }
 
-    public static TelasDoJogo Cidade() => new(CityScene.SceneName);
-
-    public static TelasDoJogo Garagem() => new(Cenas.Garagem);
+    public const string Cidade = CityScene.SceneName;
+    public const string Garagem = Cenas.Garagem;
 
     /// <summary>An object by its path from a root of the scene, switched off or not.</summary>
     public GameObject Objeto(string caminho)
