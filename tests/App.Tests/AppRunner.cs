@@ -11,18 +11,22 @@ internal static class AppRunner
 
     public static string ScenarioPath(string name) => Path.Combine(AppContext.BaseDirectory, "scenarios", name);
 
-    /// <summary>Runs the game with these arguments; under Xvfb when <paramref name="window"/> is set.</summary>
-    public static Result Run(IEnumerable<string> args, bool window = false, int timeoutSeconds = 240, Dictionary<string, string?>? environment = null)
+    /// <summary>
+    /// Runs the game with these arguments; under Xvfb when <paramref name="window"/> is set, on a virtual screen as big as
+    /// <paramref name="screen"/>. Pictures with a relative name go to <paramref name="pictures"/> (artifacts/e2e by default).
+    /// </summary>
+    public static Result Run(IEnumerable<string> args, bool window = false, int timeoutSeconds = 240, Dictionary<string, string?>? environment = null,
+        string screen = "1280x720", string? pictures = null)
     {
         var start = window
-            ? new ProcessStartInfo("xvfb-run") { ArgumentList = { "-a", "-s", "-screen 0 1280x720x24", "dotnet", AppDll } }
+            ? new ProcessStartInfo("xvfb-run") { ArgumentList = { "-a", "-s", $"-screen 0 {screen}x24", "dotnet", AppDll } }
             : new ProcessStartInfo("dotnet") { ArgumentList = { AppDll } };
         foreach (var a in args) start.ArgumentList.Add(a);
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.UseShellExecute = false;
         // Pictures a scenario takes with a relative name land beside the other artefacts.
-        start.WorkingDirectory = Path.GetDirectoryName(Artifacts.PathFor("x"))!;
+        start.WorkingDirectory = pictures ?? Path.GetDirectoryName(Artifacts.PathFor("x"))!;
         if (environment is not null)
             foreach (var (k, v) in environment) start.Environment[k] = v;
 

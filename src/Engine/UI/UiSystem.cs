@@ -121,7 +121,8 @@ public sealed class UiSystem : IEngineSystem
     {
         var nodes = UiTree.Collect(Canvases, ScreenSize);
         var own = nodes.FindIndex(n => n.Object == button.GameObject);
-        if (own < 0) return null;
+        // shown by itself yet not collected: a full screen hides it
+        if (own < 0) return nodes.LastOrDefault(n => n.Object.GetComponent<FullScreen>() is not null).Object;
         var hit = HitTest(nodes, nodes[own].ScreenRect.Center);
         return hit is { } h && h.Handler != button ? h.Node.Object : null;
     }

@@ -12,8 +12,19 @@ internal static class UiTree
         var whole = new Rect(0, 0, screen.X, screen.Y);
         foreach (var canvas in RootCanvases(canvases))
             Visit(canvas.GameObject, UiMap.CanvasToScreen(screen), whole, canvas, screen, nodes);
-        return nodes;
+        return WithoutWhatFullScreenHides(nodes);
     }
+
+    /// <summary>Under the topmost shown full screen only the screen itself and the overlays remain.</summary>
+    static List<UiNode> WithoutWhatFullScreenHides(List<UiNode> nodes)
+    {
+        var top = nodes.FindLastIndex(n => !IsOverlay(n) && n.Object.GetComponent<FullScreen>() is { Enabled: true });
+        if (top < 0) return nodes;
+        var screen = nodes[top].Object.Transform;
+        return nodes.FindAll(n => IsOverlay(n) || n.Object.Transform.IsChildOf(screen));
+    }
+
+    static bool IsOverlay(UiNode n) => n.Canvas.SortOrder >= FullScreen.OverlaySortOrder;
 
     /// <summary>The shown outermost canvases among the enabled ones, ordered for drawing.</summary>
     public static List<Canvas> RootCanvases(IEnumerable<Canvas> canvases)

@@ -29,7 +29,7 @@ public sealed class Dinheiro : Behaviour
         {
             if (Prefs.GetInt(Chaves.Dinheiro) >= 0) texto.Color = Color.Green;
             if (Prefs.GetInt(Chaves.Dinheiro) < 0) texto.Color = Color.Red;
-            texto.Value = "$ " + Prefs.GetInt(Chaves.Dinheiro).ToString("N0");
+            texto.Value = "$ " + Prefs.GetInt(Chaves.Dinheiro).ToString("N0", Formato.Brasil);
         }
     }
 

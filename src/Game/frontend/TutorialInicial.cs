@@ -42,6 +42,7 @@ public static class TutorialInicial
         var raiz = new GameObject("Tutorial");
         var canvas = raiz.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
+        raiz.AddComponent<FullScreen>();
         var gate = raiz.AddComponent<FirstAcess>();
         gate.incianteCanvas = canvas;
         // dims and blocks the game under the overlay

@@ -29,6 +29,9 @@ public sealed class JsonManager : Behaviour
     public string link_2 = "";
     public string link_3 = "";
 
+    /// <summary>The bulletin could not be had (no connection, or not a bulletin): the panel says so instead of waiting.</summary>
+    public bool Falhou { get; private set; }
+
     protected override void OnCreated() => StartSequence(BuscarJson());
 
     public IEnumerator BuscarJson()
@@ -39,6 +42,7 @@ public sealed class JsonManager : Behaviour
         {
             Log.Info(ErroLink);
             Log.Info($"Boletim: {pedido.Error}");
+            Falhou = true;
             yield break;
         }
 
@@ -46,6 +50,7 @@ public sealed class JsonManager : Behaviour
         if (jsonDataClass.Ler(pedido.Text) is not { } boletim)
         {
             Log.Info(ErroLeitura);
+            Falhou = true;
             yield break;
         }
 

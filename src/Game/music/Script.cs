@@ -13,8 +13,9 @@ namespace Avenida.Game.Music;
 /// </summary>
 public sealed class Script : Behaviour, IReprodutorMusica
 {
-    public const string RotuloPausado = "Pause";
-    public const string RotuloTocando = "Play";
+    // the pause button names what pressing it does: resume while paused, pause while playing
+    public const string RotuloTocar = "Play";
+    public const string RotuloPausar = "Pause";
     public const string RotuloRepetir = "Repeat Song";
     public const string RotuloSeguir = "Auto Next Song";
 
@@ -173,14 +174,14 @@ public sealed class Script : Behaviour, IReprodutorMusica
         if (!_pause)
         {
             _pause = true;
-            pauseButtonText.Value = RotuloPausado;
+            pauseButtonText.Value = RotuloTocar;
             _beforePauseValue = audioPlayer.Time;
             audioPlayer.Pause();
         }
         else
         {
             _pause = false;
-            pauseButtonText.Value = RotuloTocando;
+            pauseButtonText.Value = RotuloPausar;
             audioPlayer.Play();
             if (_beforePauseValue > 0f) audioPlayer.Time = _beforePauseValue;
         }

@@ -13,7 +13,7 @@ public static class AvisoProgressoTela
 
     public static AvisoProgresso Build()
     {
-        var canvas = Widgets.Canvas(Nome, sortOrder: 40);
+        var canvas = Widgets.Canvas(Nome, sortOrder: FullScreen.OverlaySortOrder);
         var faixa = Widgets.Panel(canvas.Transform, "Aviso", Anchor.Top, new Vector2(0f, -280f), new Vector2(900f, 80f), Cores.PainelForte, Medidas.Canto);
         Widgets.Label(faixa.Transform, "Texto", AvisoProgresso.Texto, Fonte.Texto, Cores.Perigo, Anchor.Center, Vector2.Zero, new Vector2(860f, 70f)).Bold = true;
         faixa.RaycastTarget = false;

@@ -48,7 +48,7 @@ public sealed class GarageScene : ISceneBuilder
         Plataforma(ctx);
         ctx.Canvas = new GameObject("Canvas").AddComponent<Canvas>().Transform;
         Topo(ctx);
-        TelaConfiguracoes.Botao(ctx.Canvas.Find("Topo")!, Anchor.Center, new Vector2(-60f, 0f), new Vector2(340f, 72f), Fonte.Texto);
+        TelaConfiguracoes.Botao(ctx.Canvas, Anchor.TopRight, new Vector2(-30f, -140f), new Vector2(340f, 72f), Fonte.Texto);
         ctx.Tuning = TelaTuning.Build(ctx.Carros);
         ctx.Alerta = Alerta(ctx.Canvas);
         ctx.Escolha = Escolha(ctx);
@@ -91,15 +91,20 @@ public sealed class GarageScene : ISceneBuilder
         RenderSettings.FogEnabled = false;
     }
 
+    /// <summary>A top corner's plate: what is left beside the banner in a 1280×1024 window.</summary>
+    static readonly Vector2 LargoCanto = new(420f, 104f);
+
     static void Topo(GarageContext ctx)
     {
         var canvas = ctx.Canvas;
-        var topo = Widgets.Panel(canvas, "Topo", Anchor.Top, new Vector2(0f, -6f), new Vector2(1860f, 104f), Cores.Painel, Medidas.Canto);
-        var t = topo.Transform;
-        Widgets.Label(t, "Titulo", Titulo, Fonte.Titulo, Cores.TextoClaro, Anchor.Left, new Vector2(38f, 8f), new Vector2(520f, 64f), TextAnchor.MiddleLeft, bold: true);
-        Widgets.Label(t, "Subtitulo", Subtitulo, Fonte.Pequena, Cores.TextoSuave, Anchor.BottomLeft, new Vector2(38f, 5f), new Vector2(520f, 36f), TextAnchor.MiddleLeft);
-        Widgets.Label(t, "Carteira", "Carteira", Fonte.Pequena, Cores.TextoSuave, Anchor.Center, new Vector2(372f, 0f), new Vector2(200f, 50f), TextAnchor.MiddleRight);
-        var saldo = Widgets.Label(t, "Dinheiro", "", Fonte.Subtitulo, Cores.TextoClaro, Anchor.Right, new Vector2(-22f, 0f), new Vector2(440f, 70f), TextAnchor.MiddleRight, bold: true);
+        // two plates at the corners: the ad banner takes the top centre, even of a narrow window
+        var t = Widgets.Area(canvas, "Topo").RowAlong(Anchor.Top, 6f, 104f, 30f).Transform;
+        Widgets.Panel(t, "FundoTitulo", Anchor.Left, Vector2.Zero, LargoCanto, Cores.Painel, Medidas.Canto).RaycastTarget = false;
+        Widgets.Panel(t, "FundoCarteira", Anchor.Right, Vector2.Zero, LargoCanto, Cores.Painel, Medidas.Canto).RaycastTarget = false;
+        Widgets.Label(t, "Titulo", Titulo, Fonte.Titulo, Cores.TextoClaro, Anchor.Left, new Vector2(38f, 8f), new Vector2(360f, 64f), TextAnchor.MiddleLeft, bold: true);
+        Widgets.Label(t, "Subtitulo", Subtitulo, Fonte.Pequena, Cores.TextoSuave, Anchor.BottomLeft, new Vector2(38f, 5f), new Vector2(360f, 36f), TextAnchor.MiddleLeft);
+        Widgets.Label(t, "Carteira", "Carteira", Fonte.Pequena, Cores.TextoSuave, Anchor.TopRight, new Vector2(-26f, -6f), new Vector2(360f, 36f), TextAnchor.MiddleRight);
+        var saldo = Widgets.Label(t, "Dinheiro", "", Fonte.Subtitulo, Cores.TextoClaro, Anchor.BottomRight, new Vector2(-22f, 4f), new Vector2(380f, 60f), TextAnchor.MiddleRight, bold: true);
         ctx.Carteira = saldo.GameObject.AddComponent<Dinheiro>();
         ctx.Carteira.Dinheiro_Text = [saldo];
     }
@@ -140,11 +145,13 @@ public sealed class GarageScene : ISceneBuilder
         var botoes = new List<Button>(carros.Count);
         foreach (var carro in carros)
         {
-            var overlay = Widgets.Panel(bloqueios.Transform, carro.Name, Anchor.Bottom, new Vector2(0f, 14f), new Vector2(1860f, 220f), Cores.PainelOpaco, Medidas.Canto);
+            var overlay = Widgets.Panel(bloqueios.Transform, carro.Name, Anchor.Bottom, Vector2.Zero, Vector2.Zero, Cores.PainelOpaco, Medidas.Canto)
+                .RowAlong(Anchor.Bottom, 14f, 220f, 30f);
             var o = overlay.Transform;
-            Widgets.Label(o, "Cadeado", Bloqueado, Fonte.Subtitulo, Cores.Perigo, Anchor.Left, new Vector2(53f, 44f), new Vector2(600f, 60f), TextAnchor.MiddleLeft, bold: true);
-            Widgets.Label(o, "Mensagem", MensagemBloqueio, Fonte.Pequena, Cores.TextoClaro, Anchor.Left, new Vector2(53f, -40f), new Vector2(600f, 90f), TextAnchor.UpperLeft);
-            Widgets.Label(o, "Dica", DicaBloqueio, Fonte.Pequena, Cores.TextoSuave, Anchor.Right, new Vector2(-55f, 0f), new Vector2(560f, 90f), TextAnchor.MiddleRight);
+            // the texts keep to the sides of the button, which a narrow window brings closer
+            Widgets.Label(o, "Cadeado", Bloqueado, Fonte.Subtitulo, Cores.Perigo, Anchor.Left, new Vector2(53f, 44f), new Vector2(440f, 60f), TextAnchor.MiddleLeft, bold: true);
+            Widgets.Label(o, "Mensagem", MensagemBloqueio, Fonte.Pequena, Cores.TextoClaro, Anchor.Left, new Vector2(53f, -40f), new Vector2(440f, 90f), TextAnchor.UpperLeft);
+            Widgets.Label(o, "Dica", DicaBloqueio, Fonte.Pequena, Cores.TextoSuave, Anchor.Right, new Vector2(-55f, 0f), new Vector2(440f, 90f), TextAnchor.MiddleRight);
             // in the play button's place
             var liberar = Widgets.Button(o, "Liberar", AdmobController.Liberar, Botoes.Destaque(Fonte.Titulo), Anchor.Center, Vector2.Zero, new Vector2(480f, 132f));
             liberar.OnClick.AddPersistentCall(escolha, nameof(EscolherCarro.LiberarVideo));

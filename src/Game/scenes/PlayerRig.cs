@@ -238,6 +238,9 @@ public static class PlayerRig
         var guarda = carro.AddComponent<sensorSair>();
         guarda.xsair = hud.BotoesSair[indice];
         guarda.zsair = [.. hud.BotoesSair[indice].GetComponentsInChildren<Image>(includeInactive: true)];
+        var rotulo = hud.BotoesSair[indice].GameObject.AddComponent<RotuloComPlaca>();
+        rotulo.placa = guarda.zsair[0];
+        rotulo.rotulo = hud.BotoesSair[indice].GetComponentInChildren<Text>(includeInactive: true)!;
 
         var assento = new Vector3(-modelo.Bitola * 0.2f, 0.05f, -0.25f);
         var volante = Pecas.Peca(carro.Transform, Volante, MeshShapes.Cylinder(0.17f, 0.04f, new Color32(20, 20, 22), 16), assento + new Vector3(0f, 0.95f, 0.55f));

@@ -24,13 +24,21 @@ public static class Layout
     }
 
     /// <summary>A row across the top of its parent: full width less the insets, that tall; the caller moves it down.</summary>
-    public static T RowAcross<T>(this T element, float height, float sideInset) where T : Component
+    public static T RowAcross<T>(this T element, float height, float sideInset) where T : Component =>
+        element.RowAlong(Anchor.Top, 0f, height, sideInset);
+
+    /// <summary>
+    /// A row along the parent's top or bottom edge (<see cref="Anchor.Top"/> or <see cref="Anchor.Bottom"/>): full width less the
+    /// insets, so it narrows with a narrow window, that tall, moved in from the edge by <paramref name="fromEdge"/>.
+    /// </summary>
+    public static T RowAlong<T>(this T element, Vector2 edge, float fromEdge, float height, float sideInset) where T : Component
     {
         var rect = RectTransform.Of(element.GameObject);
-        rect.AnchorMin = Anchor.TopLeft;
-        rect.AnchorMax = Anchor.TopRight;
-        rect.Pivot = Anchor.Top;
+        rect.AnchorMin = edge with { X = 0f };
+        rect.AnchorMax = edge with { X = 1f };
+        rect.Pivot = edge;
         rect.SizeDelta = new Vector2(-2f * sideInset, height);
+        rect.AnchoredPosition = new Vector2(0f, edge.Y > 0.5f ? -fromEdge : fromEdge);
         return element;
     }
 }

@@ -61,7 +61,7 @@ public class PurchaseTests
         if (compra)
         {
             // the texts change at once, not one delayed call later as with the wallet's own operations
-            Assert.Equal("$ " + depois.ToString("N0"), item.Saldo.Value);
+            Assert.Equal("$ " + depois.ToString("N0", Formato.Brasil), item.Saldo.Value);
             Assert.Equal(depois, item.Compra.atualizarDinheiro);
         }
         else

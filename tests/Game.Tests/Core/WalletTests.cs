@@ -8,10 +8,19 @@ namespace Avenida.Game.Tests.Core;
 
 public class WalletTests : HostTest
 {
+    readonly CultureInfo _antes = CultureInfo.CurrentCulture;
+
+    protected override void Dispose(bool disposing)
+    {
+        CultureInfo.CurrentCulture = _antes;
+        base.Dispose(disposing);
+    }
+
     (GameHost host, Dinheiro wallet, Text text) Start(int? saldo = null, bool presenteDado = false, ProgressStore? store = null)
     {
         if (store is not null) NewHost(store);
-        CultureInfo.CurrentCulture = new CultureInfo("pt-BR");
+        // a machine set to another locale: the balance still reads the Brazilian way
+        CultureInfo.CurrentCulture = new CultureInfo("en-US");
         if (saldo is { } s) Prefs.SetInt(Chaves.Dinheiro, s);
         if (presenteDado) Prefs.SetInt(Chaves.ValorInicialMoney, 1);
         Dinheiro wallet = null!;

@@ -73,7 +73,7 @@ public class LojaManagerTests
             Assert.Equal(0f, Time.TimeScale);
             Assert.False(Prefs.Store.HasUnsavedChanges);
             // the wallet's texts follow one delayed call later, even while the game is paused
-            Assert.Equal((Saldo + 20000).ToString("N0"), loja.Saldo.Value[2..]);
+            Assert.Equal((Saldo + 20000).ToString("N0", Formato.Brasil), loja.Saldo.Value[2..]);
 
             loja.Cena.Seconds(2f);
             loja.Cena.Manager.rewardedAd!.Close();

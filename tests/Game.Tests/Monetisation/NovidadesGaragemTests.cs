@@ -78,7 +78,7 @@ public sealed class NovidadesGaragemTests : IDisposable
         Objeto(Caixa + "/Campo").GetComponent<InputField>()!.Text = "AVENIDA2024";
         Clicar(Caixa + "/Resgatar");
         Assert.Equal(saldo + 20000, Prefs.GetInt(Chaves.Dinheiro));
-        Assert.Equal("$ " + (saldo + 20000).ToString("N0"), Objeto("Canvas/Topo/Dinheiro").GetComponent<Text>()!.Value);
+        Assert.Equal("$ " + (saldo + 20000).ToString("N0", Formato.Brasil), Objeto("Canvas/Topo/Dinheiro").GetComponent<Text>()!.Value);
         Assert.StartsWith("Você ganhou $", Objeto(Caixa + "/Mensagem1/Texto").GetComponent<Text>()!.Value, StringComparison.Ordinal);
 
         Clicar(Caixa + "/Mensagem1/Ok");

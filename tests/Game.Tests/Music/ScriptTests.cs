@@ -78,13 +78,13 @@ public sealed class ScriptTests : IDisposable
         Assert.InRange(ali, 0.2f, 0.3f);
 
         r.Player.Pause();
-        Assert.Equal((true, Script.RotuloPausado, ali), (r.Player._pause, r.Player.pauseButtonText.Value, r.Player._beforePauseValue));
+        Assert.Equal((true, "Play", ali), (r.Player._pause, r.Player.pauseButtonText.Value, r.Player._beforePauseValue));
         r.Passos(60);
         Assert.Equal(("A.mp3", false), (r.Tocando, r.Fonte.IsPlaying));
         Assert.True(r.Player.Pausado);
 
         r.Player.Pause();
-        Assert.Equal((false, Script.RotuloTocando), (r.Player._pause, r.Player.pauseButtonText.Value));
+        Assert.Equal((false, "Pause"), (r.Player._pause, r.Player.pauseButtonText.Value));
         Assert.True(r.Fonte.IsPlaying);
         Assert.Equal(ali, r.Fonte.Time, 3);
     }

@@ -66,7 +66,7 @@ public class GarageSceneTests
         Assert.Equal(Carros.Nomes[0], g.CarroMostrado?.Name);
         Assert.Equal(Carros.Nomes[0], g.Texto("Canvas/Escolha/Placa/Nome"));
         Assert.Equal("1 / 6", g.Texto("Canvas/Escolha/Placa/Posicao"));
-        Assert.Equal("$ " + Dinheiro.PresenteInicial.ToString("N0"), g.Texto("Canvas/Topo/Dinheiro"));
+        Assert.Equal("$ " + Dinheiro.PresenteInicial.ToString("N0", Formato.Brasil), g.Texto("Canvas/Topo/Dinheiro"));
         Assert.Null(GameObject.Find("Canvas/Escolha/Bloqueios/" + Carros.Nomes[0]));
         Assert.Null(GameObject.Find("Canvas/Alerta"));
         Assert.Null(GameObject.Find("CanvasTuning"));

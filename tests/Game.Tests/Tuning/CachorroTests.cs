@@ -49,7 +49,8 @@ public class CachorroTests
 
         public GameObject Escolher(int i)
         {
-            ClicarEm("CanvasPlayer/btn_Pet");
+            // the open menu hides the button that opens it
+            if (GameObject.Find($"CanvasPlayer/{PetCidade.NomeMenu}") is not { ActiveInHierarchy: true }) ClicarEm("CanvasPlayer/btn_Pet");
             Clicar("btn_" + PetCidade.Caes[i].Nome);
             return Caes[i];
         }

@@ -124,6 +124,15 @@ public class PlayerRigTests : HostTest
         Tecla(host, input, Key.F);
         Assert.True(carro.Enabled);
         Assert.False(rig.Personagem.ActiveSelf);
+        // the whole button goes while moving, its label with its plate, and comes back at rest
+        var sair = Botao(rig, "btn_Sair" + Carros.Nomes[0]);
+        Assert.All(sair.GetComponentsInChildren<Graphic>(), g => Assert.False(g.Enabled));
+        input.Release(Key.W);
+        input.Hold(Key.S);
+        host.RunUntil(() => carro.Body.Velocity.LengthSquared() < 1f, 10f);
+        input.Release(Key.S);
+        host.RunFrames(2, KitScene.Frame);
+        Assert.True(sair.GetComponentInChildren<Text>()!.Enabled);
     }
 
     [Fact]

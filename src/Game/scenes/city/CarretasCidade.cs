@@ -13,6 +13,7 @@ using Avenida.Kit.Ui;
 using Avenida.Kit.Vehicles;
 
 using Avenida.Game.Scenes;
+using Avenida.Game.Scenes.Rig;
 
 namespace Avenida.Game.Scenes.City;
 
@@ -69,8 +70,8 @@ public static class CarretasCidade
         }
 
         var canvas = rig.CanvasCarro.Transform;
-        var soltar = Widgets.Button(canvas, "btn_SoltarCarreta", Soltar, Botoes.Azul(Fonte.Texto), Anchor.BottomRight, new Vector2(-60f, 360f), new Vector2(300f, 90f), Key.G);
-        var corBotao = Widgets.Button(canvas, "btn_CorCarreta", Cor, Botoes.Azul(Fonte.Texto), Anchor.BottomRight, new Vector2(-60f, 470f), new Vector2(300f, 90f), Key.C);
+        var soltar = Widgets.Button(canvas, "btn_SoltarCarreta", Soltar, Botoes.Azul(Fonte.Texto), Anchor.BottomRight, HudJogador.LugarBotao + new Vector2(0f, 130f), new Vector2(300f, 90f), Key.G);
+        var corBotao = Widgets.Button(canvas, "btn_CorCarreta", Cor, Botoes.Azul(Fonte.Texto), Anchor.BottomRight, HudJogador.LugarBotao + new Vector2(0f, 240f), new Vector2(300f, 90f), Key.C);
         var painel = Painel(canvas, carretas, bases);
         corBotao.OnClick.AddPersistentCall(painel, nameof(GameObject.SetActive), true);
         soltar.GameObject.SetActive(false);
@@ -160,6 +161,7 @@ public static class CarretasCidade
     static GameObject Painel(Transform canvas, List<GameObject> carretas, List<Material> bases)
     {
         var painel = Widgets.Panel(canvas, NomePainel, Anchor.Right, new Vector2(-300f, 60f), new Vector2(520f, 420f), Ui.Cores.Painel, Medidas.Canto).GameObject;
+        painel.AddComponent<FullScreen>();
         var p = painel.Transform;
         Widgets.Label(p, "Titulo", Cor, Fonte.Botao, Ui.Cores.Destaque, Anchor.Top, new Vector2(0f, -45f), new Vector2(480f, 56f));
         var nome = Widgets.Label(p, "CorAtual", "", Fonte.Texto, Ui.Cores.TextoClaro, Anchor.Top, new Vector2(0f, -120f), new Vector2(300f, 60f));

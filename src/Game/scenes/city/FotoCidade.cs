@@ -33,9 +33,7 @@ public static class FotoCidade
         lente.Enabled = false;
         modo.camera = lente;
 
-        // fourth in the HUD's stack of buttons down the top left corner
-        var entrar = Widgets.Button(c, "btn_Foto", "", Botoes.Azul(Fonte.Texto), Anchor.TopLeft,
-            new Vector2(Medidas.Margem, -70f - 3f * Medidas.EntreBotoesHud), Medidas.BotaoHud, Key.K);
+        var entrar = Widgets.Button(c, "btn_Foto", "", Botoes.Azul(Fonte.Texto), Anchor.TopLeft, Medidas.LinhaHud(Medidas.LinhaFoto), Medidas.BotaoHud, Key.K);
         TeclasNoTexto.Em(entrar.GetComponentInChildren<Text>()!, Botao);
         entrar.OnClick.AddPersistentCall(modo, nameof(ModoFoto.Entrar));
         modo.botaoEntrar = entrar.GameObject;

@@ -64,15 +64,17 @@ public static class LojaCidade
         var controle = AnunciosCena.Build();
 
         var hud = Widgets.Canvas("HUD Loja", sortOrder: 1);
-        // beside and below the pause menu's button, clear of the banner at the top centre
-        Widgets.Panel(hud.Transform, "Saldo", Anchor.TopLeft, new Vector2(240f, -70f), new Vector2(380f, 76f), Cores.Painel, Medidas.Canto);
-        var saldo = Widgets.Label(hud.Transform, "Dinheiro", "", Fonte.Subtitulo, Cores.TextoClaro, Anchor.TopLeft, new Vector2(260f, -76f), new Vector2(340f, 64f), TextAnchor.MiddleLeft);
+        // under the pause menu's button: beside it, a narrow window's banner would cover it
+        var linhaSaldo = Medidas.LinhaHud(Medidas.LinhaSaldo);
+        Widgets.Panel(hud.Transform, "Saldo", Anchor.TopLeft, linhaSaldo, new Vector2(380f, 76f), Cores.Painel, Medidas.Canto);
+        var saldo = Widgets.Label(hud.Transform, "Dinheiro", "", Fonte.Subtitulo, Cores.TextoClaro, Anchor.TopLeft, linhaSaldo + new Vector2(20f, -6f), new Vector2(340f, 64f), TextAnchor.MiddleLeft);
         saldo.Bold = true;
-        var abrir = Widgets.Button(hud.Transform, "btn_Loja", AbrirLoja, Botoes.Azul(Fonte.Texto), Anchor.TopLeft, new Vector2(Medidas.Margem, -70f - Medidas.EntreBotoesHud), Medidas.BotaoHud, Key.L);
+        var abrir = Widgets.Button(hud.Transform, "btn_Loja", AbrirLoja, Botoes.Azul(Fonte.Texto), Anchor.TopLeft, Medidas.LinhaHud(Medidas.LinhaLoja), Medidas.BotaoHud, Key.L);
         var bolsa = abrir.GameObject.AddComponent<AdsInterstitial>();
 
         var painel = Widgets.Canvas("Loja", sortOrder: 5);
         painel.AddComponent<GerenciarBanner>();
+        painel.AddComponent<FullScreen>();
         Widgets.Cover(painel.Transform, "Fosco", Cores.Veu);
         var caixa = Widgets.Panel(painel.Transform, "Caixa", Anchor.Center, Vector2.Zero, new Vector2(1200f, 760f), Cores.PainelForte, Medidas.Canto).Transform;
         Widgets.Label(caixa, "Titulo", TituloLoja, Fonte.Titulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -30f), new Vector2(600f, 80f)).Bold = true;
@@ -164,6 +166,7 @@ public static class LojaCidade
     static (GameObject painel, Button continuar) PainelRecebida()
     {
         var painel = Widgets.Canvas("RecompensaRecebida", sortOrder: 10);
+        painel.AddComponent<FullScreen>();
         Widgets.Cover(painel.Transform, "Fosco", Cores.Veu);
         var caixa = Widgets.Panel(painel.Transform, "Caixa", Anchor.Center, Vector2.Zero, new Vector2(820f, 400f), Cores.PainelForte, Medidas.Canto).Transform;
         Widgets.Label(caixa, "Titulo", RecompensaRecebida, Fonte.Titulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -50f), new Vector2(760f, 80f)).Bold = true;

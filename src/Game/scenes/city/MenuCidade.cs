@@ -26,10 +26,11 @@ public static class MenuCidade
         var c = canvas.Transform;
 
         var pausa = canvas.AddComponent<MenuPausa>();
-        var abrir = Widgets.Button(c, "Menu", "Menu", Botoes.Painel(Fonte.Texto), Anchor.TopLeft, new Vector2(Medidas.Margem, -70f), Medidas.BotaoHud, Key.Escape);
+        var abrir = Widgets.Button(c, "Menu", "Menu", Botoes.Painel(Fonte.Texto), Anchor.TopLeft, Medidas.LinhaHud(Medidas.LinhaMenu), Medidas.BotaoHud, Key.Escape);
         abrir.OnClick.AddPersistentCall(pausa, nameof(MenuPausa.Abrir));
 
         var fundo = Widgets.Cover(c, "Pausa", Cores.Veu);
+        fundo.GameObject.AddComponent<FullScreen>();
         pausa.painel = fundo.GameObject;
         var f = fundo.Transform;
         Widgets.Panel(f, "Caixa", Anchor.Center, Vector2.Zero, new Vector2(900f, 840f), Cores.PainelForte, Medidas.Canto);

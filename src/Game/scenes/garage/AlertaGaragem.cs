@@ -7,12 +7,13 @@ using Avenida.Kit.Ui;
 
 namespace Avenida.Game.Scenes.Garage;
 
-/// <summary>A notice over the garage: a dimmed screen, a box with a title, a message and an OK that closes it; shut at first.</summary>
+/// <summary>A notice over the garage, hiding the rest of its screen: a dimmed screen, a box with a title, a message and an OK that closes it; shut at first.</summary>
 internal static class AlertaGaragem
 {
     public static (GameObject Fundo, Text Mensagem) Build(Transform canvas, string nome, string titulo, string mensagem, Vector2 tamanho)
     {
         var fundo = Widgets.Cover(canvas, nome, Cores.Veu);
+        fundo.GameObject.AddComponent<FullScreen>();
         var caixa = Widgets.Panel(fundo.Transform, "Caixa", Anchor.Center, Vector2.Zero, tamanho, Cores.PainelForte, Medidas.Canto);
         var c = caixa.Transform;
         Widgets.Label(c, "Titulo", titulo, Fonte.Subtitulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -53f), new Vector2(tamanho.X - 80f, 70f), bold: true);

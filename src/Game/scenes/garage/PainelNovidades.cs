@@ -51,10 +51,16 @@ internal static class PainelNovidades
         var abrir = Widgets.Button(area, "AbrirNovidades", Abrir, Botoes.Secundario(Fonte.Texto), Anchor.TopLeft, new Vector2(42f, -171f), new Vector2(300f, 90f));
 
         var fundo = Widgets.Cover(area, Nome, Cores.Veu);
+        fundo.GameObject.AddComponent<FullScreen>();
         var caixa = Widgets.Panel(fundo.Transform, "Caixa", Anchor.Center, new Vector2(0f, -32f), new Vector2(1600f, 900f), Cores.PainelForte, Medidas.Canto);
         var c = caixa.Transform;
         Widgets.Label(c, "Titulo", Titulo, Fonte.Subtitulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -19f), new Vector2(1000f, 70f), bold: true);
         boletim.descGeral = Widgets.Label(c, "Descricao", Carregando, Fonte.Pequena, Cores.TextoClaro, Anchor.Top, new Vector2(0f, -90f), new Vector2(1450f, 90f));
+
+        var quadro = fundo.GameObject.AddComponent<QuadroNovidades>();
+        quadro.boletim = boletim;
+        quadro.descricao = boletim.descGeral;
+        quadro.figuras = boletim.zimagem;
 
         var links = fundo.GameObject.AddComponent<Links>();
         links.jsonManager = carteira;
@@ -64,6 +70,7 @@ internal static class PainelNovidades
             var x = -EntreCanais + EntreCanais * i;
             var figura = Widgets.Element(c, $"Imagem{i + 1}", Anchor.Center, new Vector2(x, 150f), new Vector2(240f, 240f)).AddComponent<RawImage>();
             figura.RaycastTarget = false;
+            figura.Enabled = false;
             boletim.zimagem.Add(figura);
             boletim.canalName.Add(Widgets.Label(c, $"Canal{i + 1}", $"{Canal} {i + 1}", Fonte.Pequena, Cores.TextoClaro, Anchor.Center, new Vector2(x, -12f), new Vector2(440f, 50f), bold: true));
             var visitar = Widgets.Button(c, $"Visitar{i + 1}", Visitar, Botoes.Secundario(Fonte.Pequena), Anchor.Center, new Vector2(x, -75f), new Vector2(240f, 64f));

@@ -44,6 +44,7 @@ internal static class TelaGuardaRoupa
 
         var tela = new GameObject(Nome);
         tela.AddComponent<Canvas>().SortOrder = 1;
+        tela.AddComponent<FullScreen>();
         var t = tela.Transform;
         var painel = Widgets.Panel(t, "Painel", Anchor.Right, new Vector2(-34f, 22f), new Vector2(700f, 820f), Cores.Painel, Medidas.Canto);
         var p = painel.Transform;

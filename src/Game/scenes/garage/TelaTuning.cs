@@ -46,6 +46,7 @@ internal static class TelaTuning
     {
         var tuning = new GameObject(Nome);
         tuning.AddComponent<Canvas>().SortOrder = 1;
+        tuning.AddComponent<FullScreen>();
         var t = tuning.Transform;
 
         var esquerda = Widgets.Panel(t, "Categorias", Anchor.Left, new Vector2(59f, 32f), new Vector2(420f, 740f), Cores.Painel, Medidas.Canto);

@@ -125,7 +125,7 @@ public static class CorridaCidade
         botao.AddPersistentCall(relogio, nameof(Contador.StartRelogio), Segundos);
         botao.AddPersistentCall(marcador, nameof(EntreQuest.Desabilitar_entrar));
 
-        ctx.Corrida = new CorridaNaCidade(marcador, evento, controlador, chegada, telas, relogio, perdeu, perdeuTempo, TelasMissao.Recorde<AttStringCorrida>(resultado.Transform, "Recorde Corrida", "Corridas", "corridas", Recordes));
+        ctx.Corrida = new CorridaNaCidade(marcador, evento, controlador, chegada, telas, relogio, perdeu, perdeuTempo, TelasMissao.Recorde<AttStringCorrida>(resultado.Transform, "Recorde Corrida", "Recorde de corridas", "Corridas vencidas", "Corridas", "corridas", Recordes));
     }
 
     static GameObject CarroRival(Transform pai)
@@ -171,7 +171,7 @@ public static class CorridaCidade
     static GameObject TelaVitoria(Transform pai, int nivel, Dinheiro carteira, Venceu_corrida telas)
     {
         var premio = Premios[nivel - 1];
-        var painel = TelasMissao.Resultado(pai, $"Venceu Nivel {nivel}", Venceu, Cores.Destaque);
+        var painel = TelasMissao.Resultado(pai, $"Venceu Nivel {nivel}", Venceu, Cores.Destaque, TelasMissao.TamanhoComPremio);
         Widgets.Label(painel.Transform, "Nivel", $"Nível {nivel}", Fonte.Subtitulo, Cores.TextoClaro, Anchor.Center, new Vector2(0f, 30f), new Vector2(780f, 60f));
         Widgets.Label(painel.Transform, "Premio", $"+ $ {premio.ToString("N0", Formato.Brasil)}", Fonte.Subtitulo, Cores.Sucesso, Anchor.Center, new Vector2(0f, -40f), new Vector2(780f, 60f), bold: true);
         var botao = Fechar(painel, telas);

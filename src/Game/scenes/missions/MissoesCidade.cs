@@ -100,7 +100,7 @@ public static class MissoesCidade
         listPolice.SetActive(false);
 
         var relogio = Relogio(hud.Transform);
-        var despiste = Aviso(hud.Transform, "DispistarAlert", Despiste, new Vector2(0f, -210f), Fonte.Subtitulo);
+        var despiste = Aviso(hud.Transform, "DispistarAlert", Despiste, new Vector2(0f, -300f), Fonte.Subtitulo);
         var fuja = Aviso(hud.Transform, "vaiFuja", Fuja, new Vector2(0f, 120f), Fonte.Enorme, Anchor.Center);
 
         var evento = rig.Raiz.GetComponent<EventoPolicia>()!;
@@ -132,7 +132,7 @@ public static class MissoesCidade
         var receber = new List<Button>();
         foreach (var nivel in Niveis)
         {
-            var (tela, botao) = TelaRecompensa(resultado.Transform, nivel, carteira, win, sair);
+            var (tela, botao) = TelaRecompensa(resultado.Transform, nivel, carteira, win, sair, relogio);
             telas.Add(tela);
             receber.Add(botao);
         }
@@ -175,7 +175,7 @@ public static class MissoesCidade
 
         ctx.Sumir = sumir;
         ctx.Missoes = new MissoesNaCidade(marcadores, sumir, evento, niveis, win, relogio, captura, listPolice, perseguidores,
-            telas, receber, perdeuTempo, perdeuCaptura, tentar, TelasMissao.Recorde<AttStringFuga>(resultado.Transform, "Recorde Fuga", "Fugas", "fugas", Recordes));
+            telas, receber, perdeuTempo, perdeuCaptura, tentar, TelasMissao.Recorde<AttStringFuga>(resultado.Transform, "Recorde Fuga", "Recorde de fugas", "Fugas vencidas", "Fugas", "fugas", Recordes));
     }
 
     /// <summary>The pursuers at their posts, out of sight of the event's start and off the road ahead of it; they
@@ -241,16 +241,18 @@ public static class MissoesCidade
         return rotulo.GameObject;
     }
 
-    static (GameObject, Button) TelaRecompensa(Transform pai, NivelPolicia nivel, Dinheiro carteira, Win win, GameObject sair)
+    static (GameObject, Button) TelaRecompensa(Transform pai, NivelPolicia nivel, Dinheiro carteira, Win win, GameObject sair, ContadorPolice relogio)
     {
-        var tela = TelasMissao.Resultado(pai, "Recompensa " + nivel.Nome, Escapou, Cores.Destaque, new Vector2(820f, 460f));
+        var tela = TelasMissao.Resultado(pai, "Recompensa " + nivel.Nome, Escapou, Cores.Destaque, TelasMissao.TamanhoComPremio);
         Widgets.Label(tela.Transform, "Nivel", $"Nível {nivel.Nome}", Fonte.Botao, Cores.TextoClaro, Anchor.Center, new Vector2(0f, 40f), new Vector2(780f, 60f));
-        Widgets.Label(tela.Transform, "Valor", $"+ $ {nivel.Recompensa:N0}", Fonte.Subtitulo, nivel.Cor, Anchor.Center, new Vector2(0f, -30f), new Vector2(780f, 60f));
+        Widgets.Label(tela.Transform, "Valor", "+ $ " + nivel.Recompensa.ToString("N0", Formato.Brasil), Fonte.Subtitulo, nivel.Cor, Anchor.Center, new Vector2(0f, -30f), new Vector2(780f, 60f));
         var botao = TelasMissao.Botao(tela, "btn_Receber", Receber);
         botao.OnClick.AddPersistentCall(carteira, nameof(Dinheiro.SomarDinheiro), nivel.Recompensa);
         botao.OnClick.AddPersistentCall(win, nameof(Win.ContinuarGame));
         botao.OnClick.AddPersistentCall(tela, nameof(GameObject.SetActive), false);
         botao.OnClick.AddPersistentCall(sair, nameof(GameObject.SetActive), false);
+        // the stopped clock goes with the reward
+        botao.OnClick.AddPersistentCall(relogio.GameObject, nameof(GameObject.SetActive), false);
         return (tela, botao);
     }
 

@@ -104,12 +104,6 @@ public static class OvosCidade
     }
 
     /// <summary>The egg record: eggs collected, and three rewards reached at 10, 20 and 30.</summary>
-    static AttStringEggs Recorde(Transform pai)
-    {
-        var recorde = TelasMissao.Recorde<AttStringEggs>(pai, "Recorde Ovos", "Ovos", "ovos", Recordes);
-        var painel = recorde.GameObject;
-        var fechar = Widgets.Button(painel.Transform, "btn_Fechar", "Fechar", Botoes.Azul(), Anchor.Bottom, new Vector2(0f, 60f), new Vector2(300f, 80f));
-        fechar.OnClick.AddPersistentCall(painel, nameof(GameObject.SetActive), false);
-        return recorde;
-    }
+    static AttStringEggs Recorde(Transform pai) =>
+        TelasMissao.Recorde<AttStringEggs>(pai, "Recorde Ovos", "Recorde de ovos", "Ovos coletados", "Ovos", "ovos", Recordes);
 }

@@ -12,6 +12,8 @@ namespace Avenida.Game.Scenes.Missions;
 internal static class TelasMissao
 {
     static readonly Vector2 TamanhoResultado = new(820f, 380f);
+    /// <summary>A result that also shows a level and a prize above its button.</summary>
+    public static readonly Vector2 TamanhoComPremio = new(820f, 460f);
     static readonly Vector2 TamanhoRecorde = new(900f, 460f);
     static readonly Vector2 TamanhoBotao = new(380f, 96f);
     static readonly Vector2 LugarBotao = new(0f, 60f);
@@ -23,6 +25,7 @@ internal static class TelasMissao
     public static GameObject Resultado(Transform pai, string nome, string texto, Color cor, Vector2? tamanho = null)
     {
         var painel = Widgets.Panel(pai, nome, Anchor.Center, Vector2.Zero, tamanho ?? TamanhoResultado, Cores.PainelForte, Medidas.Canto).GameObject;
+        painel.AddComponent<FullScreen>();
         Widgets.Label(painel.Transform, "Titulo", texto, Fonte.Titulo, cor, Anchor.Top, new Vector2(0f, -70f), new Vector2(780f, 90f), bold: true);
         painel.SetActive(false);
         return painel;
@@ -33,27 +36,41 @@ internal static class TelasMissao
         Widgets.Button(painel.Transform, nome, texto, Botoes.Azul(), Anchor.Bottom, LugarBotao, TamanhoBotao, Key.Enter);
 
     /// <summary>
-    /// The record of a mission: how many times it was won, and one entry per threshold of <paramref name="recordes"/>,
-    /// shown as unlocked once reached ("Contagem (n)", "Recompensa (n)", "Bloqueado (n)").
+    /// The record of a mission under its title: one column per threshold of <paramref name="recordes"/>, each with the count
+    /// so far under its caption ("Contagem (n)") and the goal, shown as unlocked once reached ("Recompensa (n)", "Bloqueado (n)");
+    /// Fechar closes it.
     /// </summary>
-    public static T Recorde<T>(Transform pai, string nome, string contagem, string unidade, IReadOnlyList<int> recordes) where T : PainelRecorde, new()
+    public static T Recorde<T>(Transform pai, string nome, string titulo, string legenda, string contagem, string unidade, IReadOnlyList<int> recordes)
+        where T : PainelRecorde, new()
     {
         var painel = Widgets.Panel(pai, nome, Anchor.Center, Vector2.Zero, TamanhoRecorde, Cores.PainelForte, Medidas.Canto).GameObject;
+        painel.AddComponent<FullScreen>();
         painel.SetActive(false);
         var recorde = painel.AddComponent<T>();
         recorde.valor = [.. recordes];
         var p = painel.Transform;
+        Widgets.Label(p, "Titulo", titulo, Fonte.Subtitulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -25f), new Vector2(840f, 60f), bold: true);
         for (var i = 0; i < recordes.Count; i++)
         {
             var x = (i - (recordes.Count - 1) / 2f) * EntreColunas;
-            recorde.valorEggs.Add(Widgets.Label(p, $"{contagem} ({i + 1})", "0", Fonte.Botao, Cores.TextoClaro, Anchor.Center, new Vector2(x, 100f), new Vector2(240f, 60f)));
+            Legenda(p, $"Legenda ({i + 1})", legenda, new Vector2(x, 115f));
+            recorde.valorEggs.Add(Widgets.Label(p, $"{contagem} ({i + 1})", "0", Fonte.Botao, Cores.TextoClaro, Anchor.Center, new Vector2(x, 70f), new Vector2(240f, 60f), bold: true));
+            Legenda(p, $"Meta ({i + 1})", Meta, new Vector2(x, -10f));
             var premio = Widgets.Label(p, $"Recompensa ({i + 1})", $"{recordes[i]} {unidade}: liberado", Fonte.Pequena, Cores.Destaque, Anchor.Center,
-                new Vector2(x, -20f), new Vector2(260f, 60f)).GameObject;
+                new Vector2(x, -60f), new Vector2(260f, 60f)).GameObject;
             premio.SetActive(false);
             recorde.recompensas.Add(premio);
             recorde.camposOff.Add(Widgets.Label(p, $"Bloqueado ({i + 1})", $"{recordes[i]} {unidade}", Fonte.Pequena, Cores.TextoClaro, Anchor.Center,
-                new Vector2(x, -20f), new Vector2(260f, 60f)).GameObject);
+                new Vector2(x, -60f), new Vector2(260f, 60f)).GameObject);
         }
+        var fechar = Widgets.Button(p, "btn_Fechar", Fechar, Botoes.Azul(), Anchor.Bottom, new Vector2(0f, 40f), new Vector2(300f, 80f));
+        fechar.OnClick.AddPersistentCall(painel, nameof(GameObject.SetActive), false);
         return recorde;
     }
+
+    public const string Meta = "Meta";
+    public const string Fechar = "Fechar";
+
+    static void Legenda(Transform painel, string nome, string texto, Vector2 onde) =>
+        Widgets.Label(painel, nome, texto, Fonte.Nota, Cores.TextoSuave, Anchor.Center, onde, new Vector2(260f, 36f));
 }

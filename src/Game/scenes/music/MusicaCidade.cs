@@ -38,11 +38,11 @@ public static class MusicaCidade
         var hud = Widgets.Canvas("HUDMusica", sortOrder: 4);
         var player = TelaMusica.Montar(hud.Transform, espectro, imagem);
         var tela = player.GameObject;
-        var abrir = Widgets.Button(hud.Transform, "btn_Musica", Musica, Botoes.Azul(Fonte.Texto), Anchor.TopLeft, new Vector2(Medidas.Margem, -70f - 2f * Medidas.EntreBotoesHud), Medidas.BotaoHud);
+        var abrir = Widgets.Button(hud.Transform, "btn_Musica", Musica, Botoes.Azul(Fonte.Texto), Anchor.TopLeft, Medidas.LinhaHud(Medidas.LinhaMusica), Medidas.BotaoHud);
         Abre(abrir, tela, espectro);
         tela.SetActive(false);
 
-        var mini = Widgets.Panel(hud.Transform, "MiniPlayer", Anchor.TopLeft, new Vector2(24f, -340f), new Vector2(420f, 100f), Cores.Painel, Medidas.Canto).GameObject;
+        var mini = Widgets.Panel(hud.Transform, "MiniPlayer", Anchor.TopLeft, Medidas.LinhaHud(Medidas.LinhaMiniPlayer), new Vector2(420f, 100f), Cores.Painel, Medidas.Canto).GameObject;
         Abre(mini.AddComponent<Button>(), tela, espectro);
         Widgets.Label(mini.Transform, "Texto", Tocando, Fonte.Pequena, Cores.TextoClaro, Anchor.Left, new Vector2(120f, 0f), new Vector2(290f, 60f), TextAnchor.MiddleLeft);
         var icone = Widgets.Element(mini.Transform, "btn_PlayPause", Anchor.Left, new Vector2(15f, 0f), new Vector2(80f, 80f)).AddComponent<Image>();

@@ -24,7 +24,9 @@ internal static class TelaMusica
 
     public static Script Montar(Transform pai, GameObject espectro, RenderTarget imagemEspectro)
     {
-        var tela = Widgets.Panel(pai, Nome, Anchor.Center, Vector2.Zero, new Vector2(1560f, 900f), Cores.PainelForte, Medidas.Canto).GameObject;
+        // a little low and short of the full height, so the banner at the top centre stays clear of it
+        var tela = Widgets.Panel(pai, Nome, Anchor.Center, new Vector2(0f, -30f), new Vector2(1560f, 860f), Cores.PainelForte, Medidas.Canto).GameObject;
+        tela.AddComponent<FullScreen>();
         var t = tela.Transform;
         Widgets.Label(t, "Titulo", Titulo, Fonte.Subtitulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -25f), new Vector2(600f, 70f)).Bold = true;
 
@@ -43,7 +45,7 @@ internal static class TelaMusica
 
         // the player's own names run backwards: NextSong goes up the list and PreviusSong down it
         Botao(t, "btn_Voltar", "◀", new Vector2(700f, -490f), new Vector2(150f, 90f), player, nameof(Script.NextSong));
-        player.pauseButtonText = Botao(t, "btn_Pausa", Script.RotuloTocando, new Vector2(870f, -490f), new Vector2(200f, 90f), player, nameof(Script.Pause));
+        player.pauseButtonText = Botao(t, "btn_Pausa", Script.RotuloPausar, new Vector2(870f, -490f), new Vector2(200f, 90f), player, nameof(Script.Pause));
         Botao(t, "btn_Avancar", "▶", new Vector2(1090f, -490f), new Vector2(150f, 90f), player, nameof(Script.PreviusSong));
         player.repeatButtonText = Botao(t, "btn_Modo", Script.RotuloSeguir, new Vector2(1260f, -490f), new Vector2(260f, 90f), player, nameof(Script.ChangeMode), 28f);
 
@@ -64,7 +66,7 @@ internal static class TelaMusica
     /// <summary>The scroll view of song buttons; its content is the list container.</summary>
     static GameObject Lista(Transform t)
     {
-        var conteudo = Widgets.List(t, "Lista", "Musicas", Anchor.TopLeft, new Vector2(40f, -110f), new Vector2(620f, 640f), Cores.Vazado,
+        var conteudo = Widgets.List(t, "Lista", "Musicas", Anchor.TopLeft, new Vector2(40f, -110f), new Vector2(620f, 600f), Cores.Vazado,
             Medidas.CantoPequeno, inset: 10f);
         conteudo.GameObject.AddComponent<ListaVertical>();
         return conteudo.GameObject;

@@ -24,7 +24,8 @@ internal sealed class HudJogador
     public const string AjudaMoto = "W/S acelerar e frear · A/D virar · Shift empinar · F sair";
     public const string Kmh = "km/h";
 
-    static readonly Vector2 LugarBotao = new(-60f, 220f);
+    /// <summary>The lower right corner's button (enter, exit, motorbikes), above the help line; the trailer's buttons stack over it.</summary>
+    public static readonly Vector2 LugarBotao = new(-60f, 96f);
     static readonly Vector2 TamanhoBotao = new(300f, 110f);
     static readonly Key[] AtalhosMotos = [Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5];
 
@@ -65,7 +66,8 @@ internal sealed class HudJogador
         CanvasPlayer = Controles(pai, "CanvasPlayer", AjudaAPe);
         var abrir = Botao(CanvasPlayer.Transform, "btn_Motos", Motos, Key.M);
         abrir.GameObject.SetActive(true);
-        MenuMotos = Widgets.Panel(CanvasPlayer.Transform, "MenuMotos", Anchor.Center, Vector2.Zero, new Vector2(640f, 200f + 130f * motos.Count), Cores.Painel, Medidas.Canto).GameObject;
+        MenuMotos = Widgets.Panel(CanvasPlayer.Transform, "MenuMotos", Anchor.Center, Vector2.Zero, new Vector2(640f, 270f + 130f * motos.Count), Cores.Painel, Medidas.Canto).GameObject;
+        MenuMotos.AddComponent<FullScreen>();
         Widgets.Label(MenuMotos.Transform, "Titulo", EscolhaMoto, Fonte.Subtitulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -60f), new Vector2(560f, 60f));
         for (var i = 0; i < motos.Count; i++)
         {

@@ -83,8 +83,9 @@ public static class PetCidade
 
     static void Menu(Transform canvas, List<GameObject> caes, Transform spawn)
     {
-        var abrir = Widgets.Button(canvas, "btn_Pet", Pet, Botoes.Azul(), Anchor.BottomLeft, new Vector2(170f, 220f), new Vector2(240f, 100f), Key.P);
+        var abrir = Widgets.Button(canvas, "btn_Pet", Pet, Botoes.Azul(), Anchor.BottomLeft, new Vector2(170f, HudJogador.LugarBotao.Y), new Vector2(240f, 100f), Key.P);
         var menu = Widgets.Panel(canvas, NomeMenu, Anchor.Left, new Vector2(440f, 40f), new Vector2(540f, 760f), Cores.Painel, Medidas.Canto).GameObject;
+        menu.AddComponent<FullScreen>();
         var m = menu.Transform;
         abrir.OnClick.AddPersistentCall(menu, nameof(GameObject.SetActive), true);
         Widgets.Label(m, "Titulo", Titulo, Fonte.Botao, Cores.Destaque, Anchor.Top, new Vector2(0f, -45f), new Vector2(500f, 56f));

@@ -10,7 +10,13 @@ public static class Medidas
     public const float Canto = 24f;
     public const float CantoPequeno = 12f;
 
-    /// <summary>The HUD's buttons stacked down the top left corner (menu, shop, music).</summary>
+    /// <summary>The HUD's buttons stacked down the top left corner (menu, balance, shop, music, photo, mini player).</summary>
     public static readonly Vector2 BotaoHud = new(200f, 76f);
     public const float EntreBotoesHud = 90f;
+
+    /// <summary>Where row <paramref name="linha"/> of the top left column sits: below the frame counter, clear of the banner at the top centre.</summary>
+    public static Vector2 LinhaHud(int linha) => new(Margem, -70f - EntreBotoesHud * linha);
+
+    /// <summary>The rows of the top left column.</summary>
+    public const int LinhaMenu = 0, LinhaSaldo = 1, LinhaLoja = 2, LinhaMusica = 3, LinhaFoto = 4, LinhaMiniPlayer = 5;
 }

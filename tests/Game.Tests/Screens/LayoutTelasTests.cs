@@ -1,0 +1,73 @@
+using Avenida.Engine.UI;
+
+namespace Avenida.Game.Tests.Screens;
+
+/// <summary>Every screen of the city and the garage, at the window sizes players use, reads cleanly: nothing on top of anything else.</summary>
+public class LayoutTelasTests
+{
+    /// <summary>Screens of the city and the garage by what is switched on to show them (a leading '-' switches off); the HUD is under all of them.</summary>
+    public static TheoryData<string, string, string[]> Telas => new()
+    {
+        { TelasDoJogo.Cidade, "a pé, com o mini player", ["HUDMusica/MiniPlayer"] },
+        { TelasDoJogo.Cidade, "a pé, num marcador", ["HUD Missoes/MarcadorFacil btn_Veiculo"] },
+        { TelasDoJogo.Cidade, "escolha da moto", ["PlayerRig/CanvasPlayer/MenuMotos"] },
+        { TelasDoJogo.Cidade, "cachorro", ["PlayerRig/CanvasPlayer/MenuPet"] },
+        { TelasDoJogo.Cidade, "dirigindo, com a carreta e a fuga", ["-PlayerRig/CanvasPlayer", "PlayerRig/CanvasCarro", "PlayerRig/HUD/btn_SairHatch",
+            "PlayerRig/CanvasCarro/btn_SoltarCarreta", "PlayerRig/CanvasCarro/btn_CorCarreta", "HUD Missoes/Relogio Fuga", "HUD Missoes/DispistarAlert",
+            "HUDMusica/MiniPlayer"] },
+        { TelasDoJogo.Cidade, "cor da carreta", ["-PlayerRig/CanvasPlayer", "PlayerRig/CanvasCarro", "PlayerRig/CanvasCarro/PainelCarreta"] },
+        { TelasDoJogo.Cidade, "pilotando", ["-PlayerRig/CanvasPlayer", "PlayerRig/CanvasMoto"] },
+        { TelasDoJogo.Cidade, "loja", ["Loja"] },
+        { TelasDoJogo.Cidade, "recompensa recebida", ["RecompensaRecebida"] },
+        { TelasDoJogo.Cidade, "música", ["HUDMusica/TelaMusica"] },
+        { TelasDoJogo.Cidade, "pausa", ["MenuCidade/Pausa"] },
+        { TelasDoJogo.Cidade, "recorde de ovos", ["HUD Ovos/Recorde Ovos"] },
+        { TelasDoJogo.Cidade, "recorde de fugas", ["Resultado Fuga/Recorde Fuga"] },
+        { TelasDoJogo.Cidade, "recorde de corridas", ["Resultado Corrida/Recorde Corrida"] },
+        { TelasDoJogo.Cidade, "fuga vencida", ["Resultado Fuga/Sair", "Resultado Fuga/Recompensa Difícil"] },
+        { TelasDoJogo.Cidade, "fuga perdida", ["Resultado Fuga/perdeuPolicePainel"] },
+        { TelasDoJogo.Cidade, "corrida vencida", ["Resultado Corrida/Venceu Nivel 3"] },
+        { TelasDoJogo.Cidade, "corrida perdida", ["Resultado Corrida/telaPerdeu"] },
+        { TelasDoJogo.Garagem, "escolha", [] },
+        { TelasDoJogo.Garagem, "carro bloqueado", ["Canvas/Escolha/Bloqueios/Sedan"] },
+        { TelasDoJogo.Garagem, "novidades", ["Canvas/Escolha/Novidades"] },
+        { TelasDoJogo.Garagem, "personalizar", ["-Canvas/Escolha", "CanvasTuning"] },
+        { TelasDoJogo.Garagem, "guarda-roupa", ["-Canvas/Escolha", "CanvasGuardaRoupa"] },
+        { TelasDoJogo.Garagem, "sem conexão", ["Canvas/Alerta"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Telas))]
+    public void A_screen_has_nothing_on_top_of_anything_else_at_any_window_size(string cena, string tela, string[] mostrar)
+    {
+        using var jogo = new TelasDoJogo(cena);
+        jogo.Mostrar(mostrar);
+        var problemas = Problemas(jogo, tela);
+        Assert.True(problemas.Count == 0, string.Join("\n", problemas));
+    }
+
+    [Theory]
+    [InlineData("HUD Ovos/Recorde Ovos", "Recorde de ovos", "Ovos coletados")]
+    [InlineData("Resultado Fuga/Recorde Fuga", "Recorde de fugas", "Fugas vencidas")]
+    [InlineData("Resultado Corrida/Recorde Corrida", "Recorde de corridas", "Corridas vencidas")]
+    public void A_record_panel_says_under_its_title_what_each_figure_counts(string painel, string titulo, string legenda)
+    {
+        using var jogo = new TelasDoJogo(TelasDoJogo.Cidade);
+        jogo.Mostrar(painel);
+        var textos = jogo.Ui.Nodes().Select(n => n.Object.GetComponent<Text>()?.Value).OfType<string>().ToList();
+
+        Assert.Equal(titulo, textos[0]);
+        Assert.Equal([3, 3], new[] { textos.Count(t => t == legenda), textos.Count(t => t == "Meta") });
+    }
+
+    static List<string> Problemas(TelasDoJogo jogo, string tela)
+    {
+        var problemas = new List<string>();
+        foreach (var t in TelasDoJogo.Tamanhos)
+        {
+            jogo.Tamanho(t);
+            problemas.AddRange(Sobreposicoes.Em(jogo.Ui).Select(p => $"{tela} em {t.W}x{t.H}: {p}"));
+        }
+        return problemas;
+    }
+}
