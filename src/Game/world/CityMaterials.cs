@@ -15,7 +15,7 @@ public sealed class CityMaterials
 
     public Material Janelas { get; } = new("Janelas", new Color(0.28f, 0.36f, 0.46f))
     {
-        Emission = new Color(0.78f, 0.62f, 0.34f),
+        Emission = new Color(0.64f, 0.5f, 0.27f),
         EmitsWithLampsOnly = true,
     };
 

@@ -50,29 +50,10 @@ public static class DiaNoiteCidade
         poco.Transform.Position = lampada.Transform.Position with { Y = CityMetrics.KerbHeight + 0.03f };
         poco.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         var sprite = poco.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Brilho;
+        sprite.Sprite = Brilho.Textura;
         sprite.Size = new Vector2(9f);
         sprite.Color = new Color(1f, 0.85f, 0.5f, 0.55f);
         return poco;
-    }
-
-    static readonly Texture2D Brilho = PintarBrilho(64);
-
-    static Texture2D PintarBrilho(int lado)
-    {
-        var pixels = new byte[lado * lado * 4];
-        for (var y = 0; y < lado; y++)
-            for (var x = 0; x < lado; x++)
-            {
-                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(lado / 2f)) / (lado / 2f);
-                var alfa = MathF.Pow(Math.Clamp(1f - d, 0f, 1f), 1.6f);
-                var i = (y * lado + x) * 4;
-                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-                pixels[i + 3] = (byte)(255 * alfa);
-            }
-        var textura = new Texture2D(lado, lado);
-        textura.SetPixels(pixels);
-        return textura;
     }
 
     /// <summary>The two switches, under the minimap in the top right corner.</summary>
