@@ -99,8 +99,8 @@ internal sealed class LitShader : IDisposable
             vec4 base = texture(texture0, vUv) * colDiffuse * vColor;
             vec3 rgb = base.rgb * (ambientColor + sunColor * facing * sunVisible()) + vGlow;
             // Above the knee brightness rolls off towards white instead of clipping, so sunlit paving keeps its colour.
-            vec3 over = max(rgb - 0.8, 0.0);
-            rgb = min(rgb, 0.8) + 0.2 * (1.0 - exp(-5.0 * over));
+            vec3 over = max(rgb - 0.7, 0.0);
+            rgb = min(rgb, 0.7) + 0.3 * (1.0 - exp(over * -3.333));
             if (fogOn == 1) {
                 float keep = clamp((fogEnd - distance(eyePos, vWorld)) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
                 rgb = mix(fogColor, rgb, keep);

@@ -6,6 +6,7 @@ public class CityScenarioTests
     [InlineData("city-drive.scenario")]
     [InlineData("city-moto.scenario")]
     [InlineData("police.scenario")]
+    [InlineData("day-night.scenario")]
     public void A_city_scenario_passes_headless(string scenario)
     {
         var result = AppRunner.Run(["--headless", "--data-dir", AppRunner.TempFolder("city-h"), "--scene", "SampleScene",
@@ -17,6 +18,7 @@ public class CityScenarioTests
     [InlineData("city-drive.scenario")]
     [InlineData("city-moto.scenario")]
     [InlineData("police.scenario")]
+    [InlineData("day-night.scenario")]
     public void A_city_scenario_passes_in_a_window_and_leaves_its_pictures(string scenario)
     {
         Assert.True(AppRunner.HasXvfb(), "Xvfb is not installed (bash .ci/run installs it)");

@@ -18,14 +18,14 @@ public static class DiaNoiteCidade
     public const string BotaoNoite = "btn_Noite";
 
     /// <summary>
-    /// Night at 0, day at 1. By day the sun and the ambient add up to about 1.3 on a surface facing the
+    /// Night at 0, day at 1. By day the sun and the ambient add up to about 1.15 on a surface facing the
     /// sun (the sun's own intensity included), so light paving stays below white; the night's ambient is
     /// a moonlight bright enough to drive by, under a deep blue sky.
     /// </summary>
     public static LightingPreset Preset() => new()
     {
-        AmbientColor = new ColorGradient((0f, new Color(0.3f, 0.33f, 0.46f)), (1f, new Color(0.46f, 0.48f, 0.54f))),
-        DirectionalColor = new ColorGradient((0f, new Color(0.06f, 0.07f, 0.12f)), (1f, new Color(0.76f, 0.73f, 0.67f))),
+        AmbientColor = new ColorGradient((0f, new Color(0.36f, 0.4f, 0.56f)), (1f, new Color(0.44f, 0.46f, 0.52f))),
+        DirectionalColor = new ColorGradient((0f, new Color(0.06f, 0.07f, 0.12f)), (1f, new Color(0.64f, 0.62f, 0.57f))),
         FogColor = new ColorGradient((0f, new Color(0.07f, 0.1f, 0.2f)), (1f, new Color(0.66f, 0.76f, 0.88f))),
     };
 

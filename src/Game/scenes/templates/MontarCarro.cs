@@ -59,18 +59,19 @@ internal static class MontarCarro
         luzes.farois = farois.GetComponent<MeshRenderer>();
         luzes.lanternas = lanternas.GetComponent<MeshRenderer>();
         var facho = new GameObject("Facho", carro.Transform);
-        facho.Transform.LocalPosition = new Vector3(0f, 0.05f, corpo.Max.Z + Facho.Y / 2f - 0.5f);
+        // a little above the wheels' ground, so a pitching nose or a kerb ahead does not hide it
+        facho.Transform.LocalPosition = new Vector3(0f, 0.22f, corpo.Max.Z + Facho.Y / 2f - 1f);
         facho.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         var sprite = facho.AddComponent<SpriteRenderer>();
         sprite.Sprite = Brilho.Textura;
         sprite.Size = Facho;
-        sprite.Color = new Color(1f, 0.95f, 0.8f, 0.5f);
+        sprite.Color = new Color(1f, 0.95f, 0.8f, 0.6f);
         facho.SetActive(false);
         luzes.facho = facho;
     }
 
     /// <summary>Width and length of the head lights' pool on the road.</summary>
-    static readonly Vector2 Facho = new(3.6f, 11f);
+    static readonly Vector2 Facho = new(6f, 20f);
 
     static List<Transform> Rodas(ModeloCarro modelo, GameObject carro)
     {
