@@ -8,11 +8,12 @@ using Texture2D = Raylib_cs.Texture2D;
 
 namespace Avenida.Engine.Raylib;
 
-/// <summary>The simple, unlit extras: sprites, particles as soft dots, and line ribbons.</summary>
+/// <summary>The simple, unlit extras: sprites (those in view), particles as soft dots, and line ribbons.</summary>
 internal sealed class EffectsDrawer : IDisposable
 {
     readonly MeshData _quad = MeshShapes.Quad(1f, 1f, Rendering.Color32.White);
     readonly Texture2D _dot;
+    readonly List<SpriteRenderer> _sprites = [];
     Material _unlit;
 
     public EffectsDrawer()
@@ -40,13 +41,12 @@ internal sealed class EffectsDrawer : IDisposable
 
     unsafe void DrawSprites(RenderWorld world, Rendering.Camera camera, GpuMeshes meshes, GpuTextures textures)
     {
-        foreach (var s in world.Sprites)
+        world.VisibleSprites(camera, _sprites);
+        foreach (var s in _sprites)
         {
-            if (!camera.DrawsLayer(s.GameObject.Layer)) continue;
             _unlit.Maps[(int)MaterialMapIndex.Albedo].Color = s.Color.ToRaylib();
             _unlit.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(s.Sprite);
-            var world4 = Matrix4x4.CreateScale(s.Size.X, s.Size.Y, 1f) * s.Transform.LocalToWorld;
-            foreach (var part in meshes.Slot(_quad, 0)) Rl.DrawMesh(part, _unlit, world4.ToRaylib());
+            foreach (var part in meshes.Slot(_quad, 0)) Rl.DrawMesh(part, _unlit, s.DrawMatrix.ToRaylib());
         }
         _unlit.Maps[(int)MaterialMapIndex.Albedo].Texture = GpuTextures.White;
     }

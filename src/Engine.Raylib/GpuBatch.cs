@@ -25,8 +25,9 @@ internal sealed class GpuBatch : IDisposable
         Rl.UpdateMeshBuffer(_mesh, 0, batch.Positions, 0);
         if (!positionsOnly)
         {
-            Rl.UpdateMeshBuffer(_mesh, 2, batch.Normals, 0);
-            Rl.UpdateMeshBuffer(_mesh, 3, batch.Colors, 0);
+            Rl.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexNormals, batch.Normals, 0);
+            Rl.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexColors, batch.Colors, 0);
+            Rl.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexTangents, batch.Emissions, 0);
         }
         var draw = _mesh;
         draw.VertexCount = count;
@@ -42,6 +43,7 @@ internal sealed class GpuBatch : IDisposable
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocColors();
+        mesh.AllocTangents();
         Rl.UploadMesh(ref mesh, true);
         _mesh = mesh;
         _capacity = capacity;

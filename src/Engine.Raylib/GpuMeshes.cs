@@ -73,6 +73,12 @@ internal sealed class GpuMeshes : IDisposable
             (n[i * 3], n[i * 3 + 1], n[i * 3 + 2]) = (q.X, q.Y, q.Z);
             (c[i * 4], c[i * 4 + 1], c[i * 4 + 2], c[i * 4 + 3]) = (k.R, k.G, k.B, k.A);
         }
+        if (piece.Emissions is { } glows)
+        {
+            // the lit shader reads emission from the tangent attribute
+            m.AllocTangents();
+            System.Runtime.InteropServices.MemoryMarshal.Cast<System.Numerics.Vector4, float>(glows).CopyTo(m.TangentsAs<float>());
+        }
         if (piece.Uvs is { } uvs)
         {
             m.AllocTexCoords();

@@ -65,11 +65,9 @@ public sealed class RawCityBench : IDisposable
         var reach = _level.DrawDistance;
         if (_shadow is not null)
         {
-            var shadowReach = _level.ShadowDistance;
-            var focus = view.Eye + forward * (shadowReach * 0.5f);
-            var depth = _shadow.Begin(focus, _sunDirection, shadowReach);
+            var depth = _shadow.Begin(view.Eye, forward, _sunDirection, _level.ShadowDistance);
             foreach (var mesh in _meshes)
-                if (mesh.Bounds.DistanceTo(focus) <= shadowReach * 1.5f) Draw(mesh, depth);
+                if (_shadow.Casts(mesh.Bounds)) Draw(mesh, depth);
             ShadowMap.End();
         }
 

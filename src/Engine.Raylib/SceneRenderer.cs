@@ -105,15 +105,13 @@ public sealed class SceneRenderer : IDisposable
             _shadow = new ShadowMap(level.ShadowMapSize);
         }
 
-        var reach = level.ShadowDistance;
-        var focus = camera.Transform.Position + camera.Transform.Forward * (reach * 0.5f);
-        var depth = _shadow.Begin(focus, sun.Direction, reach);
+        var depth = _shadow.Begin(camera.Transform.Position, camera.Transform.Forward, sun.Direction, level.ShadowDistance);
         foreach (var chunk in world.StaticChunks)
-            if (chunk.CastShadows && chunk.Bounds.DistanceTo(focus) <= reach * 1.5f)
+            if (chunk.CastShadows && _shadow.Casts(chunk.Bounds))
                 DrawCalls += DrawParts(_meshes.Slot(chunk.Mesh, 0), depth, Matrix4x4.Identity);
         _batch.Clear();
         foreach (var r in world.Renderers)
-            if (r.CastShadows && r.Mesh is { } mesh && r.WorldBounds.DistanceTo(focus) <= reach * 1.5f)
+            if (r.CastShadows && r.Mesh is { } mesh && _shadow.Casts(r.WorldBounds))
             {
                 if (DynamicBatch.CanBatch(r))
                 {
@@ -155,6 +153,9 @@ public sealed class SceneRenderer : IDisposable
         // Distance fog means nothing in a top-down orthographic view (the minimap) and would wash it out.
         _lit.SetFog(lighting.FogEnabled && level.Fog && !camera.Orthographic, lighting.FogColor.ToVector3(), lighting.FogStart, lighting.FogEnd);
         _lit.SetShadows(withShadows ? _shadow : null);
+        _lit.SetLamps(lighting.LampsLit);
+        // chunks without glowing members carry no emission of their own
+        LitShader.SetGlow(Vector4.Zero);
 
         // Opaque surfaces need no blending, which would read back every pixel they cover.
         Rlgl.DrawRenderBatchActive();
@@ -197,8 +198,12 @@ public sealed class SceneRenderer : IDisposable
         {
             var material = slots[Math.Min(s, slots.Length - 1)];
             _lit.SetSurface(material.Color.ToRaylib(), Textures.Get(material.Texture));
-            DrawCalls += DrawParts(_meshes.Slot(mesh, s), _lit.Material, matrix);
+            var parts = _meshes.Slot(mesh, s);
+            // after the upload, which resets the attribute's constant
+            LitShader.SetGlow(material.Glow);
+            DrawCalls += DrawParts(parts, _lit.Material, matrix);
         }
+        LitShader.SetGlow(Vector4.Zero);
     }
 
     /// <summary>Each pass of a frame fills its own GPU batch, so no buffer is rewritten while a draw may still read it.</summary>

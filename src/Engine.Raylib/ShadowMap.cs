@@ -59,12 +59,28 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>View then projection of the last depth pass, in raylib's layout.</summary>
     public Matrix4x4 LightViewProjection { get; private set; }
 
+    /// <summary>Centre and half width of the last pass's square.</summary>
+    public Vector3 Focus { get; private set; }
+    public float HalfExtent { get; private set; }
+
+    /// <summary>Whether something within these bounds may cast a shadow into the last pass's square.</summary>
+    public bool Casts(Rendering.Bounds bounds) => bounds.DistanceTo(Focus) <= HalfExtent * 2f;
+
     /// <summary>Stored depth per metre along the sun in the last pass.</summary>
     public float DepthPerMetre { get; private set; }
 
-    /// <summary>Starts the depth pass around the focus; draw the casters with the returned material, then <see cref="End"/>.</summary>
-    public Material Begin(Vector3 focus, Vector3 sunDirection, float halfExtent)
+    /// <summary>
+    /// Starts the depth pass for an eye looking along <paramref name="forward"/>, covering shadows up to
+    /// <paramref name="reach"/> ahead; draw the casters that <see cref="Casts"/> picks with the returned
+    /// material, then <see cref="End"/>. The map is a square along the sun that runs from just behind the
+    /// eye to the reach ahead: no wider than that, so its texels stay small near the camera.
+    /// </summary>
+    public Material Begin(Vector3 eye, Vector3 forward, Vector3 sunDirection, float reach)
     {
+        var halfExtent = reach * 0.55f;
+        var focus = eye + forward * (reach * 0.5f);
+        Focus = focus;
+        HalfExtent = halfExtent;
         var dir = Vector3.Normalize(sunDirection);
         var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         // Step the focus in whole texels across the light's view so the shadows do not crawl as the camera moves.

@@ -5,7 +5,7 @@ namespace Avenida.Engine.Rendering;
 /// <summary>
 /// Small renderers that are not merged into static chunks (traffic-signal lamps, doors, cars) drawn as
 /// one: each frame their triangles are written into one vertex list in world space, at their drawn pose
-/// and with their material colour baked in, so the window draws them all with a single call instead of
+/// and with their material colour and emission baked in, so the window draws them all with a single call instead of
 /// one each (a draw costs far more than a few hundred vertices on a software renderer).
 /// The arrays are kept and grown, never shrunk, so a steady frame allocates nothing.
 /// </summary>
@@ -17,6 +17,7 @@ public sealed class DynamicBatch
     Vector3[] _positions = new Vector3[1024];
     Vector3[] _normals = new Vector3[1024];
     Color32[] _colors = new Color32[1024];
+    Vector4[] _emissions = new Vector4[1024];
 
     /// <summary>Vertices written since <see cref="Clear"/>; every three make a counter-clockwise triangle.</summary>
     public int VertexCount { get; private set; }
@@ -26,6 +27,8 @@ public sealed class DynamicBatch
     public ReadOnlySpan<Vector3> Positions => _positions.AsSpan(0, VertexCount);
     public ReadOnlySpan<Vector3> Normals => _normals.AsSpan(0, VertexCount);
     public ReadOnlySpan<Color32> Colors => _colors.AsSpan(0, VertexCount);
+    /// <summary>Each vertex's <see cref="Material.Glow"/>, as it was when added: emissions may change every frame.</summary>
+    public ReadOnlySpan<Vector4> Emissions => _emissions.AsSpan(0, VertexCount);
 
     /// <summary>Opaque, untextured, one material, few vertices.</summary>
     public static bool CanBatch(MeshRenderer r) =>
@@ -40,7 +43,9 @@ public sealed class DynamicBatch
         var mesh = r.Mesh!;
         var sub = mesh.SubMeshes[0];
         Reserve(VertexCount + sub.IndexCount);
-        var tint = Color32.From(r.Slots[0].Color);
+        var material = r.Slots[0];
+        var tint = Color32.From(material.Color);
+        var glow = material.Glow;
         var normalMatrix = MeshCombiner.NormalMatrix(world);
         // A mirroring matrix turns the winding around; swap two corners so faces stay front-facing.
         var mirrored = world.GetDeterminant() < 0f;
@@ -53,6 +58,7 @@ public sealed class DynamicBatch
                 var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
                 _normals[v] = n.LengthSquared() > 0f ? Vector3.Normalize(n) : n;
                 _colors[v] = mesh.Colors[i] * tint;
+                _emissions[v] = glow;
                 v++;
             }
         VertexCount = v;
@@ -66,5 +72,6 @@ public sealed class DynamicBatch
         Array.Resize(ref _positions, size);
         Array.Resize(ref _normals, size);
         Array.Resize(ref _colors, size);
+        Array.Resize(ref _emissions, size);
     }
 }

@@ -73,7 +73,8 @@ internal static class MeshSplitter
                 [.. indices],
                 source.Uvs is null ? null : [.. _vertices.Select(i => source.Uvs[i])],
                 subs,
-                $"{source.Name} #{number}");
+                $"{source.Name} #{number}",
+                source.Emissions is null ? null : [.. _vertices.Select(i => source.Emissions[i])]);
         }
     }
 }

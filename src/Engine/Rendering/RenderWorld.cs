@@ -126,6 +126,15 @@ public sealed class RenderWorld : IEngineSystem
         SortByDistance(into);
     }
 
+    /// <summary>Sprites a camera sees, in the order they were enabled (they blend, so that order is kept).</summary>
+    public void VisibleSprites(Camera camera, List<SpriteRenderer> into)
+    {
+        into.Clear();
+        var view = new CameraView(camera, DrawReach(camera));
+        foreach (var s in SpriteList)
+            if (camera.DrawsLayer(s.GameObject.Layer) && view.Sees(s.WorldBounds)) into.Add(s);
+    }
+
     readonly List<float> _distances = [];
 
     /// <summary>Insertion sort on the distances gathered alongside: few items, mostly in order from the last frame.</summary>

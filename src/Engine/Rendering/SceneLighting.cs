@@ -9,6 +9,9 @@ public sealed class SceneLighting
     public float FogStart { get; set; } = 60f;
     public float FogEnd { get; set; } = 400f;
 
+    /// <summary>The scene's lamps are on: materials that emit with the lamps only (<see cref="Material.EmitsWithLampsOnly"/>) glow.</summary>
+    public bool LampsLit { get; set; }
+
     /// <summary>The sun chosen by the scene; when unset (or off) the first enabled directional light.</summary>
     public DirectionalLight? Sun { get; set; }
 }

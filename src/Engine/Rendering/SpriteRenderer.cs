@@ -10,6 +10,12 @@ public sealed class SpriteRenderer : Behaviour
     /// <summary>Width and height in world units (before the object's scale).</summary>
     public Vector2 Size { get; set; } = Vector2.One;
 
+    /// <summary>The unit quad's placement: scaled to <see cref="Size"/>, then by the object's transform.</summary>
+    public Matrix4x4 DrawMatrix => Matrix4x4.CreateScale(Size.X, Size.Y, 1f) * Transform.LocalToWorld;
+
+    /// <summary>World-space box of the picture as placed now.</summary>
+    public Bounds WorldBounds => new Bounds(new Vector3(-0.5f, -0.5f, 0f), new Vector3(0.5f, 0.5f, 0f)).Transformed(DrawMatrix);
+
     protected internal override void OnEnabled() => RenderWorld.Current.SpriteList.Add(this);
     protected internal override void OnDisabled() => RenderWorld.Current.SpriteList.Remove(this);
 }

@@ -4,7 +4,7 @@ namespace Avenida.Engine.Rendering;
 
 /// <summary>
 /// Merges static renderers into one mesh per grid cell and layer, with each renderer's material colour
-/// baked into its vertex colours. A renderer belongs to the cell of its world bounds' centre, as placed
+/// baked into its vertex colours and its emission into the vertex emissions. A renderer belongs to the cell of its world bounds' centre, as placed
 /// when it was enabled. Cells are rebuilt lazily, only those whose members changed, and in the order
 /// members joined, so the same scene always gives the same chunks.
 /// </summary>
@@ -60,8 +60,8 @@ internal sealed class StaticChunker(float cellSize)
                 _members.Remove(key);
                 continue;
             }
-            var mesh = MeshData.Combine(
-                list.Select(r => (r.Mesh!, r.Transform.LocalToWorld, (Color32?)Color32.From(r.SharedMaterial.Color))),
+            var mesh = MeshData.CombineGlowing(
+                list.Select(r => (r.Mesh!, r.Transform.LocalToWorld, (Color32?)Color32.From(r.SharedMaterial.Color), r.SharedMaterial.Glow)),
                 $"Chunk {key.X},{key.Z} layer {key.Layer}");
             _chunks[key] = new StaticChunk(key, mesh, list.Exists(r => r.CastShadows), list.Count);
         }

@@ -9,92 +9,53 @@ using Avenida.Kit.Ui;
 namespace Avenida.Game.World;
 
 /// <summary>
-/// Day and night in the city: the lighting preset, the lit twins of the window bands and lamp heads that
-/// <see cref="noite"/> shows by night in their place, the pools of lamp light on the streets, and the HUD
-/// menu with the two switches.
+/// Day and night in the city: the lighting preset, the pools of lamp light on the streets, and the HUD
+/// menu with the two switches. The window bands and lamp heads glow by themselves while the lamps are
+/// lit (their materials emit with the lamps only), so they follow the lighting at once whenever it is
+/// switched; <see cref="noite"/>'s day and night lists are left for objects that change only at a start.
 /// </summary>
 public static class DiaNoiteCidade
 {
     public const string BotaoDia = "btn_Dia";
     public const string BotaoNoite = "btn_Noite";
 
-    /// <summary>Night at 0, day at 1; the day end matches the city's own daylight.</summary>
+    /// <summary>
+    /// Night at 0, day at 1. By day the sun and the ambient add up to about 1.15 on a surface facing the
+    /// sun (the sun's own intensity included), so light paving stays below white; the night's ambient is
+    /// a moonlight bright enough to drive by, under a deep blue sky.
+    /// </summary>
     public static LightingPreset Preset() => new()
     {
-        AmbientColor = new ColorGradient((0f, new Color(0.2f, 0.22f, 0.34f)), (1f, new Color(0.52f, 0.54f, 0.6f))),
-        DirectionalColor = new ColorGradient((0f, new Color(0.06f, 0.07f, 0.12f)), (1f, new Color(1f, 0.96f, 0.88f))),
-        FogColor = new ColorGradient((0f, new Color(0.05f, 0.07f, 0.14f)), (1f, new Color(0.66f, 0.76f, 0.88f))),
+        AmbientColor = new ColorGradient((0f, new Color(0.36f, 0.4f, 0.56f)), (1f, new Color(0.44f, 0.46f, 0.52f))),
+        DirectionalColor = new ColorGradient((0f, new Color(0.06f, 0.07f, 0.12f)), (1f, new Color(0.64f, 0.62f, 0.57f))),
+        FogColor = new ColorGradient((0f, new Color(0.07f, 0.1f, 0.2f)), (1f, new Color(0.66f, 0.76f, 0.88f))),
     };
 
-    /// <summary>The day or night lighting of the city's sun, windows and lamps, with its menu.</summary>
+    /// <summary>The day or night lighting of the city's sun and lamps, with its menu.</summary>
     public static void Build(CityContext ctx)
     {
         ArgumentNullException.ThrowIfNull(ctx);
-        var city = ctx.City;
         var controle = new GameObject("DiaNoite").AddComponent<noite>();
         controle.DirectionalLight = ctx.Sol;
         controle.Preset = Preset();
-        foreach (var janelas in city.Windows)
-            Par(controle, janelas, city.Materials.JanelasAcesas, "JanelasAcesas");
-        foreach (var lampada in city.LampLights)
-            PocoDeLuz(Par(controle, lampada, city.Materials.PosteLuzAceso, "PosteLuzAceso"));
+        var pocos = controle.GameObject.AddComponent<LuzesNoturnas>();
+        foreach (var lampada in ctx.City.LampLights) pocos.objetos.Add(PocoDeLuz(lampada.GameObject));
         Menu(controle);
         ctx.DiaNoite = controle;
     }
 
-    /// <summary>A lit copy of a renderer beside it: the original is the day entry, the copy the night one.</summary>
-    static GameObject Par(noite controle, MeshRenderer dia, Material aceso, string nome)
-    {
-        var original = dia.GameObject;
-        var copia = new GameObject(nome, original.Transform.Parent) { Layer = original.Layer };
-        copia.Transform.LocalPosition = original.Transform.LocalPosition;
-        copia.Transform.LocalRotation = original.Transform.LocalRotation;
-        copia.Transform.LocalScale = original.Transform.LocalScale;
-        copia.AddComponent<MeshFilter>().Mesh = dia.Mesh;
-        var renderer = copia.AddComponent<MeshRenderer>();
-        renderer.SharedMaterial = aceso;
-        renderer.CastShadows = false;
-        renderer.IsStatic = dia.IsStatic;
-        // off until the stored choice is applied, so a night start never draws both
-        copia.SetActive(false);
-        controle.day.Add(original);
-        controle.night.Add(copia);
-        return copia;
-    }
-
-    /// <summary>
-    /// The lit scenery is only as bright as the night's ambient light lets it be; the pool of light under a
-    /// lamp is unlit, so it glows on the dark street.
-    /// </summary>
-    static void PocoDeLuz(GameObject lampada)
+    /// <summary>The pool of light under a lamp: unlit, so it glows on the dark street.</summary>
+    static GameObject PocoDeLuz(GameObject lampada)
     {
         var poco = new GameObject("PocoDeLuz", lampada.Transform);
         // just over the kerbs, whether the lamp hangs over the sidewalk or the street
         poco.Transform.Position = lampada.Transform.Position with { Y = CityMetrics.KerbHeight + 0.03f };
         poco.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         var sprite = poco.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Brilho;
+        sprite.Sprite = Brilho.Textura;
         sprite.Size = new Vector2(9f);
         sprite.Color = new Color(1f, 0.85f, 0.5f, 0.55f);
-    }
-
-    static readonly Texture2D Brilho = PintarBrilho(64);
-
-    static Texture2D PintarBrilho(int lado)
-    {
-        var pixels = new byte[lado * lado * 4];
-        for (var y = 0; y < lado; y++)
-            for (var x = 0; x < lado; x++)
-            {
-                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(lado / 2f)) / (lado / 2f);
-                var alfa = MathF.Pow(Math.Clamp(1f - d, 0f, 1f), 1.6f);
-                var i = (y * lado + x) * 4;
-                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-                pixels[i + 3] = (byte)(255 * alfa);
-            }
-        var textura = new Texture2D(lado, lado);
-        textura.SetPixels(pixels);
-        return textura;
+        return poco;
     }
 
     /// <summary>The two switches, under the minimap in the top right corner.</summary>

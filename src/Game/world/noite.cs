@@ -9,7 +9,9 @@ namespace Avenida.Game.World;
 /// <summary>
 /// Day or night in the city: the stored choice is applied when the scene starts (the lighting from
 /// <see cref="Preset"/>, and the day-only and night-only objects); <see cref="TrocarDia"/> and
-/// <see cref="TrocarNoite"/> change the lighting and the choice while playing.
+/// <see cref="TrocarNoite"/> change the lighting and the choice while playing. The lighting includes
+/// the lamps, so what glows with them (windows, street lamps, car lights) follows every switch, while
+/// the two lists change only at the next start.
 /// </summary>
 #pragma warning disable CS8981 // the game's own behaviour name, all lower case
 public sealed class noite : Behaviour
@@ -68,6 +70,8 @@ public sealed class noite : Behaviour
     {
         RenderSettings.AmbientColor = Preset.AmbientColor.Evaluate(timeDay);
         RenderSettings.FogColor = Preset.FogColor.Evaluate(timeDay);
+        // the lamps come on in the darker half of the gradients
+        RenderSettings.LampsLit = timeDay < 0.5f;
         Ceu = RenderSettings.FogColor;
         PintarCeu();
         if (DirectionalLight is null) return;

@@ -188,6 +188,45 @@ public class RenderWorldTests
     }
 
     [Fact]
+    public void A_camera_draws_the_sprites_in_its_view_on_its_layers_and_a_flat_pool_beside_it_counts_by_its_size()
+    {
+        Camera cam = null!, map = null!;
+        SpriteRenderer Sprite(string name, Vector3 at, float size = 1f, int layer = 0)
+        {
+            var o = new GameObject(name) { Layer = layer };
+            o.Transform.Position = at;
+            // lying flat on the ground, as the pools of lamp light do
+            o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+            var s = o.AddComponent<SpriteRenderer>();
+            s.Size = new Vector2(size);
+            return s;
+        }
+        GameHost.StartHeadless(_ =>
+        {
+            Sprite("ahead", new(0, 0, 30));
+            Sprite("behind", new(0, 0, -30));
+            Sprite("far", new(0, 0, 900));
+            // its centre is behind the eye, its front edge under the view
+            Sprite("wide pool", new(0, 0, -3), size: 12f);
+            Sprite("plan", new(0, -50, 0), size: 400f, layer: 9);
+            cam = CameraAt(new(0, 1.5f, 0), Vector3.Normalize(new Vector3(0, -0.3f, 1)));
+            cam.CullingMask = ~(1 << 9);
+            map = CameraAt(new(0, 300, 0), -Vector3.UnitY);
+            map.Orthographic = true;
+            map.OrthographicSize = 200f;
+            map.FarClip = 500f;
+            map.CullingMask = 1 << 9;
+        });
+        var sprites = new List<SpriteRenderer>();
+
+        RenderWorld.Current.VisibleSprites(cam, sprites);
+        Assert.Equal(["ahead", "wide pool"], sprites.Select(s => s.Name));
+
+        RenderWorld.Current.VisibleSprites(map, sprites);
+        Assert.Equal("plan", Assert.Single(sprites).Name);
+    }
+
+    [Fact]
     public void A_top_down_orthographic_camera_keeps_its_far_clip_whatever_the_draw_distance()
     {
         Camera map = null!;

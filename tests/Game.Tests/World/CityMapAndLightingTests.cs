@@ -65,50 +65,142 @@ public class CityMapAndLightingTests : HostTest
         Assert.Same(zona.GetComponentInParent<Avenida.Kit.Vehicles.VehicleController>()!.GameObject, carro);
     }
 
-    [Fact]
-    public void A_first_city_is_at_night_with_lit_windows_and_lamps_and_a_day_chosen_in_the_menu_shows_after_a_restart()
+    /// <summary>Every part that lights up after dark, checked against the lighting now applied.</summary>
+    static void AssertLuzes(CityScene scene, bool escuro, string quando)
     {
-        var (host, scene) = Start();
         var city = scene.Context!.City;
-        Assert.NotEmpty(city.Windows);
-        Assert.NotEmpty(city.LampLights);
-        Assert.All(city.Windows, w => Assert.False(w.GameObject.ActiveSelf));
-        Assert.All(city.LampLights, l => Assert.False(l.GameObject.ActiveSelf));
-        var acesas = Objects.FindByType<noite>()!.night;
-        Assert.Equal(city.Windows.Count + city.LampLights.Count, acesas.Count);
-        Assert.All(acesas, o => Assert.True(o.ActiveInHierarchy));
-        Assert.Contains(RenderWorld.Current.Sprites, s => s.Name == "PocoDeLuz");
-        var noite = RenderSettings.AmbientColor;
+        Assert.True(escuro == RenderSettings.LampsLit, $"lamps lit {RenderSettings.LampsLit} {quando}");
+        Assert.Equal(escuro ? noite.Noite : noite.Dia, Objects.FindByType<noite>()!.timeDay);
 
-        var dia = GameObject.Find(DiaNoiteCidade.BotaoDia)!;
-        Assert.True(host.System<UiSystem>().Click(dia, out var why), why);
-        Assert.NotEqual(noite, RenderSettings.AmbientColor);
-        Assert.Equal(1, Prefs.GetInt(Chaves.DayNightFirstAcess));
+        // windows and lamp heads glow from the baked chunks, with the lamps
+        foreach (var r in city.Windows.Concat(city.LampLights))
+        {
+            Assert.True(r.GameObject.ActiveInHierarchy, $"{r.GameObject.Name} off {quando}");
+            Assert.True(r.SharedMaterial is { EmitsWithLampsOnly: true } m && m.Emission != Color.Black, $"{r.GameObject.Name} does not glow {quando}");
+        }
+        var janelas = city.Windows[0].WorldBounds.Center;
+        var bloco = RenderWorld.Current.StaticChunks.Single(c => c.Layer == city.Windows[0].GameObject.Layer && c.Bounds.Contains(janelas));
+        Assert.Contains(bloco.Mesh.Emissions!, g => g.W == 1f && g.X > 0f);
 
-        host.Scenes.Reload();
+        var pocos = city.LampLights.Select(l => l.Transform.Find("PocoDeLuz")!.GameObject).ToList();
+        Assert.Equal(city.LampLights.Count, pocos.Count);
+        Assert.All(pocos, p => Assert.True(p.ActiveInHierarchy == escuro, $"a lamp pool shows {p.ActiveInHierarchy} {quando}"));
+        Assert.Equal(escuro ? pocos.Count : 0, RenderWorld.Current.Sprites.Count(sp => sp.Name == "PocoDeLuz"));
+
+        var transito = scene.Context.Traffic.GetComponentsInChildren<LuzesCarro>();
+        Assert.NotEmpty(transito);
+        Assert.All(transito, l =>
+        {
+            Assert.True(l.Acesos == escuro, $"{l.Name} head lights lit {l.Acesos} {quando}");
+            Assert.Equal(escuro ? LuzesCarro.Farol : Color.Black, l.farois!.Material.Emission);
+            // the tail lights glow at night, and by day only while braking
+            Assert.True(l.lanternas!.Material.Emission != Color.Black == (escuro || l.Freando), $"{l.Name} tail lights {quando}");
+        });
+
+        var carro = Objects.FindByType<Avenida.Kit.Vehicles.VehicleController>()!.GetComponent<LuzesCarro>()!;
+        Assert.True(carro.Acesos == escuro, $"the player's car lights {carro.Acesos} {quando}");
+        Assert.True(carro.facho!.ActiveSelf == escuro, $"the player's head light pool {quando}");
+
+        // signals shine by themselves at any time
+        Assert.All(city.TrafficLights, s => Assert.True(s.luzX!.Material.Emission != Color.Black, $"{s.Name} dark {quando}"));
+    }
+
+    static void Trocar(GameHost host, string botao)
+    {
+        Assert.True(host.System<UiSystem>().Click(GameObject.Find(botao)!, out var why), why);
         host.RunFrames(2, Frame);
-        city = scene.Context!.City;
-        Assert.All(city.Windows, w => Assert.True(w.GameObject.ActiveSelf));
-        Assert.All(Objects.FindByType<noite>()!.night, o => Assert.False(o.ActiveSelf));
-        Assert.DoesNotContain(RenderWorld.Current.Sprites, s => s.Name == "PocoDeLuz");
-
-        Assert.True(host.System<UiSystem>().Click(GameObject.Find(DiaNoiteCidade.BotaoNoite)!, out why), why);
-        Assert.Equal(noite, RenderSettings.AmbientColor);
-        Assert.Equal(0, Prefs.GetInt(Chaves.DayNightFirstAcess, -1));
     }
 
     [Fact]
-    public void The_lit_twins_sit_exactly_where_their_day_objects_are_and_draw_the_same_shape()
+    public void Switching_day_and_night_from_the_menu_any_number_of_times_lights_every_part_at_once_also_after_a_restart()
     {
-        var (_, scene) = Start();
-        var controle = Objects.FindByType<noite>()!;
-        for (var i = 0; i < controle.day.Count; i++)
+        var (host, scene) = Start();
+        Objects.FindByType<Entrar_Carro>()!.Entrar();
+        host.RunFrames(2, Frame);
+        AssertLuzes(scene, escuro: true, "at a first start");
+
+        var passos = new[] { DiaNoiteCidade.BotaoDia, DiaNoiteCidade.BotaoNoite, DiaNoiteCidade.BotaoDia, DiaNoiteCidade.BotaoNoite, DiaNoiteCidade.BotaoNoite };
+        foreach (var (botao, i) in passos.Select((b, i) => (b, i)))
         {
-            var (dia, noite) = (controle.day[i], controle.night[i]);
-            Assert.Equal(dia.Transform.LocalToWorld, noite.Transform.LocalToWorld);
-            Assert.Same(dia.GetComponent<MeshFilter>()!.Mesh, noite.GetComponent<MeshFilter>()!.Mesh);
-            Assert.Equal(dia.Layer, noite.Layer);
+            Trocar(host, botao);
+            AssertLuzes(scene, escuro: botao == DiaNoiteCidade.BotaoNoite, $"after switch {i + 1} ({botao})");
         }
-        Assert.Same(scene.Context!.City.Materials.JanelasAcesas, controle.night[0].GetComponent<MeshRenderer>()!.SharedMaterial);
+
+        Trocar(host, DiaNoiteCidade.BotaoDia);
+        host.Scenes.Reload();
+        host.RunFrames(2, Frame);
+        Objects.FindByType<Entrar_Carro>()!.Entrar();
+        host.RunFrames(2, Frame);
+        AssertLuzes(scene, escuro: false, "after a restart by day");
+        Trocar(host, DiaNoiteCidade.BotaoNoite);
+        AssertLuzes(scene, escuro: true, "after a restart and a switch to night");
+    }
+
+    [Fact]
+    public void A_driven_car_shows_brake_lights_while_braking_by_day_and_a_parked_one_stays_dark_at_night()
+    {
+        var (host, _) = Start();
+        var carros = Objects.FindAllByType<Avenida.Kit.Vehicles.VehicleController>();
+        var parado = carros.First().GetComponent<LuzesCarro>()!;
+        Assert.False(parado.carro!.Enabled);
+        Assert.False(parado.Acesos || parado.Freando);
+        Assert.Equal(Color.Black, parado.lanternas!.Material.Emission);
+
+        Trocar(host, DiaNoiteCidade.BotaoDia);
+        Objects.FindByType<Entrar_Carro>()!.Entrar();
+        host.RunFrames(2, Frame);
+        var luzes = Objects.FindAllByType<LuzesCarro>().Single(l => l.carro is { Enabled: true });
+        var controle = luzes.carro!;
+        controle.ScriptedInput = true;
+        controle.Throttle = 1f;
+        host.RunSeconds(2f, Frame);
+        Assert.False(luzes.Freando);
+        Assert.Equal(Color.Black, luzes.lanternas!.Material.Emission);
+
+        controle.Throttle = -1f;
+        host.RunFrames(2, Frame);
+        Assert.True(controle.ForwardSpeed > 1f);
+        Assert.True(luzes.Freando);
+        Assert.Equal(LuzesCarro.Freio, luzes.lanternas.Material.Emission);
+        Assert.Equal(Color.Black, luzes.farois!.Material.Emission);
+
+        controle.Throttle = 0f;
+        controle.Handbrake = true;
+        host.RunFrames(2, Frame);
+        Assert.Equal(LuzesCarro.Freio, luzes.lanternas.Material.Emission);
+        controle.Handbrake = false;
+        host.RunFrames(2, Frame);
+        Assert.Equal(Color.Black, luzes.lanternas.Material.Emission);
+    }
+
+    [Fact]
+    public void A_traffic_car_shows_its_brake_lights_while_it_slows_and_stands_and_they_hold_between_physics_steps()
+    {
+        var (host, scene) = Start();
+        Trocar(host, DiaNoiteCidade.BotaoDia);
+        var vistos = new HashSet<(bool freando, string como)>();
+        var carros = scene.Context!.Traffic.GetComponentsInChildren<LuzesCarro>();
+        var antes = carros.Select(l => l.transito!.Velocidade).ToArray();
+        var estavam = carros.Select(l => l.Freando).ToArray();
+        // frames of 1/60 s: one in six runs no physics step, so the speed stands still for a frame
+        for (var f = 0; f < 1800; f++)
+        {
+            host.Step(1f / 60f);
+            for (var i = 0; i < carros.Length; i++)
+            {
+                var (v, freando) = (carros[i].transito!.Velocidade, carros[i].Freando);
+                var como = v < 0.1f ? "parado" : v < antes[i] - 0.01f ? "freando" : v > antes[i] ? "acelerando" : v == antes[i] ? "igual" : null;
+                if (como == "igual") vistos.Add((freando == estavam[i], como));
+                else if (como is not null) vistos.Add((freando, como));
+                (antes[i], estavam[i]) = (v, freando);
+            }
+        }
+        Assert.Contains((true, "parado"), vistos);
+        Assert.Contains((true, "freando"), vistos);
+        Assert.Contains((false, "acelerando"), vistos);
+        Assert.DoesNotContain((false, "parado"), vistos);
+        Assert.DoesNotContain((false, "freando"), vistos);
+        Assert.DoesNotContain((true, "acelerando"), vistos);
+        Assert.DoesNotContain((false, "igual"), vistos);
     }
 }

@@ -75,6 +75,7 @@ public class DayNightTests : HostTest
         // tilted to -90 degrees: shining upwards from below the city
         Assert.Equal(1f, c.Sol.Direction.Y, 1e-4f);
         Assert.Equal(noite.Noite, c.Noite.timeDay);
+        Assert.True(RenderSettings.LampsLit);
     }
 
     static void AssertDia(DayNightTests c)
@@ -85,6 +86,7 @@ public class DayNightTests : HostTest
         // 42.5 × 360 − 90 degrees is a whole number of turns past 90: straight down
         Assert.Equal(-1f, c.Sol.Direction.Y, 1e-3f);
         Assert.Equal(noite.Dia, c.Noite.timeDay);
+        Assert.False(RenderSettings.LampsLit);
     }
 
     [Fact]

@@ -3,6 +3,8 @@ using Avenida.Engine;
 using Avenida.Engine.Physics;
 using Avenida.Engine.Rendering;
 using Avenida.Game.Core;
+using Avenida.Game.Vehicles;
+using Avenida.Game.World;
 using Avenida.Kit.Vehicles;
 
 namespace Avenida.Game.Scenes.Templates;
@@ -25,8 +27,8 @@ internal static class MontarCarro
         var body = new GameObject(PartesCarro.Body, carro.Transform);
         var pintura = Parte(PartesCarro.Carroceria(modelo.Nome), body, pecas.Pintura, new Material("Pintura" + modelo.Nome, modelo.Pintura));
         Parte(PartesCarro.Vidros(modelo.Nome), body, pecas.Vidros, new Material("Vidro" + modelo.Nome, modelo.Vidros));
-        Parte(PartesCarro.Farois, body, pecas.Farois, null);
-        Parte(PartesCarro.Lanternas, body, pecas.Lanternas, null);
+        var farois = Parte(PartesCarro.Farois, body, pecas.Farois, new Material("Farois" + modelo.Nome));
+        var lanternas = Parte(PartesCarro.Lanternas, body, pecas.Lanternas, new Material("Lanternas" + modelo.Nome));
         Parte(PartesCarro.Parachoques, body, pecas.Parachoques, null);
         Parte(PartesCarro.Detalhes, body, pecas.Detalhes, null);
         new GameObject(PartesCarro.Aerofolio, body.Transform).Transform.LocalPosition = modelo.Aerofolio;
@@ -35,6 +37,7 @@ internal static class MontarCarro
         Marcadores(carro, rodas);
         Fisica(carro, modelo, pintura.Mesh!.Bounds, paraDirigir);
         TuningCarro.Equipar(carro, modelo, rodas);
+        Luzes(carro, farois, lanternas, pintura.Mesh.Bounds);
         return carro;
     }
 
@@ -47,6 +50,28 @@ internal static class MontarCarro
         if (material is not null) renderer.SharedMaterial = material;
         return filtro;
     }
+
+    /// <summary>The lamps that light with the car, and the pool of head light on the road ahead of its nose.</summary>
+    static void Luzes(GameObject carro, MeshFilter farois, MeshFilter lanternas, Engine.Rendering.Bounds corpo)
+    {
+        var luzes = carro.AddComponent<LuzesCarro>();
+        luzes.carro = carro.GetComponent<VehicleController>();
+        luzes.farois = farois.GetComponent<MeshRenderer>();
+        luzes.lanternas = lanternas.GetComponent<MeshRenderer>();
+        var facho = new GameObject("Facho", carro.Transform);
+        // a little above the wheels' ground, so a pitching nose or a kerb ahead does not hide it
+        facho.Transform.LocalPosition = new Vector3(0f, 0.22f, corpo.Max.Z + Facho.Y / 2f - 1f);
+        facho.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        var sprite = facho.AddComponent<SpriteRenderer>();
+        sprite.Sprite = Brilho.Textura;
+        sprite.Size = Facho;
+        sprite.Color = new Color(1f, 0.95f, 0.8f, 0.6f);
+        facho.SetActive(false);
+        luzes.facho = facho;
+    }
+
+    /// <summary>Width and length of the head lights' pool on the road.</summary>
+    static readonly Vector2 Facho = new(6f, 20f);
 
     static List<Transform> Rodas(ModeloCarro modelo, GameObject carro)
     {

@@ -33,6 +33,9 @@ public sealed class Semaforo : Behaviour
     static readonly Color Amarelo = new(1f, 0.8f, 0.1f);
     static readonly Color Vermelho = new(0.95f, 0.12f, 0.1f);
 
+    /// <summary>How much of its colour a lit lamp gives off by itself.</summary>
+    const float Emissao = 0.6f;
+
     public float Ciclo => 2f * (tempoVerde + tempoAmarelo + tempoTodosVermelhos);
 
     public SinalEstado EstadoX => Fase(tempoCiclo);
@@ -79,6 +82,9 @@ public sealed class Semaforo : Behaviour
     {
         if (luz is null) return;
         var cor = estado switch { SinalEstado.Verde => Verde, SinalEstado.Amarelo => Amarelo, _ => Vermelho };
-        if (luz.Material.Color != cor) luz.Material.Color = cor;
+        if (luz.Material.Color == cor) return;
+        luz.Material.Color = cor;
+        // a lit signal shines by itself, so it reads at night as well as by day
+        luz.Material.Emission = cor * Emissao;
     }
 }

@@ -3,12 +3,13 @@ using Avenida.Engine;
 using Avenida.Engine.Physics;
 using Avenida.Engine.Rendering;
 using Avenida.Game.Core;
+using Avenida.Game.Vehicles;
 
 namespace Avenida.Game.World;
 
 /// <summary>
-/// Makes street-traffic cars from primitives: a body, a cabin with dark glass, four wheels and lights,
-/// in varied colours, on a kinematic body with one box collider, tagged "CarroRua".
+/// Makes street-traffic cars from primitives: a body, a cabin with dark glass, four wheels, and head and
+/// tail lamps that light at night and when braking (<see cref="LuzesCarro"/>), in varied colours, on a kinematic body with one box collider, tagged "CarroRua".
 /// </summary>
 public sealed class TrafficCarFactory
 {
@@ -25,6 +26,15 @@ public sealed class TrafficCarFactory
 
     readonly Dictionary<Color32, MeshData> _meshes = [];
     readonly Material _material = new("CarroRua", Color.White);
+
+    /// <summary>The pairs of head and tail lamps, each its own part so it can glow alone.</summary>
+    static readonly MeshData MalhaFarois = Par(Farol, CarroTransito.Comprimento / 2f, "Farois");
+    static readonly MeshData MalhaLanternas = Par(Lanterna, -CarroTransito.Comprimento / 2f, "Lanternas");
+
+    static MeshData Par(Color32 cor, float z, string nome) => new MeshParts()
+        .Box(new Vector3(0.4f, 0.15f, 0.05f), new Vector3(-0.6f, 0.75f, z), cor)
+        .Box(new Vector3(0.4f, 0.15f, 0.05f), new Vector3(0.6f, 0.75f, z), cor)
+        .Build(nome);
 
     /// <summary>A car under the traffic root, starting on a lane at a distance along it.</summary>
     public CarroTransito Create(Transform traffic, int number, int lane, float along, int seed)
@@ -47,8 +57,21 @@ public sealed class TrafficCarFactory
         driver.semente = seed;
         // A little variety in how fast each one drives.
         driver.velocidadeMaxima = 8f + seed % 5 * 0.5f;
+        var luzes = car.AddComponent<LuzesCarro>();
+        luzes.transito = driver;
+        luzes.farois = Lampadas(car, MalhaFarois);
+        luzes.lanternas = Lampadas(car, MalhaLanternas);
         car.SetActive(true);
         return driver;
+    }
+
+    static MeshRenderer Lampadas(GameObject car, MeshData malha)
+    {
+        var lampadas = new GameObject(malha.Name, car.Transform) { Layer = car.Layer };
+        lampadas.AddComponent<MeshFilter>().Mesh = malha;
+        var renderer = lampadas.AddComponent<MeshRenderer>();
+        renderer.CastShadows = false;
+        return renderer;
     }
 
     public MeshData Mesh(Color32 cor)
@@ -57,11 +80,7 @@ public sealed class TrafficCarFactory
         var parts = new MeshParts()
             .Box(new Vector3(CarroTransito.Largura, 0.6f, CarroTransito.Comprimento), new Vector3(0f, 0.65f, 0f), cor)
             .Box(new Vector3(1.6f, 0.55f, 2.1f), new Vector3(0f, 1.22f, -0.2f), Vidro)
-            .Box(new Vector3(1.5f, 0.08f, 1.9f), new Vector3(0f, 1.53f, -0.2f), cor)
-            .Box(new Vector3(0.4f, 0.15f, 0.05f), new Vector3(-0.6f, 0.75f, CarroTransito.Comprimento / 2f), Farol)
-            .Box(new Vector3(0.4f, 0.15f, 0.05f), new Vector3(0.6f, 0.75f, CarroTransito.Comprimento / 2f), Farol)
-            .Box(new Vector3(0.4f, 0.15f, 0.05f), new Vector3(-0.6f, 0.75f, -CarroTransito.Comprimento / 2f), Lanterna)
-            .Box(new Vector3(0.4f, 0.15f, 0.05f), new Vector3(0.6f, 0.75f, -CarroTransito.Comprimento / 2f), Lanterna);
+            .Box(new Vector3(1.5f, 0.08f, 1.9f), new Vector3(0f, 1.53f, -0.2f), cor);
         var wheel = MeshShapes.Cylinder(0.34f, 0.25f, Pneu, 10);
         var sideways = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
         foreach (var (x, z) in new[] { (-0.85f, 1.35f), (0.85f, 1.35f), (-0.85f, -1.35f), (0.85f, -1.35f) })
