@@ -28,6 +28,8 @@ public static class TelaControles
     {
         var canvas = Widgets.Canvas(Nome, sortOrder: 31);
         var fundo = Widgets.Cover(canvas.Transform, "Tela", Cores.Veu);
+        // over the pause menu or the garage, it takes the whole UI while it is open
+        fundo.GameObject.AddComponent<FullScreen>();
         var caixa = Widgets.Panel(fundo.Transform, "Caixa", Anchor.Center, new Vector2(0f, -40f), new Vector2(1760f, 900f), Cores.PainelForte, Medidas.Canto);
         var c = caixa.Transform;
         Widgets.Label(c, "Titulo", Titulo, Fonte.Titulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -14f), new Vector2(900f, 76f), bold: true);
