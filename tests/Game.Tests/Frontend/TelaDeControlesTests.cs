@@ -25,9 +25,9 @@ public class TelaDeControlesTests : HostTest
         Host.AttachInput(_teclas);
         StartScene(_ =>
         {
-            // a button under the screen whose shortcut is a key the player may pick
+            // a button whose shortcut is a key the player may pick, on an overlay that stays live over the full screen
             var hud = new GameObject("HUD");
-            hud.AddComponent<Canvas>();
+            hud.AddComponent<Canvas>().SortOrder = FullScreen.OverlaySortOrder;
             var atalho = Widgets.Button(hud.Transform, "Reboque", "G", default, Anchor.Center, Vector2.Zero, new Vector2(100f, 50f), Key.G);
             atalho.OnClick.AddListener(() => _cliquesNoAtalho++);
             _tela = TelaControles.Build();
