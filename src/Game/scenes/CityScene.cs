@@ -62,6 +62,7 @@ public sealed class CityScene : ISceneBuilder
         Missions.MissoesCidade.Build(ctx);
         Missions.CorridaCidade.Build(ctx);
         Missions.OvosCidade.Build(ctx);
+        Missions.LutasCidade.Build(ctx);
         AvisoProgressoTela.Build();
     }
 
