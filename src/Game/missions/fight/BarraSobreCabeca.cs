@@ -10,7 +10,7 @@ namespace Avenida.Game.Missions.Fight;
 public sealed class BarraSobreCabeca : Behaviour
 {
     public Transform alvo = null!;
-    public Vector3 altura = new(0f, 2.1f, 0f);
+    public Vector3 altura = new(0f, 2f, 0f);
     public RectTransform barra = null!;
 
     static readonly Vector2 ForaDaTela = new(-10000f, -10000f);

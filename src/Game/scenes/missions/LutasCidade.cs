@@ -31,7 +31,7 @@ public static class LutasCidade
     public const string Abrir = "Lutas";
 
     /// <summary>Fights won that reach each reward, and what each pays.</summary>
-    public static readonly IReadOnlyList<int> Recordes = [1, 5, 10];
+    public static readonly IReadOnlyList<int> Recordes = [2, 5, 10];
     public static readonly IReadOnlyList<int> Premios = [10000, 30000, 60000];
 
     /// <summary>Walkers wear blue shirts; a fighter is bare-chested in red shorts with a red headband.</summary>
@@ -134,18 +134,18 @@ public static class LutasCidade
         for (var i = 0; i < Recordes.Count; i++)
         {
             var botao = Widgets.Button(painel.recompensas[i].Transform, $"btn_Receber ({i + 1})", RecompensaLuta.Texto(Premios[i]), Botoes.Sucesso(Fonte.Nota),
-                Anchor.Bottom, new Vector2(0f, -80f), new Vector2(250f, 64f));
+                Anchor.Bottom, new Vector2(0f, -70f), new Vector2(250f, 56f));
             var recompensa = botao.GameObject.AddComponent<RecompensaLuta>();
             recompensa.indice = i;
             recompensa.limite = Recordes[i];
             recompensa.valor = Premios[i];
             recompensa.carteira = carteira;
             recompensa.botao = botao;
-            recompensa.texto = botao.GetComponentInChildren<Text>()!;
+            recompensa.texto = botao.GetComponentInChildren<Text>(includeInactive: true)!;
             botao.OnClick.AddPersistentCall(recompensa, nameof(RecompensaLuta.Receber));
             recompensas.Add(recompensa);
         }
-        var fechar = Widgets.Button(painel.Transform, "btn_Fechar", "Fechar", Botoes.Azul(), Anchor.Bottom, new Vector2(0f, 40f), new Vector2(300f, 80f));
+        var fechar = Widgets.Button(painel.Transform, "btn_Fechar", "Fechar", Botoes.Azul(), Anchor.Bottom, new Vector2(0f, 20f), new Vector2(300f, 80f));
         fechar.OnClick.AddPersistentCall(painel.GameObject, nameof(GameObject.SetActive), false);
         return (painel, recompensas);
     }
