@@ -191,6 +191,8 @@ public class LutasTests : HostTest
 
         Assert.NotNull(sumiu);
         Assert.InRange(sumiu!.Value, 2.28f - Frame, 2.28f + 2 * Frame);
+        // its health bar, on the screen's canvas, goes with it
+        Assert.False(Lutador.HealtBarObjeto.ActiveSelf);
         Segundos(3f);
         Assert.Equal(["Lutador (1)"], mortes);
         Assert.Equal(5, Prefs.GetInt(Chaves.BatleQuest));

@@ -6,7 +6,7 @@ using Avenida.Engine.UI;
 namespace Avenida.Game.Missions.Fight;
 
 /// <summary>Keeps a screen element over a point of the world (a fighter's head) as the camera moves; out of
-/// sight behind the camera it is moved off the screen.</summary>
+/// sight behind the camera it is moved off the screen, and it goes with the fighter when that is switched off.</summary>
 public sealed class BarraSobreCabeca : Behaviour
 {
     public Transform alvo = null!;
@@ -14,6 +14,8 @@ public sealed class BarraSobreCabeca : Behaviour
     public RectTransform barra = null!;
 
     static readonly Vector2 ForaDaTela = new(-10000f, -10000f);
+
+    protected override void OnDisabled() => barra.GameObject.SetActive(false);
 
     protected override void OnLateFrame()
     {
