@@ -62,6 +62,9 @@ public static class Chaves
 
     public const string PrefixoResgate = "resgate:";
 
+    /// <summary>Marked 1 once the fight panel's reward of that index was paid, so it is never paid again.</summary>
+    public static string RecompensaLuta(int indice) => BatleQuest + "Pago" + indice.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public static string ItemSalvo(string saveName, int indice) => saveName + indice.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Yes/no values: only exactly 1 means yes where readers compare with 1.</summary>

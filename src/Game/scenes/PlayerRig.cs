@@ -6,6 +6,7 @@ using Avenida.Engine.Rendering;
 using Avenida.Engine.Storage;
 using Avenida.Engine.UI;
 using Avenida.Game.Core;
+using Avenida.Game.Missions.Fight;
 using Avenida.Game.Missions.Police;
 using Avenida.Game.Scenes.Rig;
 using Avenida.Game.Scenes.Templates;
@@ -192,7 +193,20 @@ public static class PlayerRig
         var animar = personagem.AddComponent<AnimarPersonagem>();
         animar.motor = motor;
         animar.anim = anim;
+        personagem.AddComponent<Ninja_Bater>().dano = Dano(personagem.Transform);
         return personagem;
+    }
+
+    /// <summary>The punch's reach, in front of the chest; on only while a punch can land.</summary>
+    static GameObject Dano(Transform personagem)
+    {
+        var dano = new GameObject("Dano", personagem) { Tag = Tags.PlayerDano, Layer = Layers.Player };
+        dano.Transform.LocalPosition = new Vector3(0f, 1.3f, 0.8f);
+        var volume = dano.AddComponent<BoxCollider>();
+        volume.Size = new Vector3(0.7f, 0.6f, 1.2f);
+        volume.IsTrigger = true;
+        dano.SetActive(false);
+        return dano;
     }
 
     static Camera NovaCamera(Transform pai, string nome, Vector3 onde)

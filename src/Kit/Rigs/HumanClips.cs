@@ -42,20 +42,25 @@ public static class HumanClips
         p.Move(Hips, new Vector3(0f, -bob * s * s, 0f));
     }
 
-    static readonly Curve RightJab = new((0f, -50f), (0.3f, -90f), (0.5f, -50f));
-    static readonly Curve RightJabElbow = new((0f, -110f), (0.3f, -5f), (0.5f, -110f));
-    static readonly Curve LeftJab = new((0.5f, -50f), (0.7f, -90f), (0.9f, -50f));
-    static readonly Curve LeftJabElbow = new((0.5f, -110f), (0.7f, -5f), (0.9f, -110f));
-    static readonly Curve PunchTwist = new((0f, 0f), (0.3f, -20f), (0.5f, 0f), (0.7f, 15f), (0.9f, 0f));
+    // Fists up at the chin (shoulder -50, elbow -110) between blows; a blow reaches out straight (-90, -5).
+    static readonly Curve LeadJab = new((0f, -50f), (0.1f, -50f), (0.22f, -90f), (0.36f, -50f));
+    static readonly Curve LeadJabElbow = new((0f, -110f), (0.1f, -110f), (0.22f, -5f), (0.36f, -110f));
+    static readonly Curve RearCross = new((0f, -50f), (0.4f, -50f), (0.55f, -95f), (0.75f, -95f), (0.92f, -50f));
+    static readonly Curve RearCrossElbow = new((0f, -110f), (0.4f, -110f), (0.55f, 0f), (0.75f, 0f), (0.92f, -110f));
+    // the jab turns the left shoulder in a little; the cross throws the right shoulder and hip through
+    static readonly Curve PunchTwist = new((0f, 0f), (0.22f, 10f), (0.4f, 0f), (0.55f, -30f), (0.75f, -30f), (0.95f, 0f));
+    static readonly Curve PunchLean = new((0f, 5f), (0.55f, 14f), (0.75f, 14f), (0.95f, 5f));
 
-    /// <summary>Two jabs from the guard, right then left; moves the upper body only.</summary>
+    /// <summary>A jab-cross from the guard: a quick left jab, then the right cross with the shoulders turned into it,
+    /// held out while it can land, back to the guard; moves the upper body only.</summary>
     public static readonly PoseClip Punch = new((p, t) =>
     {
-        p.Rotate(RightUpperArm, RightJab[t], 0f, 10f);
-        p.Rotate(RightLowerArm, RightJabElbow[t]);
-        p.Rotate(LeftUpperArm, LeftJab[t], 0f, -10f);
-        p.Rotate(LeftLowerArm, LeftJabElbow[t]);
-        p.Rotate(Spine, 5f, PunchTwist[t]);
+        p.Rotate(LeftUpperArm, LeadJab[t], 0f, -10f);
+        p.Rotate(LeftLowerArm, LeadJabElbow[t]);
+        p.Rotate(RightUpperArm, RearCross[t], 0f, 10f);
+        p.Rotate(RightLowerArm, RearCrossElbow[t]);
+        p.Rotate(Spine, PunchLean[t], PunchTwist[t]);
+        p.Rotate(Head, 0f, -PunchTwist[t] * 0.5f);
     });
 
     /// <summary>The punch from a fighting stance.</summary>

@@ -22,6 +22,7 @@ public class CliqueAtravessaTests
         { TelasDoJogo.Cidade, "cor da carreta", ["-PlayerRig/CanvasPlayer", "PlayerRig/CanvasCarro", "PlayerRig/HUD/btn_SairHatch", "PlayerRig/CanvasCarro/btn_CorCarreta"],
             ["PlayerRig/CanvasCarro/PainelCarreta"] },
         { TelasDoJogo.Cidade, "recorde de ovos", [], ["HUD Ovos/Recorde Ovos"] },
+        { TelasDoJogo.Cidade, "recorde de lutas", [], ["HUD Lutas/Recorde Lutas"] },
         { TelasDoJogo.Cidade, "recorde de fugas", [], ["Resultado Fuga/Recorde Fuga"] },
         { TelasDoJogo.Cidade, "recompensa recebida", [], ["RecompensaRecebida"] },
         { TelasDoJogo.Cidade, "recompensa da fuga", ["-PlayerRig/CanvasPlayer", "PlayerRig/CanvasCarro", "PlayerRig/HUD/btn_SairHatch"],

@@ -24,6 +24,7 @@ public class LayoutTelasTests
         { TelasDoJogo.Cidade, "recorde de ovos", ["HUD Ovos/Recorde Ovos"] },
         { TelasDoJogo.Cidade, "recorde de fugas", ["Resultado Fuga/Recorde Fuga"] },
         { TelasDoJogo.Cidade, "recorde de corridas", ["Resultado Corrida/Recorde Corrida"] },
+        { TelasDoJogo.Cidade, "recorde de lutas", ["HUD Lutas/Recorde Lutas"] },
         { TelasDoJogo.Cidade, "fuga vencida", ["Resultado Fuga/Sair", "Resultado Fuga/Recompensa Difícil"] },
         { TelasDoJogo.Cidade, "fuga perdida", ["Resultado Fuga/perdeuPolicePainel"] },
         { TelasDoJogo.Cidade, "corrida vencida", ["Resultado Corrida/Venceu Nivel 3"] },
@@ -50,6 +51,7 @@ public class LayoutTelasTests
     [InlineData("HUD Ovos/Recorde Ovos", "Recorde de ovos", "Ovos coletados")]
     [InlineData("Resultado Fuga/Recorde Fuga", "Recorde de fugas", "Fugas vencidas")]
     [InlineData("Resultado Corrida/Recorde Corrida", "Recorde de corridas", "Corridas vencidas")]
+    [InlineData("HUD Lutas/Recorde Lutas", "Recorde de lutas", "Lutas vencidas")]
     public void A_record_panel_says_under_its_title_what_each_figure_counts(string painel, string titulo, string legenda)
     {
         using var jogo = new TelasDoJogo(TelasDoJogo.Cidade);

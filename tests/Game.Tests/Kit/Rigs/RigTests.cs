@@ -151,6 +151,26 @@ public class RigTests
         Assert.True(hips.Position.Y < 0.2f, "the body lies on the ground");
     }
 
+    /// <summary>How far a forearm points forward (+Z) in the figure's axes: near 1 for a straight arm thrown out, low in the guard.</summary>
+    static float Fist(Transform forearm) => Vector3.Transform(-Vector3.UnitY, forearm.Rotation).Z;
+
+    [Theory]
+    // (seconds after "Boxe", left forearm thrown out, right forearm thrown out)
+    [InlineData(0.26f, true, false)]  // the jab
+    [InlineData(0.7f, false, true)]   // the cross, while the punch can land (0.3 to 0.8 s)
+    [InlineData(0.85f, false, true)]
+    public void The_punch_is_a_left_jab_then_a_right_cross_with_the_shoulders_turned_into_it(float seconds, bool left, bool right)
+    {
+        var person = Person();
+        person.Animator.SetBool("Boxe", true);
+        person.Run(seconds);
+        Assert.Equal(left, Fist(person.Part(HumanRig.LeftLowerArm)) > 0.9f);
+        Assert.Equal(right, Fist(person.Part(HumanRig.RightLowerArm)) > 0.9f);
+        // the right shoulder comes forward with the cross
+        var shoulders = person.Part(HumanRig.RightUpperArm).Position - person.Part(HumanRig.LeftUpperArm).Position;
+        Assert.Equal(right, shoulders.Z > 0.15f);
+    }
+
     [Fact]
     public void The_punch_moves_the_arms_while_the_legs_keep_walking_and_then_hands_the_arms_back()
     {
@@ -159,10 +179,10 @@ public class RigTests
         anim.SetBool("Walk", true);
         person.Run(0.5f);
         anim.SetBool("Boxe", true);
-        person.Run(0.34f); // the right jab is out at 0.3 of the 1.15 s punch
+        person.Run(0.7f);
         Assert.Equal("Punch", anim.GetCurrentState(1).Name);
         Assert.Equal("Walk", anim.GetCurrentState(0).Name);
-        Assert.True(Reach(person.Part(HumanRig.RightUpperArm)) > 0.95f, "the right arm points forward");
+        Assert.True(Fist(person.Part(HumanRig.RightLowerArm)) > 0.9f, "the right arm is thrown forward");
 
         var leg = person.Part(HumanRig.LeftUpperLeg);
         var before = Reach(leg);
