@@ -101,7 +101,7 @@ internal static class CarFiguresCommand
             var ground = new GameObject("Chao");
             ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
             ground.AddComponent<BoxCollider>().Size = new Vector3(4000f, 1f, 4000f);
-            car = Carros.Criar(index, paraDirigir: true).GetComponent<VehicleController>()!;
+            car = Carros.Build(index, paraDirigir: true).GetComponent<VehicleController>()!;
             car.Transform.Position = new Vector3(0f, 0.2f, -1500f);
             car.ScriptedInput = true;
             car.Enabled = true;

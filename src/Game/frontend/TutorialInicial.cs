@@ -37,7 +37,7 @@ public static class TutorialInicial
     ];
 
     /// <summary>Builds the overlay in the scene being built; it hides itself when it was finished before.</summary>
-    public static FirstAcess Criar(int sortOrder = 50)
+    public static FirstAcess Build(int sortOrder = 50)
     {
         var raiz = new GameObject("Tutorial");
         var canvas = raiz.AddComponent<Canvas>();

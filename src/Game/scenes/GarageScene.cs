@@ -68,7 +68,7 @@ public sealed class GarageScene : ISceneBuilder
         var apoio = new GameObject("Carros", plataforma.Transform);
         apoio.Transform.LocalPosition = new Vector3(0f, GaragemSala.TopoPlataforma, 0f);
         ctx.Apoio = apoio;
-        ctx.Carros = Carros.CriarTodos(paraDirigir: false, apoio.Transform);
+        ctx.Carros = Carros.BuildAll(paraDirigir: false, apoio.Transform);
     }
 
     static void Luzes()

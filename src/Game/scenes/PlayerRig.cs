@@ -76,10 +76,10 @@ public static class PlayerRig
         var raiz = new GameObject(Nome);
         raiz.AddComponent<EventoPolicia>();
         var grupoCarros = new GameObject("Carros", raiz.Transform);
-        var carros = Carros.CriarTodos(paraDirigir: true, grupoCarros.Transform);
+        var carros = Carros.BuildAll(paraDirigir: true, grupoCarros.Transform);
         var grupoMotos = new GameObject("Motos", raiz.Transform);
         var motos = new List<GameObject>(Rig.Motos.Modelos.Count);
-        for (var i = 0; i < Rig.Motos.Modelos.Count; i++) motos.Add(Rig.Motos.Criar(i, grupoMotos.Transform));
+        for (var i = 0; i < Rig.Motos.Modelos.Count; i++) motos.Add(Rig.Motos.Build(i, grupoMotos.Transform));
 
         var personagem = Personagem(raiz.Transform, inicio, rumo);
         var spawnMoto = new GameObject("Spawn_Player", personagem.Transform);
@@ -265,7 +265,7 @@ public static class PlayerRig
         motorista.SetActive(false);
 
         var som = carro.GetComponent<AudioSource>() ?? carro.AddComponent<AudioSource>();
-        som.Clip = SomMotor.Criar();
+        som.Clip = SomMotor.Build();
         som.Loop = true;
         som.Group = AudioGroup.Engine;
         som.Volume = 0f;

@@ -36,7 +36,7 @@ public sealed class SandboxScene : ISceneBuilder
         Context = ctx;
         Luzes();
         ctx.Zona = Rua();
-        ctx.Carro = Carros.Criar(0, paraDirigir: true).GetComponent<VehicleController>()!;
+        ctx.Carro = Carros.Build(0, paraDirigir: true).GetComponent<VehicleController>()!;
         ctx.Carro.Transform.Position = new Vector3(0f, 0.3f, -24f);
         ctx.Carro.Enabled = true;
         Pedestre();

@@ -14,7 +14,7 @@ public class TutorialTests : HostTest
         if (store is not null) NewHost(store);
         if (guardado is { } v) Prefs.SetInt(Chaves.FirstAcessGame, v);
         FirstAcess gate = null!;
-        var host = StartScene(_ => gate = TutorialInicial.Criar());
+        var host = StartScene(_ => gate = TutorialInicial.Build());
         host.Step(0.02f);
         return (host, gate);
     }

@@ -28,7 +28,7 @@ public class CarTemplateTests
     public void Each_car_builds_with_its_named_parts_and_four_wheels_tagged_Rodas(int indice)
     {
         GameObject carro = null!;
-        Host(_ => carro = Carros.Criar(indice, paraDirigir: false));
+        Host(_ => carro = Carros.Build(indice, paraDirigir: false));
         var nome = Carros.Nomes[indice];
         Assert.Equal(nome, carro.Name);
 
@@ -57,7 +57,7 @@ public class CarTemplateTests
         var tintas = new List<Color>();
         Host(_ =>
         {
-            foreach (var carro in Carros.CriarTodos(paraDirigir: false))
+            foreach (var carro in Carros.BuildAll(paraDirigir: false))
                 tintas.Add(carro.Transform.Find(PartesCarro.Body + "/" + PartesCarro.Carroceria(carro.Name))!.GameObject.GetComponent<MeshRenderer>()!.SharedMaterial.Color);
         });
         Assert.Equal(Carros.Modelos.Select(m => m.Pintura), tintas);
@@ -68,7 +68,7 @@ public class CarTemplateTests
     public void The_lowering_markers_sit_under_the_body_and_beside_each_wheel()
     {
         GameObject carro = null!;
-        Host(_ => carro = Carros.Criar(0, paraDirigir: false));
+        Host(_ => carro = Carros.Build(0, paraDirigir: false));
         var marcas = carro.Transform.Find(PartesCarro.Rebaixar)!;
         Assert.Equal(-PartesCarro.Rebaixamento, marcas.Find(PartesCarro.BodyRebaixado)!.LocalPosition.Y, 4);
         foreach (var roda in carro.Transform.Find(PartesCarro.Rodas)!.Children)
@@ -85,7 +85,7 @@ public class CarTemplateTests
         GameObject carro = null!;
         var host = Host(_ =>
         {
-            carro = Carros.Criar(2, paraDirigir: false);
+            carro = Carros.Build(2, paraDirigir: false);
             carro.Transform.Position = new Vector3(0f, 3f, 0f);
         });
         host.RunSeconds(1f, 0.02f);
@@ -104,7 +104,7 @@ public class CarTemplateTests
             var chao = new GameObject("chao");
             chao.Transform.Position = new Vector3(0f, -0.5f, 0f);
             chao.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
-            controle = Carros.Criar(indice, paraDirigir: true).GetComponent<VehicleController>()!;
+            controle = Carros.Build(indice, paraDirigir: true).GetComponent<VehicleController>()!;
         });
         Assert.Equal(Tags.Car, controle.Tag);
         host.RunSeconds(2f, 0.02f);

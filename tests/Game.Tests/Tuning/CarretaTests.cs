@@ -37,7 +37,7 @@ public class CarretaTests(ITestOutputHelper output) : HostTest
         StartScene(_ =>
         {
             KitScene.Ground();
-            Carro = Carros.Criar(0, paraDirigir: true);
+            Carro = Carros.Build(0, paraDirigir: true);
             var modelo = Carros.Modelos[0];
             var atras = modelo.EntreEixos / 2f + modelo.Raio + 1.4f;
             Carro.Transform.Position = Lugar + new Vector3(0f, 0f, atras + folga);

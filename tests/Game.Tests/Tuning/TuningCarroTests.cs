@@ -21,7 +21,7 @@ public class TuningCarroTests : HostTest
         var carros = new List<GameObject>();
         var host = StartScene(_ =>
         {
-            foreach (var i in indices) carros.Add(Carros.Criar(i, paraDirigir: false));
+            foreach (var i in indices) carros.Add(Carros.Build(i, paraDirigir: false));
         });
         host.Step(Frame);
         return (host, carros);
@@ -132,7 +132,7 @@ public class TuningCarroTests : HostTest
     [Fact]
     public void Lowering_then_raising_moves_body_and_wheels_to_the_markers_and_back_and_a_reload_shows_the_scene_placement()
     {
-        var host = GameHost.StartHeadless(_ => Carros.Criar(3, paraDirigir: false).Transform.Position = new Vector3(5f, 1f, -2f), "Garagem");
+        var host = GameHost.StartHeadless(_ => Carros.Build(3, paraDirigir: false).Transform.Position = new Vector3(5f, 1f, -2f), "Garagem");
         host.Step(Frame);
         var carro = GameObject.Find("SUV")!;
         var rebaixar = carro.GetComponent<rebaixarCarro>()!;
@@ -254,7 +254,7 @@ public class TuningCarroTests : HostTest
     [Fact]
     public void A_reloaded_scene_paints_from_its_own_palette_not_the_one_it_replaced()
     {
-        var host = GameHost.StartHeadless(_ => Carros.Criar(0, paraDirigir: false));
+        var host = GameHost.StartHeadless(_ => Carros.Build(0, paraDirigir: false));
         host.Step(Frame);
         var antiga = PaletaDaCena;
         host.Scenes.Reload();

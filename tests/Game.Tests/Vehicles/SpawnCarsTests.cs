@@ -51,7 +51,7 @@ public class SpawnCarsTests
             var ground = new GameObject("chao");
             ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
             ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
-            cars = Carros.CriarTodos(paraDirigir: true);
+            cars = Carros.BuildAll(paraDirigir: true);
             var place = new GameObject("spawn");
             place.Transform.Position = new Vector3(30f, 0.3f, 20f);
             spawner = new GameObject("Spawner").AddComponent<SpawnCars>();

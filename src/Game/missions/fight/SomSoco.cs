@@ -9,7 +9,7 @@ public static class SomSoco
     public const int Amostragem = 22050;
     public const float Duracao = 0.2f;
 
-    public static AudioClip Criar()
+    public static AudioClip Build()
     {
         var amostras = new float[(int)(Amostragem * Duracao)];
         // a fixed seed: every thump sounds the same

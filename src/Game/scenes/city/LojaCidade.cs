@@ -15,7 +15,7 @@ namespace Avenida.Game.Scenes.City;
 /// <summary>One thing the shop sells, with its purchase, its buttons and the ramp it opens.</summary>
 public sealed record ItemLoja(string Nome, int Preco, comprar Compra, comprar NaPraca, Button Comprar, Button Liberar, Rampa Rampa);
 
-/// <summary>What <see cref="LojaCidade.Montar"/> made.</summary>
+/// <summary>What <see cref="LojaCidade.Build"/> made.</summary>
 public sealed record LojaNaCidade(
     AdmobController Anuncios,
     LojaManager Loja,
@@ -91,9 +91,9 @@ public static class LojaCidade
         var itens = new List<ItemLoja>
         {
             Item(caixa, 0f, "Rampa pequena", "Uma rampa para saltos na praça perto do início.", 50000, "rampaPequenaPraca",
-                RampasPraca.Criar(mundo, "RampaPequena", praca + new Vector3(-3.5f, 0f, -4f), RampasPraca.TamanhoPequena), hud, controle),
+                RampasPraca.Build(mundo, "RampaPequena", praca + new Vector3(-3.5f, 0f, -4f), RampasPraca.TamanhoPequena), hud, controle),
             Item(caixa, 390f, "Rampa grande", "A rampa maior da praça, para saltos por cima dos carros.", 250000, "rampaGrandePraca",
-                RampasPraca.Criar(mundo, "RampaGrande", praca + new Vector3(3.5f, 0f, -6f), RampasPraca.TamanhoGrande), hud, controle),
+                RampasPraca.Build(mundo, "RampaGrande", praca + new Vector3(3.5f, 0f, -6f), RampasPraca.TamanhoGrande), hud, controle),
         };
         controle.btn_RewardedAd = [.. itens.Select(i => i.Liberar)];
         abrir.OnClick.AddPersistentCall(painel, nameof(GameObject.SetActive), true);

@@ -54,7 +54,7 @@ public static class MenuCidade
         fundo.GameObject.SetActive(false);
 
         PainelDesempenho.Contador(c, niveis);
-        TutorialInicial.Criar();
+        TutorialInicial.Build();
         ctx.Menu = pausa;
     }
 }

@@ -38,7 +38,7 @@ internal static class RampasPraca
     }
 
     /// <summary>A ramp rising towards +z from its foot at <paramref name="pe"/>, with its barrier before the foot.</summary>
-    public static Rampa Criar(Transform pai, string nome, Vector3 pe, Vector3 tamanho)
+    public static Rampa Build(Transform pai, string nome, Vector3 pe, Vector3 tamanho)
     {
         var rampa = new GameObject(nome, pai);
         rampa.Transform.Position = pe + new Vector3(0f, tamanho.Y / 2f, tamanho.Z / 2f);

@@ -22,7 +22,7 @@ public static class CarroPolicia
     static readonly Color32 Vermelho = new(255, 30, 30);
     static readonly Color32 Azul = new(30, 80, 255);
 
-    public static GameObject Criar(string nome, Transform? pai = null)
+    public static GameObject Build(string nome, Transform? pai = null)
     {
         var carro = new GameObject(nome, pai) { Layer = Layers.Traffic };
         Pecas.Peca(carro.Transform, "Chassi", MeshShapes.Box(1.9f, 0.55f, 4.4f, Preto), new Vector3(0f, 0.55f, 0f));

@@ -15,7 +15,7 @@ using Avenida.Kit.Ui;
 
 namespace Avenida.Game.Scenes.Missions;
 
-/// <summary>What <see cref="CorridaCidade.Montar"/> made.</summary>
+/// <summary>What <see cref="CorridaCidade.Build"/> made.</summary>
 public sealed record CorridaNaCidade(
     EntreQuest Marcador,
     GameObject Evento,
@@ -117,7 +117,7 @@ public static class CorridaCidade
         Portico(linha.Transform);
         Rota(evento.Transform, city, city.Place(LargadaPlayer).Transform.Position, fim.Transform.Position);
 
-        var marcador = MarcadorCidade.Criar<EntreQuest>(city.Place(Marcador), Marcador, Cor, resultado.Transform,
+        var marcador = MarcadorCidade.Build<EntreQuest>(city.Place(Marcador), Marcador, Cor, resultado.Transform,
             EntrarDeVeiculo, EntrarAPe, rig.Personagem);
         var botao = marcador.btn_Entrar[0].GetComponent<Button>()!.OnClick;
         botao.AddPersistentCall(evento, nameof(GameObject.SetActive), true);
@@ -156,7 +156,7 @@ public static class CorridaCidade
         return camera;
     }
 
-    static Contador Relogio(Transform hud) => RelogioTela.Criar<Contador>(hud, "Relogio Corrida");
+    static Contador Relogio(Transform hud) => RelogioTela.Build<Contador>(hud, "Relogio Corrida");
 
     /// <summary>The screen's button lets time run again and closes it.</summary>
     static Button Fechar(GameObject painel, Venceu_corrida telas)

@@ -49,7 +49,7 @@ public static class LutasCidade
 
         var raiz = new GameObject(Raiz);
         var barras = Widgets.Canvas("Barras Lutas", sortOrder: 0);
-        var impacto = SomSoco.Criar();
+        var impacto = SomSoco.Build();
         var lutadores = lugares.Select((l, i) => Lutador(raiz.Transform, barras.Transform, l.Transform, i + 1, impacto)).ToList();
         var manager = raiz.AddComponent<MissaoJamesManager>();
         manager.Npc = [.. lutadores.Select(l => l.GameObject)];

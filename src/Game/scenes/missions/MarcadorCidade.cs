@@ -20,7 +20,7 @@ public static class MarcadorCidade
     static readonly Vector2 Lugar = new(0f, 330f);
     static readonly Vector2 TamanhoBotao = new(520f, 100f);
 
-    public static T Criar<T>(GameObject lugar, string nome, Color cor, Transform hud, string textoVeiculo, string textoAPe, GameObject personagem)
+    public static T Build<T>(GameObject lugar, string nome, Color cor, Transform hud, string textoVeiculo, string textoAPe, GameObject personagem)
         where T : MarcadorMissao, new()
     {
         var marcador = new GameObject(nome);

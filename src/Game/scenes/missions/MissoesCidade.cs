@@ -18,7 +18,7 @@ namespace Avenida.Game.Scenes.Missions;
 /// <summary>One difficulty of the police event: its marker, time limit and reward.</summary>
 public sealed record NivelPolicia(string Lugar, string Nome, int Segundos, int Recompensa, Color Cor);
 
-/// <summary>What <see cref="MissoesCidade.Montar"/> made.</summary>
+/// <summary>What <see cref="MissoesCidade.Build"/> made.</summary>
 public sealed record MissoesNaCidade(
     IReadOnlyList<EntreQuest> Marcadores,
     SumirMissoes Sumir,
@@ -154,7 +154,7 @@ public static class MissoesCidade
         foreach (var (metodo, i) in iniciar)
         {
             var nivel = Niveis[i];
-            var marcador = MarcadorCidade.Criar<EntreQuest>(city.Place(nivel.Lugar), nivel.Lugar, nivel.Cor, hud.Transform,
+            var marcador = MarcadorCidade.Build<EntreQuest>(city.Place(nivel.Lugar), nivel.Lugar, nivel.Cor, hud.Transform,
                 $"{EntrarDeVeiculo} · {nivel.Nome}", EntrarAPe, rig.Personagem);
             marcador.Transform.SetParent(grupo.Transform);
             var botao = marcador.btn_Entrar[0].GetComponent<Button>()!.OnClick;
@@ -186,7 +186,7 @@ public static class MissoesCidade
         PerdeuPolice captura = null!;
         for (var i = 0; i < postos.Count; i++)
         {
-            var carro = CarroPolicia.Criar($"Policia ({i + 1})", grupo.Transform);
+            var carro = CarroPolicia.Build($"Policia ({i + 1})", grupo.Transform);
             var nav = carro.AddComponent<NavAgent>();
             nav.Speed = 17f;
             nav.Acceleration = 14f;
@@ -228,7 +228,7 @@ public static class MissoesCidade
 
     static ContadorPolice Relogio(Transform hud)
     {
-        var relogio = RelogioTela.Criar<ContadorPolice>(hud, "Relogio Fuga");
+        var relogio = RelogioTela.Build<ContadorPolice>(hud, "Relogio Fuga");
         relogio.GameObject.SetActive(false);
         return relogio;
     }

@@ -15,7 +15,7 @@ using Avenida.Kit.Ui;
 
 namespace Avenida.Game.Scenes.Missions;
 
-/// <summary>What <see cref="OvosCidade.Montar"/> made.</summary>
+/// <summary>What <see cref="OvosCidade.Build"/> made.</summary>
 public sealed record OvosNaCidade(SpawnEggs Spawner, checkmisao Checagem, IReadOnlyList<GameObject> Premios, AttStringEggs Recorde, Button AbrirRecorde);
 
 /// <summary>

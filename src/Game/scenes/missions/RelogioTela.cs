@@ -10,7 +10,7 @@ namespace Avenida.Game.Scenes.Missions;
 /// <summary>A mission's countdown on the HUD: the time in large figures over a shrinking bar.</summary>
 internal static class RelogioTela
 {
-    public static T Criar<T>(Transform hud, string nome) where T : RelogioMissao, new()
+    public static T Build<T>(Transform hud, string nome) where T : RelogioMissao, new()
     {
         var caixa = Widgets.Panel(hud, nome, Anchor.Top, new Vector2(0f, -175f), new Vector2(360f, 110f), Cores.Painel, Medidas.Canto);
         var texto = Widgets.Label(caixa.Transform, "Tempo", "00:00", Fonte.Subtitulo, RelogioMissao.Verde, Anchor.Top, new Vector2(0f, -12f), new Vector2(340f, 56f));

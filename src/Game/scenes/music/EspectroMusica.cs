@@ -19,7 +19,7 @@ internal static class EspectroMusica
     /// <summary>Far below the ground: no street camera reaches it.</summary>
     static readonly Vector3 Lugar = new(0f, -2000f, 0f);
 
-    public static (GameObject Raiz, RenderTarget Imagem) Montar(AudioSource fonte)
+    public static (GameObject Raiz, RenderTarget Imagem) Build(AudioSource fonte)
     {
         var raiz = new GameObject("Espectro") { Layer = Layers.Spectrum };
         raiz.Transform.Position = Lugar;

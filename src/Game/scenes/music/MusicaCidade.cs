@@ -31,12 +31,12 @@ public static class MusicaCidade
         // the player takes the first audio source of the scene: this one, ahead of the engines' hums
         reprodutor.Transform.SetAsFirstSibling();
 
-        var (espectro, imagem) = EspectroMusica.Montar(fonte);
+        var (espectro, imagem) = EspectroMusica.Build(fonte);
         espectro.SetActive(false);
 
         FileDialog.Settings.Theme = TemaJogo.Tema;
         var hud = Widgets.Canvas("HUDMusica", sortOrder: 4);
-        var player = TelaMusica.Montar(hud.Transform, espectro, imagem);
+        var player = TelaMusica.Build(hud.Transform, espectro, imagem);
         var tela = player.GameObject;
         var abrir = Widgets.Button(hud.Transform, "btn_Musica", Musica, Botoes.Azul(Fonte.Texto), Anchor.TopLeft, Medidas.LinhaHud(Medidas.LinhaMusica), Medidas.BotaoHud);
         Abre(abrir, tela, espectro);

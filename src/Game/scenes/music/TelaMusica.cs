@@ -22,7 +22,7 @@ internal static class TelaMusica
     public const string Limpar = "Limpar";
     public const string Fechar = "Fechar";
 
-    public static Script Montar(Transform pai, GameObject espectro, RenderTarget imagemEspectro)
+    public static Script Build(Transform pai, GameObject espectro, RenderTarget imagemEspectro)
     {
         // a little low and short of the full height, so the banner at the top centre stays clear of it
         var tela = Widgets.Panel(pai, Nome, Anchor.Center, new Vector2(0f, -30f), new Vector2(1560f, 860f), Cores.PainelForte, Medidas.Canto).GameObject;

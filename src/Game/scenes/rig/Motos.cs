@@ -39,7 +39,7 @@ public static class Motos
     static readonly Color32 Metal = new(170, 174, 180);
 
     /// <summary>Motorbike <paramref name="indice"/>, switched on, its rider hidden until the riding camera shows it.</summary>
-    public static GameObject Criar(int indice, Transform? pai = null)
+    public static GameObject Build(int indice, Transform? pai = null)
     {
         var modelo = Modelos[indice];
         var moto = new GameObject(modelo.Nome, pai) { Tag = Tags.Moto };
@@ -50,7 +50,7 @@ public static class Motos
         Roda(moto, MotorbikeController.FrontWheel, 0.7f);
         Roda(moto, MotorbikeController.RearWheel, -0.7f);
         var som = new GameObject("Som", moto.Transform).AddComponent<AudioSource>();
-        som.Clip = SomMotor.Criar();
+        som.Clip = SomMotor.Build();
         som.Loop = true;
         som.Group = AudioGroup.Engine;
 

@@ -42,16 +42,16 @@ public static class Carros
     /// display copy keeps the controller, on a kinematic body without gravity, because tuning finds the
     /// car's name through it.
     /// </summary>
-    public static GameObject Criar(int indice, bool paraDirigir, Transform? pai = null) =>
-        MontarCarro.Montar(Modelos[indice], paraDirigir, pai);
+    public static GameObject Build(int indice, bool paraDirigir, Transform? pai = null) =>
+        CarroDoModelo.Build(Modelos[indice], paraDirigir, pai);
 
     /// <summary>All cars in car order, switched off, under one parent.</summary>
-    public static List<GameObject> CriarTodos(bool paraDirigir, Transform? pai = null)
+    public static List<GameObject> BuildAll(bool paraDirigir, Transform? pai = null)
     {
         var carros = new List<GameObject>(Quantidade);
         for (var i = 0; i < Quantidade; i++)
         {
-            var carro = Criar(i, paraDirigir, pai);
+            var carro = Build(i, paraDirigir, pai);
             carro.SetActive(false);
             carros.Add(carro);
         }

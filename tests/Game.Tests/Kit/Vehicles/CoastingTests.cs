@@ -20,7 +20,7 @@ public class CoastingTests(ITestOutputHelper output)
         var host = GameHost.StartHeadless(_ =>
         {
             KitScene.Ground(2000f);
-            car = Carros.Criar(indice, paraDirigir: true).GetComponent<VehicleController>()!;
+            car = Carros.Build(indice, paraDirigir: true).GetComponent<VehicleController>()!;
             car.Transform.Position = new Vector3(0f, 0.2f, -800f);
             car.ScriptedInput = true;
             car.Enabled = true;

@@ -10,7 +10,7 @@ using Avenida.Kit.Vehicles;
 namespace Avenida.Game.Scenes.Templates;
 
 /// <summary>Turns a car model into its scene-object tree: body parts, wheels, lowering markers, physics.</summary>
-internal static class MontarCarro
+internal static class CarroDoModelo
 {
     static readonly (string Nome, bool Frente, float Lado)[] Cantos =
     [
@@ -18,7 +18,7 @@ internal static class MontarCarro
         (WheelSettings.RearLeft, false, -1f), (WheelSettings.RearRight, false, 1f),
     ];
 
-    public static GameObject Montar(ModeloCarro modelo, bool paraDirigir, Transform? pai)
+    public static GameObject Build(ModeloCarro modelo, bool paraDirigir, Transform? pai)
     {
         var carro = new GameObject(modelo.Nome, pai);
         var pecas = new PecasCarro();
