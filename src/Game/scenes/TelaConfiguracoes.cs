@@ -48,13 +48,8 @@ public static class TelaConfiguracoes
     /// <summary>The screen, hidden, on a canvas of its own.</summary>
     public static GameObject Build()
     {
-        var canvas = Widgets.Canvas(Nome, sortOrder: 30);
-        var fundo = Widgets.Cover(canvas.Transform, "Tela", Cores.Veu);
-        // over the pause menu or the garage, it takes the whole UI while it is open
-        fundo.GameObject.AddComponent<FullScreen>();
-        var caixa = Widgets.Panel(fundo.Transform, "Caixa", Anchor.Center, new Vector2(0f, -40f), new Vector2(1760f, 900f), Cores.PainelForte, Medidas.Canto);
-        var c = caixa.Transform;
-        Widgets.Label(c, "Titulo", Titulo, Fonte.Titulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -14f), new Vector2(900f, 76f), bold: true);
+        // over the pause menu or the garage
+        var (fundo, c) = TelaCheia.Build(Nome, 30, Titulo);
         Coluna(c, "Esquerda", -440f, Esquerda);
         Coluna(c, "Direita", 440f, Direita);
 
@@ -63,9 +58,9 @@ public static class TelaConfiguracoes
         var restaurar = Widgets.Button(c, "Restaurar", Restaurar, Botoes.Secundario(Fonte.Texto), Anchor.Bottom, new Vector2(0f, 22f), new Vector2(400f, 76f));
         restaurar.OnClick.AddPersistentCall(restaurar.GameObject.AddComponent<RestaurarPadrao>(), nameof(RestaurarPadrao.Restaurar));
         var voltar = Widgets.Button(c, "Voltar", Voltar, Botoes.Destaque(Fonte.Texto), Anchor.Bottom, new Vector2(440f, 22f), new Vector2(400f, 76f), Key.Escape);
-        voltar.SwitchesOnClick((fundo.GameObject, false));
-        fundo.GameObject.SetActive(false);
-        return fundo.GameObject;
+        voltar.SwitchesOnClick((fundo, false));
+        fundo.SetActive(false);
+        return fundo;
     }
 
     static void Coluna(Transform caixa, string nome, float x, (string Titulo, IItemConfiguracao[] Itens)[] grupos)

@@ -26,14 +26,8 @@ public static class TelaControles
     /// <summary>The screen, hidden, on a canvas of its own over the settings screen.</summary>
     public static GameObject Build()
     {
-        var canvas = Widgets.Canvas(Nome, sortOrder: 31);
-        var fundo = Widgets.Cover(canvas.Transform, "Tela", Cores.Veu);
-        // over the pause menu or the garage, it takes the whole UI while it is open
-        fundo.GameObject.AddComponent<FullScreen>();
-        var caixa = Widgets.Panel(fundo.Transform, "Caixa", Anchor.Center, new Vector2(0f, -40f), new Vector2(1760f, 900f), Cores.PainelForte, Medidas.Canto);
-        var c = caixa.Transform;
-        Widgets.Label(c, "Titulo", Titulo, Fonte.Titulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -14f), new Vector2(900f, 76f), bold: true);
-        var tela = fundo.GameObject.AddComponent<TelaDeControles>();
+        var (fundo, c) = TelaCheia.Build(Nome, 31, Titulo);
+        var tela = fundo.AddComponent<TelaDeControles>();
 
         var metade = (Controles.Acoes.Count + 1) / 2;
         for (var i = 0; i < Controles.Acoes.Count; i++)
@@ -48,9 +42,9 @@ public static class TelaControles
         var restaurar = Widgets.Button(c, "Restaurar", Restaurar, Botoes.Secundario(Fonte.Texto), Anchor.Bottom, new Vector2(-220f, 22f), new Vector2(400f, 76f));
         restaurar.OnClick.AddPersistentCall(tela, nameof(TelaDeControles.Restaurar));
         var voltar = Widgets.Button(c, "Voltar", Voltar, Botoes.Destaque(Fonte.Texto), Anchor.Bottom, new Vector2(220f, 22f), new Vector2(400f, 76f), Key.Escape);
-        voltar.SwitchesOnClick((fundo.GameObject, false));
-        fundo.GameObject.SetActive(false);
-        return fundo.GameObject;
+        voltar.SwitchesOnClick((fundo, false));
+        fundo.SetActive(false);
+        return fundo;
     }
 
     static void Cabecalho(Transform caixa, float x)
