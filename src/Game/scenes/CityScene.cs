@@ -50,6 +50,7 @@ public sealed class CityScene : ISceneBuilder
         BuildSun(ctx);
         BuildCamera(ctx);
         PlayerRig.Build(ctx);
+        Rig.ChamarCarro.Build(ctx);
         ConfiguracoesCidade.Build(ctx);
         Rig.PetCidade.Build(ctx);
         CarretasCidade.Build(ctx);
