@@ -14,8 +14,8 @@ public static class TelaControles
 {
     public const string Nome = "Controles";
     public const string Titulo = "Controles";
-    public const string Restaurar = "Restaurar padrão";
-    public const string Voltar = "Voltar";
+    public const string Restaurar = TelaConfiguracoes.Restaurar;
+    public const string Voltar = TelaConfiguracoes.Voltar;
     public const string Acao = "Ação";
     public const string Teclado = "Teclado";
     public const string Controle = "Controle";

@@ -171,9 +171,7 @@ public static class CorridaCidade
     static GameObject TelaVitoria(Transform pai, int nivel, Dinheiro carteira, Venceu_corrida telas)
     {
         var premio = Premios[nivel - 1];
-        var painel = TelasMissao.Resultado(pai, $"Venceu Nivel {nivel}", Venceu, Cores.Destaque, TelasMissao.TamanhoComPremio);
-        Widgets.Label(painel.Transform, "Nivel", $"Nível {nivel}", Fonte.Subtitulo, Cores.TextoClaro, Anchor.Center, new Vector2(0f, 30f), new Vector2(780f, 60f));
-        Widgets.Label(painel.Transform, "Premio", $"+ $ {premio.ToString("N0", Formato.Brasil)}", Fonte.Subtitulo, Cores.Sucesso, Anchor.Center, new Vector2(0f, -40f), new Vector2(780f, 60f), bold: true);
+        var painel = TelasMissao.Premiacao(pai, $"Venceu Nivel {nivel}", Venceu, nivel.ToString(Formato.Brasil), premio, Cores.Sucesso);
         var botao = Fechar(painel, telas);
         botao.OnClick.AddPersistentCall(carteira, nameof(Dinheiro.SomarDinheiro), premio);
         return painel;

@@ -243,9 +243,7 @@ public static class MissoesCidade
 
     static (GameObject, Button) TelaRecompensa(Transform pai, NivelPolicia nivel, Dinheiro carteira, Win win, GameObject sair, ContadorPolice relogio)
     {
-        var tela = TelasMissao.Resultado(pai, "Recompensa " + nivel.Nome, Escapou, Cores.Destaque, TelasMissao.TamanhoComPremio);
-        Widgets.Label(tela.Transform, "Nivel", $"Nível {nivel.Nome}", Fonte.Botao, Cores.TextoClaro, Anchor.Center, new Vector2(0f, 40f), new Vector2(780f, 60f));
-        Widgets.Label(tela.Transform, "Valor", "+ $ " + nivel.Recompensa.ToString("N0", Formato.Brasil), Fonte.Subtitulo, nivel.Cor, Anchor.Center, new Vector2(0f, -30f), new Vector2(780f, 60f));
+        var tela = TelasMissao.Premiacao(pai, "Recompensa " + nivel.Nome, Escapou, nivel.Nome, nivel.Recompensa, nivel.Cor);
         var botao = TelasMissao.Botao(tela, "btn_Receber", Receber);
         botao.OnClick.AddPersistentCall(carteira, nameof(Dinheiro.SomarDinheiro), nivel.Recompensa);
         botao.OnClick.AddPersistentCall(win, nameof(Win.ContinuarGame));

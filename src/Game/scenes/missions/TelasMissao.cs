@@ -2,6 +2,7 @@ using System.Numerics;
 using Avenida.Engine;
 using Avenida.Engine.Input;
 using Avenida.Engine.UI;
+using Avenida.Game.Core;
 using Avenida.Game.Missions;
 using Avenida.Game.Scenes.Ui;
 using Avenida.Kit.Ui;
@@ -20,6 +21,17 @@ internal static class TelasMissao
 
     /// <summary>Columns of the record panel, one per entry.</summary>
     const float EntreColunas = 280f;
+
+    /// <summary>A win panel with room for its prize: the title, the level ("Nivel") and what it pays ("Premio"), shut until shown;
+    /// the caller's button pays it.</summary>
+    public static GameObject Premiacao(Transform pai, string nome, string titulo, string nivel, int premio, Color corPremio)
+    {
+        var painel = Resultado(pai, nome, titulo, Cores.Destaque, TamanhoComPremio);
+        Widgets.Label(painel.Transform, "Nivel", $"Nível {nivel}", Fonte.Botao, Cores.TextoClaro, Anchor.Center, new Vector2(0f, 40f), new Vector2(780f, 60f));
+        Widgets.Label(painel.Transform, "Premio", "+ $ " + premio.ToString("N0", Formato.Brasil), Fonte.Subtitulo, corPremio, Anchor.Center,
+            new Vector2(0f, -30f), new Vector2(780f, 60f), bold: true);
+        return painel;
+    }
 
     /// <summary>A result panel (won, lost, out of time), shut until the mission shows it.</summary>
     public static GameObject Resultado(Transform pai, string nome, string texto, Color cor, Vector2? tamanho = null)
