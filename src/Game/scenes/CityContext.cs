@@ -52,4 +52,5 @@ public sealed class CityContext : SceneContext
     public CorridaNaCidade? Corrida { get; set; }
     public OvosNaCidade? Ovos { get; set; }
     public LutasNaCidade? Lutas { get; set; }
+    public FugaNaCidade? Fuga { get; set; }
 }

@@ -22,7 +22,8 @@ public abstract class FugaEmOndas : Behaviour
     public GameObject barreiraPrefab = null!;
     public int x;
     public GameObject trafegoSystem = null!;
-    public GameObject james = null!;
+    /// <summary>The street fights; a city without them has none to switch.</summary>
+    public GameObject? james;
     public Camera cam_Carro = null!;
     public Camera cam_Player = null!;
     public Camera cam_Moto = null!;
@@ -38,6 +39,9 @@ public abstract class FugaEmOndas : Behaviour
     public GameObject alerta = null!;
     public EntrarQuestFuga EntrarQuestFuga = null!;
     public Transform posInicial = null!;
+
+    /// <summary>Wrecks that win the running level; 0 with no level.</summary>
+    public int Meta => nivelMissao switch { 1 => 8, 2 => 16, 3 => 32, _ => 0 };
 
     /// <summary>"Car" or "Moto": the vehicle kind this manager serves.</summary>
     protected abstract string Tipo { get; }
@@ -83,7 +87,7 @@ public abstract class FugaEmOndas : Behaviour
     IEnumerator EventoStart()
     {
         trafegoSystem.SetActive(false);
-        james.SetActive(false);
+        james?.SetActive(false);
         impostor.SetActive(true);
         Som?.PlaySound();
         especialCamObject.SetActive(true);
@@ -152,7 +156,7 @@ public abstract class FugaEmOndas : Behaviour
         Prefs.SetInt(Chaves.ValorFuga, Prefs.GetInt(Chaves.ValorFuga) + 1);
         alerta.SetActive(false);
         sumirMissoes.AtivarTodasMissoes();
-        james.SetActive(true);
+        james?.SetActive(true);
         Time.TimeScale = 0f;
         var tela = recompensa switch { 3 => 2, 1 => 0, 2 => 1, _ => -1 };
         if (tela >= 0) telaRecompensas[tela].SetActive(true);

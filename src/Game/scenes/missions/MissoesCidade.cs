@@ -1,5 +1,6 @@
 using System.Numerics;
 using Avenida.Engine;
+using Avenida.Engine.Audio;
 using Avenida.Engine.Navigation;
 using Avenida.Engine.Physics;
 using Avenida.Engine.Rendering;
@@ -96,7 +97,7 @@ public static class MissoesCidade
         var niveis = manager.AddComponent<EventoWin>();
 
         var listPolice = new GameObject("ListPolice", raiz.Transform);
-        var (perseguidores, captura) = Perseguicao(listPolice, [.. Postos.Select(p => city.Place(p).Transform)], rig);
+        var (perseguidores, captura) = Perseguicao(listPolice, [.. Postos.Select(p => city.Place(p).Transform)], rig, SomSirene.Build("Sirene", 2));
         listPolice.SetActive(false);
 
         var relogio = Relogio(hud.Transform);
@@ -180,22 +181,14 @@ public static class MissoesCidade
 
     /// <summary>The pursuers at their posts, out of sight of the event's start and off the road ahead of it; they
     /// keep to the streets but turn back where they are, and the first carries the catch zone.</summary>
-    static (List<PoliceAI>, PerdeuPolice) Perseguicao(GameObject grupo, IReadOnlyList<Transform> postos, RigJogador rig)
+    static (List<PoliceAI>, PerdeuPolice) Perseguicao(GameObject grupo, IReadOnlyList<Transform> postos, RigJogador rig, AudioClip sirene)
     {
         var perseguidores = new List<PoliceAI>();
         PerdeuPolice captura = null!;
         for (var i = 0; i < postos.Count; i++)
         {
-            var carro = CarroPolicia.Build($"Policia ({i + 1})", grupo.Transform);
-            var nav = carro.AddComponent<NavAgent>();
-            nav.Speed = 17f;
-            nav.Acceleration = 14f;
-            nav.AngularSpeed = 200f;
-            nav.Radius = 1.2f;
-            nav.StoppingDistance = ParadaPerseguidor;
-            nav.LookAhead = 8f;
-            nav.AreaMask = NavArea.Road;
-            nav.KeepsToOneWay = false;
+            var carro = CarroPolicia.Build($"Policia ({i + 1})", grupo.Transform, CarroPolicia.Ouvinte(rig), sirene);
+            var nav = CarroPolicia.Motorista(carro, ParadaPerseguidor);
             var ai = carro.AddComponent<PoliceAI>();
             ai.nav = nav;
             ai.Pivo = postos[i];

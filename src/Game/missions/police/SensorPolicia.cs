@@ -1,0 +1,48 @@
+using System.Collections;
+using Avenida.Engine;
+using Avenida.Engine.Physics;
+using Avenida.Game.Core;
+
+namespace Avenida.Game.Missions.Police;
+
+/// <summary>
+/// A wave police car's sensor: hits by the player's vehicle (whoever moves into whom) wreck the car, which goes up
+/// in its explosion and is destroyed two seconds later, counted by the manager of the escape that runs.
+/// </summary>
+public abstract class SensorPolicia : Behaviour
+{
+    public const float AteDestruir = 2f;
+
+    public GameObject? explosion;
+    public PoliceManager? policeManager;
+    public PoliciaMoto? policiaMoto;
+
+    protected override void OnFirstFrame()
+    {
+        policeManager = Objects.FindByType<PoliceManager>();
+        policiaMoto = Objects.FindByType<PoliciaMoto>();
+    }
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (other.GameObject.CompareTag(Tags.Car) || other.GameObject.CompareTag(Tags.Moto)) Atingido();
+    }
+
+    /// <summary>One hit by the player's vehicle.</summary>
+    protected abstract void Atingido();
+
+    /// <summary>Sets the explosion off; it removes itself once burnt out, so a later hit finds it gone.</summary>
+    protected void Explodir()
+    {
+        if (explosion.IsAlive()) explosion!.SetActive(true);
+    }
+
+    // protected, not private: a sequence started by name is looked up on the derived type
+    protected IEnumerator Timer()
+    {
+        yield return Wait.Seconds(AteDestruir);
+        if (GameObject.IsAlive()) Objects.Destroy(GameObject);
+        if (policeManager is { Enabled: true } carro) carro.CarroDestruido();
+        if (policiaMoto is { Enabled: true } moto) moto.CarroDestruidoMoto();
+    }
+}
