@@ -87,10 +87,10 @@ public class FugaNaCidadeTests(ITestOutputHelper saida)
         Assert.True(f.Cidade.Ctx.Rig.CameraCarro.Enabled);
         Assert.True(f.Carro.GetComponent<VehicleController>()!.Enabled);
         var policias = f.Policias();
-        Assert.Equal(8, policias.Length);
-        Assert.Equal(8, GameObject.FindAllWithTag(Tags.Barreira).Length);
-        Assert.Equal(4, policias.Count(p => p.GetComponent<PoliceSensor>() is not null));
-        Assert.Equal(4, policias.Count(p => p.GetComponent<_SensorPolice>() is not null));
+        Assert.Equal(16, policias.Length);
+        Assert.Equal(16, GameObject.FindAllWithTag(Tags.Barreira).Length);
+        Assert.Equal(8, policias.Count(p => p.GetComponent<PoliceSensor>() is not null));
+        Assert.Equal(8, policias.Count(p => p.GetComponent<_SensorPolice>() is not null));
         Assert.True(f.F.Alerta.ActiveSelf);
     }
 
@@ -113,5 +113,114 @@ public class FugaNaCidadeTests(ITestOutputHelper saida)
         var depois = Mais();
         saida.WriteLine($"nearest police car {antes:0.0} m away as the wave came out, {depois:0.0} m after 8 s of the car driving off");
         Assert.True(depois < antes - 10f, $"from {antes:0} to {depois:0} m");
+    }
+
+    /// <summary>Puts the car into the police car's sensor and takes it out again, <paramref name="vezes"/> times.</summary>
+    static void Bater(Fuga f, GameObject policia, int vezes)
+    {
+        for (var i = 0; i < vezes && policia.IsAlive(); i++)
+        {
+            Colocar(f.Carro, policia.Transform.Position + new Vector3(0f, 0.3f, 0f));
+            f.Cidade.Host.RunFrames(2, CidadeReal.Frame);
+            Colocar(f.Carro, Longe);
+            f.Cidade.Host.RunFrames(2, CidadeReal.Frame);
+        }
+    }
+
+    /// <summary>A free stretch of street far from every spawn point.</summary>
+    static readonly Vector3 Longe = new(98f, 0.3f, 375f);
+
+    [Fact]
+    public void A_light_police_car_is_wrecked_two_seconds_after_its_first_hit_and_a_sturdy_one_only_after_its_third()
+    {
+        var f = new Fuga();
+        f.NoMarcador();
+        f.Iniciar(1);
+        f.Cidade.Host.RunSeconds(FugaEmOndas.Intro + 0.2f, CidadeReal.Frame);
+        Colocar(f.Carro, Longe);
+        var leve = f.Policias().First(p => p.GetComponent<_SensorPolice>() is not null);
+        var pesada = f.Policias().First(p => p.GetComponent<PoliceSensor>() is not null);
+
+        Bater(f, leve, 1);
+        var explosao = leve.GetComponent<_SensorPolice>()!.explosion!;
+        Assert.True(explosao.ActiveSelf);
+        f.Cidade.Host.RunSeconds(SensorPolicia.AteDestruir - 0.3f, CidadeReal.Frame);
+        Assert.True(leve.IsAlive());
+        Assert.False(explosao.IsAlive(), "the explosion outlived its particles");
+        f.Cidade.Host.RunSeconds(0.5f, CidadeReal.Frame);
+        Assert.False(leve.IsAlive());
+        Assert.Equal(1, f.F.Carro.carrosDestruidos);
+
+        Bater(f, pesada, 2);
+        f.Cidade.Host.RunSeconds(SensorPolicia.AteDestruir + 0.5f, CidadeReal.Frame);
+        Assert.True(pesada.IsAlive());
+        Assert.Equal(2, pesada.GetComponent<PoliceSensor>()!.counterCollider);
+        Bater(f, pesada, 1);
+        f.Cidade.Host.RunSeconds(SensorPolicia.AteDestruir + 0.2f, CidadeReal.Frame);
+        Assert.False(pesada.IsAlive());
+        Assert.Equal(2, f.F.Carro.carrosDestruidos);
+    }
+
+    [Fact]
+    public void A_light_police_car_that_rams_the_standing_car_is_wrecked_and_counted()
+    {
+        var f = new Fuga();
+        f.NoMarcador();
+        f.Iniciar(1);
+        f.Cidade.Host.RunSeconds(FugaEmOndas.Intro + 0.2f, CidadeReal.Frame);
+        var leves = f.Policias().Where(p => p.GetComponent<_SensorPolice>() is not null).ToList();
+        var parado = f.Carro.Transform.Position;
+
+        var feito = f.Cidade.Ate(() => f.F.Carro.carrosDestruidos > 0, 40f);
+        saida.WriteLine($"first wreck by a police car driving into the standing car after {feito:0.0} s");
+        Assert.NotNull(feito);
+        Assert.True(CidadeReal.NoChao(f.Carro.Transform.Position, parado) < 6f, "the car was driven off, not rammed where it stood");
+        Assert.Contains(leves, l => !l.IsAlive());
+    }
+
+    public static TheoryData<int, int[]> Niveis => new()
+    {
+        // level, the wreck counts at which a new wave comes out
+        { 1, [] },
+        { 2, [8] },
+        { 3, [8, 16] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Niveis))]
+    public void Each_level_is_won_by_wrecks_its_sensors_count_with_new_waves_in_between(int nivel, int[] ondas)
+    {
+        var f = new Fuga();
+        f.NoMarcador();
+        f.Iniciar(nivel);
+        f.Cidade.Host.RunSeconds(FugaEmOndas.Intro + 0.2f, CidadeReal.Frame);
+        var meta = f.F.Carro.Meta;
+        var novas = new List<int>();
+        var onda = f.Policias().ToHashSet();
+        for (var volta = 0; volta < 100 && Time.TimeScale == 1f; volta++)
+        {
+            // one car at a time, so that each wreck is seen on its own
+            var alvo = f.Policias().First();
+            var antes = f.F.Carro.carrosDestruidos;
+            Bater(f, alvo, alvo.GetComponent<PoliceSensor>() is not null ? 3 : 1);
+            f.Cidade.Ate(() => f.F.Carro.carrosDestruidos != antes, SensorPolicia.AteDestruir + 0.5f);
+            if (f.F.Carro.carrosDestruidos < meta) Assert.Equal(0, Prefs.GetInt(Chaves.ValorFuga));
+            f.Cidade.Host.Step(CidadeReal.Frame);
+            var agora = f.Policias();
+            if (Time.TimeScale == 1f && !agora.Any(onda.Contains))
+            {
+                Assert.Equal(16, agora.Length);
+                novas.Add(f.F.Carro.carrosDestruidos);
+                onda = agora.ToHashSet();
+            }
+        }
+
+        Assert.Equal(meta, f.F.Carro.carrosDestruidos);
+        Assert.Equal(ondas, novas);
+        Assert.Equal(1, Prefs.GetInt(Chaves.ValorFuga));
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(f.F.Recompensas[nivel - 1].ActiveSelf);
+        Assert.True(f.Cidade.Ctx.Sumir!.police[0].ActiveSelf);
+        Assert.False(f.F.Alerta.ActiveSelf);
     }
 }
