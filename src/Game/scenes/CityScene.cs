@@ -45,6 +45,8 @@ public sealed class CityScene : ISceneBuilder
         // the engine builds only after a preparation that worked: a map with a fault never gets here
         var plan = prepared as CityPlan ?? throw new ArgumentException("the city is built from the plan its preparation made", nameof(prepared));
         var ctx = new CityContext { City = CityBuilder.Build(plan) };
+        // the time scale outlives scene loads: a restart from a paused screen must not start the city paused
+        Time.TimeScale = 1f;
         Context = ctx;
         ctx.Traffic = TrafficBuilder.Build(plan.Network, ctx.City.TrafficLights, plan.Map.TrafficCars, plan.Map.Seed);
         BuildSun(ctx);

@@ -47,6 +47,15 @@ public static class MinimapaCidade
         alvo.minimapa = mapa.GameObject;
         mapa.Target = personagem;
         ctx.Minimapa = mapa;
+
+        // a soft halo on the map round the player's arrow, hovering over the player
+        var marcador = new GameObject("MarcadorJogador");
+        marcador.AddComponent<minimap>().mapa = mapa;
+        var halo = marcador.AddComponent<MinimapItem>();
+        halo.Color = MinimapHud.TargetColor.WithAlpha(0.35f);
+        halo.Icon = MinimapIcon.Circle;
+        halo.Size = 40f;
+        halo.Order = -1;
     }
 
     /// <summary>The city's ground plan, streets to roofs, as one flat unlit picture on the map layer.</summary>

@@ -14,6 +14,9 @@ public sealed class PerdeuPolice : Behaviour
 
     protected override void OnTriggerEntered(Collider other)
     {
+        // a capture on screen is not counted again: the touches of a pursuer still against the car would pause
+        // whatever runs behind the panel
+        if (perdeuPolicePainel is { ActiveSelf: true }) return;
         if (other.GameObject.CompareTag(Tags.Car) || other.GameObject.CompareTag(Tags.Moto)) vidaPlayer++;
         if (vidaPlayer < Toques) return;
         Time.TimeScale = 0f;

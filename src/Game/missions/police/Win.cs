@@ -32,6 +32,11 @@ public sealed class Win : Behaviour
     public GameObject recompensaDificil = null!;
     public int IndexRewards;
 
+    /// <summary>The player's car and motorbike models: the distance is measured from the one in use (the chosen
+    /// motorbike while it is out, else the chosen car), not from a car left parked for a ride.</summary>
+    public List<GameObject> ListaCarro = [];
+    public List<GameObject> ListaMoto = [];
+
     /// <summary>The escape's countdown: a won escape stops it, or it would end the next minute in a loss by time.</summary>
     public ContadorPolice? contador;
 
@@ -46,7 +51,14 @@ public sealed class Win : Behaviour
 
     protected override void OnFrame()
     {
+        Seguir();
         if (Distance_Player() > x && eventoAtivo.eventoIsActive) StartSequence(Timer());
+    }
+
+    void Seguir()
+    {
+        if (ListaMoto.Count > 0 && ListaMoto[Prefs.GetInt(Chaves.IndexMoto)] is { ActiveSelf: true } moto) targetPlayer = moto;
+        else if (ListaCarro.Count > 0) targetPlayer = ListaCarro[Prefs.GetInt(Chaves.CarroIndex)];
     }
 
     public void Facil()

@@ -127,6 +127,8 @@ public static class MissoesCidade
         win.Alertas = [despiste];
         win.ManagerEventoWin = manager;
         win.targetPlayer = rig.Carros[Prefs.GetInt(Chaves.CarroIndex)];
+        win.ListaCarro = [.. rig.Carros];
+        win.ListaMoto = [.. rig.Motos];
         win.Sair = sair;
         win.listQuestOn = raiz;
         var telas = new List<GameObject>();
@@ -147,7 +149,7 @@ public static class MissoesCidade
         captura.perdeuPolicePainel = perdeuCaptura;
         var retry = new GameObject("InsterstitialLose", raiz.Transform).AddComponent<InsterstitialLose>();
         retry.canvasPerdeu = [perdeuTempo, perdeuCaptura];
-        var tentar = new List<Button> { Tentar(perdeuTempo, captura, retry), Tentar(perdeuCaptura, captura, retry) };
+        var tentar = new List<Button> { Tentar(perdeuTempo, retry), Tentar(perdeuCaptura, retry) };
 
         var grupo = new GameObject("Marcadores", raiz.Transform);
         var marcadores = new List<EntreQuest>();
@@ -174,9 +176,11 @@ public static class MissoesCidade
         sumir.farol = [city.TrafficLightGroup];
         sumir.arvore = [city.TreeGroup];
 
+        var recorde = TelasMissao.Recorde<AttStringFuga>(resultado.Transform, "Recorde Fuga", "Recorde de fugas", "Fugas vencidas", "Fugas", "fugas", Recordes);
+        TelasMissao.AbrirRecorde(hud.Transform, "btn_RecordeFugas", "Fugas", recorde, new Vector2(-30f, -640f));
         ctx.Sumir = sumir;
         ctx.Missoes = new MissoesNaCidade(marcadores, sumir, evento, niveis, win, relogio, captura, listPolice, perseguidores,
-            telas, receber, perdeuTempo, perdeuCaptura, tentar, TelasMissao.Recorde<AttStringFuga>(resultado.Transform, "Recorde Fuga", "Recorde de fugas", "Fugas vencidas", "Fugas", "fugas", Recordes));
+            telas, receber, perdeuTempo, perdeuCaptura, tentar, recorde);
     }
 
     /// <summary>The pursuers at their posts, out of sight of the event's start and off the road ahead of it; they
@@ -247,11 +251,11 @@ public static class MissoesCidade
         return (tela, botao);
     }
 
-    /// <summary>The retry: time runs again first, since the reloaded city would otherwise start paused.</summary>
-    static Button Tentar(GameObject painel, PerdeuPolice captura, InsterstitialLose retry)
+    /// <summary>The retry, behind an interstitial. Time stays stopped while the ad shows, so no pursuer touches the
+    /// car behind it; the reloaded city runs again by itself.</summary>
+    static Button Tentar(GameObject painel, InsterstitialLose retry)
     {
         var botao = TelasMissao.Botao(painel, "btn_TentarDeNovo", TentarNovamente);
-        botao.OnClick.AddPersistentCall(captura, nameof(PerdeuPolice.VoltarGame));
         botao.OnClick.AddPersistentCall(retry, nameof(InsterstitialLose.ClickStart));
         return botao;
     }

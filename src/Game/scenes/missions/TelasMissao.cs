@@ -80,6 +80,14 @@ internal static class TelasMissao
         return recorde;
     }
 
+    /// <summary>The HUD button that opens a record panel, in the look of the other record buttons of the HUD's right column.</summary>
+    public static Button AbrirRecorde(Transform hud, string nome, string texto, PainelRecorde recorde, Vector2 onde)
+    {
+        var abrir = Widgets.Button(hud, nome, texto, Botoes.Painel(Fonte.Pequena), Anchor.TopRight, onde, new Vector2(300f, 64f));
+        abrir.OnClick.AddPersistentCall(recorde.GameObject, nameof(GameObject.SetActive), true);
+        return abrir;
+    }
+
     public const string Meta = "Meta";
     public const string Fechar = "Fechar";
 
