@@ -62,6 +62,7 @@ public sealed class CityScene : ISceneBuilder
         PortasCidade.Build(ctx);
         MenuCidade.Build(ctx);
         LojaCidade.Build(ctx);
+        BolsaCidade.Build(ctx);
         Music.MusicaCidade.Build(ctx);
         Missions.MissoesCidade.Build(ctx);
         Missions.CorridaCidade.Build(ctx);

@@ -11,11 +11,12 @@ using Xunit.Abstractions;
 namespace Avenida.Game.Tests.Missions;
 
 /// <summary>The wave escape in the shipped city, headless: the marker, the intro, the waves and the wrecks.</summary>
+[Collection(nameof(EventoAtivo))]
 public class FugaNaCidadeTests(ITestOutputHelper saida)
 {
     sealed class Fuga
     {
-        public readonly CidadeReal Cidade = new();
+        public readonly CidadeReal Cidade = Nova();
         public FugaNaCidade F => Cidade.Ctx.Fuga!;
         public GameObject Carro => Cidade.Ctx.Rig.Carros[0];
 
@@ -35,6 +36,12 @@ public class FugaNaCidadeTests(ITestOutputHelper saida)
         }
 
         public GameObject[] Policias() => GameObject.FindAllWithTag(Tags.Policia);
+
+        static CidadeReal Nova()
+        {
+            Win.eventoAtivo.eventoIsActive = false;
+            return new CidadeReal();
+        }
     }
 
     static void Colocar(GameObject o, Vector3 onde)
@@ -102,16 +109,17 @@ public class FugaNaCidadeTests(ITestOutputHelper saida)
         f.Iniciar(1);
         f.Cidade.Host.RunSeconds(FugaEmOndas.Intro + 0.5f, CidadeReal.Frame);
         var lugar = f.Carro.Transform.Position;
-        float Mais() => f.Policias().Min(p => CidadeReal.NoChao(p.Transform.Position, f.Carro.Transform.Position));
+        float Mais() => f.Policias().Select(p => CidadeReal.NoChao(p.Transform.Position, f.Carro.Transform.Position)).DefaultIfEmpty(0f).Min();
         var antes = Mais();
-        // south along the start's street at 5 m/s
+        var depois = antes;
+        // south along the start's street at 5 m/s; a car wrecked on contact leaves the wave, so the nearest is kept
         f.Cidade.Ate(() => false, 8f, _ =>
         {
             lugar += new Vector3(0f, 0f, -5f) * CidadeReal.Frame;
             f.Carro.Transform.Position = lugar;
+            depois = MathF.Min(depois, Mais());
         });
-        var depois = Mais();
-        saida.WriteLine($"nearest police car {antes:0.0} m away as the wave came out, {depois:0.0} m after 8 s of the car driving off");
+        saida.WriteLine($"nearest police car {antes:0.0} m away as the wave came out, {depois:0.0} m at the closest in 8 s of the car driving off");
         Assert.True(depois < antes - 10f, $"from {antes:0} to {depois:0} m");
     }
 

@@ -8,6 +8,7 @@ using Avenida.Game.Missions.Police;
 
 namespace Avenida.Game.Tests.Missions;
 
+[Collection(nameof(EventoAtivo))]
 public class PoliceEventTests : HostTest
 {
     const float Frame = 0.02f;

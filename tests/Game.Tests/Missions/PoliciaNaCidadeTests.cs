@@ -11,8 +11,11 @@ using Avenida.Game.Tests.World;
 namespace Avenida.Game.Tests.Missions;
 
 /// <summary>The police event and the HUD around it in the shipped city, as a player meets them.</summary>
+[Collection(nameof(EventoAtivo))]
 public class PoliciaNaCidadeTests
 {
+    public PoliciaNaCidadeTests() => Win.eventoAtivo.eventoIsActive = false;
+
     static void Colocar(GameObject o, Vector3 onde)
     {
         o.Transform.Position = onde;

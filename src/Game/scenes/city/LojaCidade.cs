@@ -98,8 +98,6 @@ public static class LojaCidade
         controle.btn_RewardedAd = [.. itens.Select(i => i.Liberar)];
         abrir.OnClick.AddPersistentCall(painel, nameof(GameObject.SetActive), true);
         abrir.OnClick.AddPersistentCall(bolsa, nameof(AdsInterstitial.ClickAdsBag), AberturasPorAnuncio);
-        // the shop is for a player on foot: getting into a car hides its button (and so its key), getting out shows it
-        foreach (var zona in ctx.Rig.Zonas) zona.Bag = abrir.GameObject;
         var balcao = RampasPraca.Banca(mundo, praca + new Vector3(-13f, 0f, 0f));
         balcao.AddComponent<___InicarBag>().bag = painel;
         painel.SetActive(false);
