@@ -91,8 +91,8 @@ public class PoliciaNaCidadeTests
     }
 
     [Theory]
-    [InlineData("HUD Missoes/btn_RecordeFugas", "Resultado Fuga/Recorde Fuga")]
-    [InlineData("Resultado Corrida/btn_RecordeCorridas", "Resultado Corrida/Recorde Corrida")]
+    [InlineData("PlayerRig/CanvasPlayer/btn_RecordeFugas", "Resultado Fuga/Recorde Fuga")]
+    [InlineData("PlayerRig/CanvasPlayer/btn_RecordeCorridas", "Resultado Corrida/Recorde Corrida")]
     public void A_record_button_of_the_HUD_opens_its_panel_and_the_panel_closes(string botao, string painel)
     {
         var c = new CidadeReal();

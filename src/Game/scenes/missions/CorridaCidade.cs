@@ -126,8 +126,7 @@ public static class CorridaCidade
         botao.AddPersistentCall(marcador, nameof(EntreQuest.Desabilitar_entrar));
 
         var recorde = TelasMissao.Recorde<AttStringCorrida>(resultado.Transform, "Recorde Corrida", "Recorde de corridas", "Corridas vencidas", "Corridas", "corridas", Recordes);
-        // on the results canvas: the race HUD is part of the race, off until it runs
-        TelasMissao.AbrirRecorde(resultado.Transform, "btn_RecordeCorridas", "Corridas", recorde, new Vector2(-960f, -560f));
+        TelasMissao.AbrirRecorde(rig.CanvasPlayer.Transform, "btn_RecordeCorridas", "Corridas", recorde, new Vector2(-340f, -640f));
         ctx.Corrida = new CorridaNaCidade(marcador, evento, controlador, chegada, telas, relogio, perdeu, perdeuTempo, recorde);
     }
 

@@ -235,7 +235,7 @@ public static class FugaCidade
     /// and takes the other events off the streets; Fechar gives up.</summary>
     static (GameObject, List<Button>) PainelNiveis(Transform hud, PoliceManager carro, PoliciaMoto moto, DesativarEventos eventos)
     {
-        var painel = Widgets.Panel(hud, "NiveisFuga", Anchor.Center, Vector2.Zero, new Vector2(820f, 560f), Cores.PainelForte, Medidas.Canto).GameObject;
+        var painel = Widgets.Panel(hud, "NiveisFuga", Anchor.Center, Vector2.Zero, new Vector2(820f, 640f), Cores.PainelForte, Medidas.Canto).GameObject;
         painel.AddComponent<FullScreen>();
         Widgets.Label(painel.Transform, "Titulo", TituloNiveis, Fonte.Titulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -40f), new Vector2(780f, 80f), bold: true);
         var botoes = new List<Button>();
@@ -243,7 +243,7 @@ public static class FugaCidade
         {
             var nivel = Niveis[i];
             var botao = Widgets.Button(painel.Transform, $"btn_Nivel {nivel.Nivel}", nivel.Texto, Botoes.Cor(nivel.Cor, Fonte.Texto), Anchor.Top,
-                new Vector2(0f, -160f - 105f * i), new Vector2(620f, 90f), nivel.Atalho);
+                new Vector2(0f, -150f - 105f * i), new Vector2(620f, 90f), nivel.Atalho);
             botao.OnClick.AddPersistentCall(carro, nameof(FugaEmOndas.IniciarFuga), nivel.Nivel);
             botao.OnClick.AddPersistentCall(moto, nameof(FugaEmOndas.IniciarFuga), nivel.Nivel);
             botao.OnClick.AddPersistentCall(eventos, nameof(DesativarEventos.EventosOff));

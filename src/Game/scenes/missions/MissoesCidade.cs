@@ -177,7 +177,7 @@ public static class MissoesCidade
         sumir.arvore = [city.TreeGroup];
 
         var recorde = TelasMissao.Recorde<AttStringFuga>(resultado.Transform, "Recorde Fuga", "Recorde de fugas", "Fugas vencidas", "Fugas", "fugas", Recordes);
-        TelasMissao.AbrirRecorde(hud.Transform, "btn_RecordeFugas", "Fugas", recorde, new Vector2(-650f, -560f));
+        TelasMissao.AbrirRecorde(rig.CanvasPlayer.Transform, "btn_RecordeFugas", "Fugas", recorde, new Vector2(-30f, -640f));
         ctx.Sumir = sumir;
         ctx.Missoes = new MissoesNaCidade(marcadores, sumir, evento, niveis, win, relogio, captura, listPolice, perseguidores,
             telas, receber, perdeuTempo, perdeuCaptura, tentar, recorde);

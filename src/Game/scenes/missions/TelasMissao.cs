@@ -80,7 +80,8 @@ internal static class TelasMissao
         return recorde;
     }
 
-    /// <summary>The HUD button that opens a record panel, in the look of the other record buttons of the HUD's right column.</summary>
+    /// <summary>The button that opens a record panel, in the look of the record buttons of the HUD's right column; on the
+    /// on-foot controls, the records being a thing to look at standing.</summary>
     public static Button AbrirRecorde(Transform hud, string nome, string texto, PainelRecorde recorde, Vector2 onde)
     {
         var abrir = Widgets.Button(hud, nome, texto, Botoes.Painel(Fonte.Pequena), Anchor.TopRight, onde, new Vector2(300f, 64f));
