@@ -231,4 +231,52 @@ public class FugaNaCidadeTests(ITestOutputHelper saida)
         Assert.True(f.Cidade.Ctx.Sumir!.police[0].ActiveSelf);
         Assert.False(f.F.Alerta.ActiveSelf);
     }
+
+    [Fact]
+    public void On_a_motorbike_the_motorbike_manager_runs_the_escape_holds_the_bike_and_its_wave_chases_and_is_wrecked_by_it()
+    {
+        var f = new Fuga();
+        var rig = f.Cidade.Ctx.Rig;
+        rig.Selecionar.Spawn_Moto(0);
+        var moto = rig.Motos[0];
+        Colocar(moto, f.Cidade.Lugar(FugaCidade.Marcador) + new Vector3(0f, 0.6f, 0f));
+        f.Cidade.Host.RunSeconds(2.2f, CidadeReal.Frame);
+        Assert.Equal(Tags.Moto, f.F.Marcador.targetQuest);
+        Assert.True(f.F.Moto.Enabled);
+        Assert.False(f.F.Carro.Enabled);
+
+        f.Iniciar(1);
+        var controle = moto.GetComponent<MotorbikeController>()!;
+        Assert.False(controle.PlayerControl);
+        f.Cidade.Host.RunSeconds(FugaEmOndas.Intro + 0.2f, CidadeReal.Frame);
+        Assert.True(controle.PlayerControl);
+        Assert.Equal(16, f.Policias().Length);
+        Assert.Equal(0, f.F.Carro.carrosDestruidos);
+
+        // the waypoint rides along with the bike
+        var waypoint = f.F.WaypointMoto;
+        var lugar = moto.Transform.Position;
+        float Mais() => f.Policias().Select(p => CidadeReal.NoChao(p.Transform.Position, moto.Transform.Position)).DefaultIfEmpty(0f).Min();
+        var antes = Mais();
+        var perto = antes;
+        f.Cidade.Ate(() => false, 6f, _ =>
+        {
+            lugar += new Vector3(0f, 0f, -5f) * CidadeReal.Frame;
+            Colocar(moto, lugar);
+            perto = MathF.Min(perto, Mais());
+        });
+        saida.WriteLine($"motorbike: nearest police car {antes:0.0} m at the start of the wave, {perto:0.0} m at the closest in 6 s");
+        Assert.True(perto < antes - 10f);
+        Assert.True(Vector3.Distance(waypoint.Transform.Position, moto.Transform.Position) < 0.5f);
+
+        var leve = f.Policias().First(p => p.GetComponent<_SensorPolice>() is not null);
+        var antesMoto = f.F.Moto.carrosDestruidos;
+        Colocar(moto, leve.Transform.Position + new Vector3(0f, 0.6f, 0f));
+        f.Cidade.Host.RunFrames(2, CidadeReal.Frame);
+        Colocar(moto, Longe);
+        f.Cidade.Host.RunSeconds(SensorPolicia.AteDestruir + 0.2f, CidadeReal.Frame);
+        Assert.False(leve.IsAlive());
+        Assert.True(f.F.Moto.carrosDestruidos > antesMoto);
+        Assert.Equal(0, f.F.Carro.carrosDestruidos);
+    }
 }

@@ -251,8 +251,7 @@ public static class MissoesCidade
         return (tela, botao);
     }
 
-    /// <summary>The retry, behind an interstitial. Time stays stopped while the ad shows, so no pursuer touches the
-    /// car behind it; the reloaded city runs again by itself.</summary>
+    /// <summary>The retry, behind an interstitial (which lets time run behind it); the reloaded city runs by itself.</summary>
     static Button Tentar(GameObject painel, InsterstitialLose retry)
     {
         var botao = TelasMissao.Botao(painel, "btn_TentarDeNovo", TentarNovamente);
