@@ -37,10 +37,15 @@ internal static class Bench
             return 2;
         }
         options = options with { Scene = options.Scene ?? CityScene.SceneName };
-        return mode == BenchMode.Headless ? RunHeadless(options) : RunWindow(options, mode == BenchMode.Raw);
+        return mode switch
+        {
+            BenchMode.Headless => RunHeadless(options, wave: false),
+            BenchMode.Wave => RunHeadless(options, wave: true),
+            _ => RunWindow(options, mode == BenchMode.Raw),
+        };
     }
 
-    static int RunHeadless(AppOptions options)
+    static int RunHeadless(AppOptions options, bool wave)
     {
         var loading = Stopwatch.StartNew();
         Physics.WarmUp();
@@ -52,6 +57,7 @@ internal static class Bench
         var dt = options.FixedDt;
         // The first frames after loading, where compiling and first-use stalls show.
         var first = TimedFrames(session, dt, FirstFrames);
+        if (wave && !OndaDePolicia.Start(session, dt)) return 2;
         Console.WriteLine(Invariant($"aquecimento da física {warmUp:F0} ms, cena carregada em {loaded:F0} ms; 1º quadro {first[0]:F1} ms, pior dos {FirstFrames - 1} seguintes {first.Skip(1).Max():F1} ms"));
 
         var allocated = GC.GetAllocatedBytesForCurrentThread();

@@ -9,6 +9,9 @@ internal enum BenchMode
     Raw,
     /// <summary>The game's frame without a window: behaviours, physics, traffic.</summary>
     Headless,
+    /// <summary>As <see cref="Headless"/>, with a level-3 wave escape running in the city: sixteen police cars
+    /// chasing the player's car among their roadblocks.</summary>
+    Wave,
 }
 
 internal static class BenchModes
@@ -18,6 +21,7 @@ internal static class BenchModes
         "city" => BenchMode.City,
         "raw" => BenchMode.Raw,
         "headless" => BenchMode.Headless,
-        _ => throw new ArgumentException($"--bench não conhece \"{word}\": use city, raw ou headless"),
+        "wave" => BenchMode.Wave,
+        _ => throw new ArgumentException($"--bench não conhece \"{word}\": use city, raw, headless ou wave"),
     };
 }

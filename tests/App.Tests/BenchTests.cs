@@ -10,6 +10,7 @@ public class BenchTests
         Assert.Equal(BenchMode.City, BenchModes.Parse("city"));
         Assert.Equal(BenchMode.Raw, BenchModes.Parse("raw"));
         Assert.Equal(BenchMode.Headless, BenchModes.Parse("headless"));
+        Assert.Equal(BenchMode.Wave, BenchModes.Parse("wave"));
         Assert.Throws<ArgumentException>(() => BenchModes.Parse("Raw"));
     }
 
@@ -42,6 +43,15 @@ public class BenchTests
         Assert.Contains("cena SampleScene", result.Output);
         Assert.Matches(@"quadro sem janela: 40 quadros .* mediana [0-9.]+ ms, p95 [0-9.]+ ms, p99 [0-9.]+ ms", result.Output);
         Assert.Contains("bytes por quadro", result.Output);
+    }
+
+    [Fact]
+    public void The_wave_bench_starts_a_level_three_wave_before_it_times_the_city()
+    {
+        var result = AppRunner.Run(["--bench", "wave", "--frames", "40", "--data-dir", AppRunner.TempFolder("benchwave")]);
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("fuga em ondas, nível 3: 16 viaturas na rua", result.Output);
+        Assert.Matches(@"quadro sem janela: 40 quadros .* mediana [0-9.]+ ms", result.Output);
     }
 
     [Theory]
