@@ -85,6 +85,8 @@ public class FugaNaCidadeTests(ITestOutputHelper saida)
         Assert.False(f.Carro.GetComponent<VehicleController>()!.Enabled);
         Assert.False(f.Cidade.Ctx.Sumir!.police[0].ActiveSelf);
         Assert.False(f.Cidade.Ctx.Traffic.GameObject.ActiveSelf);
+        // the race's marker goes with the other events
+        Assert.False(f.Cidade.Ctx.Corrida!.Marcador.GameObject.ActiveSelf);
         f.Cidade.Host.RunSeconds(FugaEmOndas.Intro - 0.5f, CidadeReal.Frame);
         Assert.True(CidadeReal.NoChao(f.Carro.Transform.Position, inicio) < 1f);
         Assert.Empty(f.Policias());
@@ -230,6 +232,12 @@ public class FugaNaCidadeTests(ITestOutputHelper saida)
         Assert.True(f.F.Recompensas[nivel - 1].ActiveSelf);
         Assert.True(f.Cidade.Ctx.Sumir!.police[0].ActiveSelf);
         Assert.False(f.F.Alerta.ActiveSelf);
+
+        var saldo = Prefs.GetInt(Chaves.Dinheiro);
+        f.F.Receber[nivel - 1].OnClick.Invoke();
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(f.Cidade.Ctx.Corrida!.Marcador.GameObject.ActiveSelf);
+        Assert.Equal(saldo + FugaCidade.Niveis[nivel - 1].Recompensa, Prefs.GetInt(Chaves.Dinheiro));
     }
 
     [Fact]
