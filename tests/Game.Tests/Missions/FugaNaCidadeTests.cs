@@ -37,6 +37,31 @@ public class FugaNaCidadeTests(ITestOutputHelper saida)
 
         public GameObject[] Policias() => GameObject.FindAllWithTag(Tags.Policia);
 
+        /// <summary>In the car at the marker, the level started and its intro run out: the first wave is out.</summary>
+        public void NaOnda(int nivel)
+        {
+            NoMarcador();
+            Iniciar(nivel);
+            Cidade.Host.RunSeconds(FugaEmOndas.Intro + 0.2f, CidadeReal.Frame);
+        }
+
+        /// <summary>Drives <paramref name="alvo"/> south at 5 m/s for <paramref name="segundos"/>; the nearest police car's
+        /// distance as the drive starts, and the least it came to (a car wrecked on contact leaves the wave).</summary>
+        public (float Antes, float Perto) Fugir(GameObject alvo, float segundos)
+        {
+            float Mais() => Policias().Select(p => CidadeReal.NoChao(p.Transform.Position, alvo.Transform.Position)).DefaultIfEmpty(0f).Min();
+            var lugar = alvo.Transform.Position;
+            var antes = Mais();
+            var perto = antes;
+            Cidade.Ate(() => false, segundos, _ =>
+            {
+                lugar += new Vector3(0f, 0f, -5f) * CidadeReal.Frame;
+                Colocar(alvo, lugar);
+                perto = MathF.Min(perto, Mais());
+            });
+            return (antes, perto);
+        }
+
         static CidadeReal Nova()
         {
             Win.eventoAtivo.eventoIsActive = false;
@@ -107,20 +132,8 @@ public class FugaNaCidadeTests(ITestOutputHelper saida)
     public void The_wave_closes_in_on_the_car_while_it_drives_away()
     {
         var f = new Fuga();
-        f.NoMarcador();
-        f.Iniciar(1);
-        f.Cidade.Host.RunSeconds(FugaEmOndas.Intro + 0.5f, CidadeReal.Frame);
-        var lugar = f.Carro.Transform.Position;
-        float Mais() => f.Policias().Select(p => CidadeReal.NoChao(p.Transform.Position, f.Carro.Transform.Position)).DefaultIfEmpty(0f).Min();
-        var antes = Mais();
-        var depois = antes;
-        // south along the start's street at 5 m/s; a car wrecked on contact leaves the wave, so the nearest is kept
-        f.Cidade.Ate(() => false, 8f, _ =>
-        {
-            lugar += new Vector3(0f, 0f, -5f) * CidadeReal.Frame;
-            f.Carro.Transform.Position = lugar;
-            depois = MathF.Min(depois, Mais());
-        });
+        f.NaOnda(1);
+        var (antes, depois) = f.Fugir(f.Carro, 8f);
         saida.WriteLine($"nearest police car {antes:0.0} m away as the wave came out, {depois:0.0} m at the closest in 8 s of the car driving off");
         Assert.True(depois < antes - 10f, $"from {antes:0} to {depois:0} m");
     }
@@ -144,9 +157,7 @@ public class FugaNaCidadeTests(ITestOutputHelper saida)
     public void A_light_police_car_is_wrecked_two_seconds_after_its_first_hit_and_a_sturdy_one_only_after_its_third()
     {
         var f = new Fuga();
-        f.NoMarcador();
-        f.Iniciar(1);
-        f.Cidade.Host.RunSeconds(FugaEmOndas.Intro + 0.2f, CidadeReal.Frame);
+        f.NaOnda(1);
         Colocar(f.Carro, Longe);
         var leve = f.Policias().First(p => p.GetComponent<_SensorPolice>() is not null);
         var pesada = f.Policias().First(p => p.GetComponent<PoliceSensor>() is not null);
@@ -175,9 +186,7 @@ public class FugaNaCidadeTests(ITestOutputHelper saida)
     public void A_light_police_car_that_rams_the_standing_car_is_wrecked_and_counted()
     {
         var f = new Fuga();
-        f.NoMarcador();
-        f.Iniciar(1);
-        f.Cidade.Host.RunSeconds(FugaEmOndas.Intro + 0.2f, CidadeReal.Frame);
+        f.NaOnda(1);
         var leves = f.Policias().Where(p => p.GetComponent<_SensorPolice>() is not null).ToList();
         var parado = f.Carro.Transform.Position;
 
@@ -201,9 +210,7 @@ public class FugaNaCidadeTests(ITestOutputHelper saida)
     public void Each_level_is_won_by_wrecks_its_sensors_count_with_new_waves_in_between(int nivel, int[] ondas)
     {
         var f = new Fuga();
-        f.NoMarcador();
-        f.Iniciar(nivel);
-        f.Cidade.Host.RunSeconds(FugaEmOndas.Intro + 0.2f, CidadeReal.Frame);
+        f.NaOnda(nivel);
         var meta = f.F.Carro.Meta;
         var novas = new List<int>();
         var onda = f.Policias().ToHashSet();
@@ -263,16 +270,7 @@ public class FugaNaCidadeTests(ITestOutputHelper saida)
 
         // the waypoint rides along with the bike
         var waypoint = f.F.WaypointMoto;
-        var lugar = moto.Transform.Position;
-        float Mais() => f.Policias().Select(p => CidadeReal.NoChao(p.Transform.Position, moto.Transform.Position)).DefaultIfEmpty(0f).Min();
-        var antes = Mais();
-        var perto = antes;
-        f.Cidade.Ate(() => false, 6f, _ =>
-        {
-            lugar += new Vector3(0f, 0f, -5f) * CidadeReal.Frame;
-            Colocar(moto, lugar);
-            perto = MathF.Min(perto, Mais());
-        });
+        var (antes, perto) = f.Fugir(moto, 6f);
         saida.WriteLine($"motorbike: nearest police car {antes:0.0} m at the start of the wave, {perto:0.0} m at the closest in 6 s");
         Assert.True(perto < antes - 10f);
         Assert.True(Vector3.Distance(waypoint.Transform.Position, moto.Transform.Position) < 0.5f);
