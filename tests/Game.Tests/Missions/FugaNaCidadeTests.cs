@@ -107,6 +107,7 @@ public class FugaNaCidadeTests(ITestOutputHelper saida)
 
         Assert.True(f.F.Impostor.ActiveSelf);
         Assert.True(f.F.CameraIntro.Enabled);
+        Assert.True(f.F.Carro.genericSom!.audioSource.IsPlaying);
         Assert.False(f.Carro.GetComponent<VehicleController>()!.Enabled);
         Assert.False(f.Cidade.Ctx.Sumir!.police[0].ActiveSelf);
         Assert.False(f.Cidade.Ctx.Traffic.GameObject.ActiveSelf);

@@ -6,7 +6,7 @@ using Avenida.Engine.Rendering;
 namespace Avenida.Game.Missions.Police;
 
 /// <summary>
-/// A police car's siren and light bar: the red and the blue lamp take turns, four flashes a second, and the wail
+/// A police car's siren and light bar: the red and the blue lamp take turns four times a second, and the wail
 /// grows louder as the car nears the player (the listener).
 /// </summary>
 #pragma warning disable CS8981 // the game's own behaviour name, all lower case
