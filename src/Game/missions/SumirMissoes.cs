@@ -11,6 +11,7 @@ public sealed class SumirMissoes : Behaviour
     public List<GameObject> dificil = [];
     public List<GameObject> eggs = [];
     public List<GameObject> police = [];
+    /// <summary>The ride-hailing markers: the trips' builder adds each of its markers here.</summary>
     public List<GameObject> uber = [];
     public List<GameObject> farol = [];
     public List<GameObject> arvore = [];

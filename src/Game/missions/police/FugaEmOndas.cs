@@ -40,6 +40,11 @@ public abstract class FugaEmOndas : Behaviour
     public EntrarQuestFuga EntrarQuestFuga = null!;
     public Transform posInicial = null!;
 
+    [RuntimeState] float _fimIntro;
+
+    /// <summary>Seconds of game time left of the intro; 0 once the first wave is out.</summary>
+    public float IntroRestante => MathF.Max(0f, _fimIntro - Time.SinceStart);
+
     /// <summary>Wrecks that win the running level; 0 with no level.</summary>
     public int Meta => nivelMissao switch { 1 => 8, 2 => 16, 3 => 32, _ => 0 };
 
@@ -86,6 +91,7 @@ public abstract class FugaEmOndas : Behaviour
 
     IEnumerator EventoStart()
     {
+        _fimIntro = Time.SinceStart + Intro;
         trafegoSystem.SetActive(false);
         james?.SetActive(false);
         impostor.SetActive(true);

@@ -4,8 +4,8 @@ using Avenida.Engine.UI;
 
 namespace Avenida.Game.Missions.Police;
 
-/// <summary>The running wave escape's score on the HUD: police cars wrecked out of the level's goal. The text is
-/// rewritten only when the count changes.</summary>
+/// <summary>The running wave escape on the HUD: during the intro the seconds until the police come, then the police
+/// cars wrecked out of the level's goal. The text is rewritten only when what it says changes.</summary>
 public sealed class PlacarFuga : Behaviour
 {
     public List<FugaEmOndas> fugas = [];
@@ -13,16 +13,21 @@ public sealed class PlacarFuga : Behaviour
 
     [RuntimeState] int _mostrado = -1;
     [RuntimeState] int _meta = -1;
+    [RuntimeState] int _espera = -1;
 
     protected override void OnFrame()
     {
         foreach (var fuga in fugas)
         {
             if (!fuga.Enabled || fuga.Meta == 0) continue;
-            if (fuga.carrosDestruidos == _mostrado && fuga.Meta == _meta) return;
+            var espera = (int)MathF.Ceiling(fuga.IntroRestante);
+            if (fuga.carrosDestruidos == _mostrado && fuga.Meta == _meta && espera == _espera) return;
             _mostrado = fuga.carrosDestruidos;
             _meta = fuga.Meta;
-            placar.Value = string.Create(CultureInfo.InvariantCulture, $"Viaturas destruídas: {_mostrado} / {_meta}");
+            _espera = espera;
+            placar.Value = espera > 0
+                ? string.Create(CultureInfo.InvariantCulture, $"A polícia chega em {espera} s")
+                : string.Create(CultureInfo.InvariantCulture, $"Viaturas destruídas: {_mostrado} / {_meta}");
             return;
         }
     }

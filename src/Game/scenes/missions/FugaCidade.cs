@@ -207,12 +207,11 @@ public static class FugaCidade
         return impostor;
     }
 
-    /// <summary>High in front of the start, looking back over the police at the held vehicle.</summary>
+    /// <summary>High in front of the start, looking back over the police at the held vehicle, circling slowly.</summary>
     static Camera CameraIntro(Transform pai, Transform inicio)
     {
         var o = new GameObject("CameraFuga", pai) { Tag = Tags.MainCamera };
-        o.Transform.Position = inicio.Position + inicio.Forward * 34f + Vector3.UnitY * 13f;
-        o.Transform.LookAt(inicio.Position + inicio.Forward * 9f);
+        o.AddComponent<CameraIntroFuga>().alvo = inicio;
         var camera = o.AddComponent<Camera>();
         camera.FarClip = 600f;
         camera.Enabled = false;
