@@ -17,6 +17,8 @@ public abstract class SensorPolicia : Behaviour
     public PoliceManager? policeManager;
     public PoliciaMoto? policiaMoto;
 
+    [RuntimeState] bool _destruida;
+
     protected override void OnFirstFrame()
     {
         policeManager = Objects.FindByType<PoliceManager>();
@@ -41,6 +43,10 @@ public abstract class SensorPolicia : Behaviour
     protected IEnumerator Timer()
     {
         yield return Wait.Seconds(AteDestruir);
+        // every hit starts a countdown, and two that end in the same frame (hits a physics step apart in one
+        // frame) would both count the car: only the first one wrecks it
+        if (_destruida) yield break;
+        _destruida = true;
         if (GameObject.IsAlive()) Objects.Destroy(GameObject);
         if (policeManager is { Enabled: true } carro) carro.CarroDestruido();
         if (policiaMoto is { Enabled: true } moto) moto.CarroDestruidoMoto();
