@@ -166,8 +166,10 @@ public class FugaNaCidadeTests(ITestOutputHelper saida)
         Bater(f, leve, 1);
         var explosao = leve.GetComponent<_SensorPolice>()!.explosion!;
         Assert.True(explosao.ActiveSelf);
+        var ondeExplodiu = leve.Transform.Position;
         f.Cidade.Host.RunSeconds(SensorPolicia.AteDestruir - 0.3f, CidadeReal.Frame);
         Assert.True(leve.IsAlive());
+        Assert.True(CidadeReal.NoChao(leve.Transform.Position, ondeExplodiu) < 1f, "the burning car drove on");
         Assert.False(explosao.IsAlive(), "the explosion outlived its particles");
         f.Cidade.Host.RunSeconds(0.5f, CidadeReal.Frame);
         Assert.False(leve.IsAlive());

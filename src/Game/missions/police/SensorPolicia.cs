@@ -1,5 +1,6 @@
 using System.Collections;
 using Avenida.Engine;
+using Avenida.Engine.Navigation;
 using Avenida.Engine.Physics;
 using Avenida.Game.Core;
 
@@ -33,10 +34,12 @@ public abstract class SensorPolicia : Behaviour
     /// <summary>One hit by the player's vehicle.</summary>
     protected abstract void Atingido();
 
-    /// <summary>Sets the explosion off; it removes itself once burnt out, so a later hit finds it gone.</summary>
+    /// <summary>Sets the explosion off (it removes itself once burnt out, so a later hit finds it gone) and stops the
+    /// burning car where it is: a wreck chases no one in the two seconds before it goes.</summary>
     protected void Explodir()
     {
         if (explosion.IsAlive()) explosion!.SetActive(true);
+        if (GetComponent<NavAgent>() is { } motorista) motorista.IsStopped = true;
     }
 
     // protected, not private: a sequence started by name is looked up on the derived type
