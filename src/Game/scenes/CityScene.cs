@@ -51,6 +51,7 @@ public sealed class CityScene : ISceneBuilder
         BuildCamera(ctx);
         PlayerRig.Build(ctx);
         Rig.ChamarCarro.Build(ctx);
+        Rig.CamerasVeiculo.Build(ctx);
         ConfiguracoesCidade.Build(ctx);
         Rig.PetCidade.Build(ctx);
         CarretasCidade.Build(ctx);

@@ -1,0 +1,49 @@
+using Avenida.Engine;
+using Avenida.Engine.Input;
+using Avenida.Engine.Physics;
+using Avenida.Engine.Rendering;
+using Avenida.Engine.Storage;
+
+namespace Avenida.Game.Vehicles;
+
+/// <summary>
+/// The camera key for the driving or the riding camera: view 0 is the camera's own follow view, view k puts the
+/// camera on mark k − 1 of the vehicle in use. Sits on the camera's object after its follower, so its pose wins
+/// the frame; it only acts while the camera is on, so the missions that switch the camera keep working. The
+/// chosen view is kept in the store.
+/// </summary>
+public sealed class TrocarCamera : Behaviour
+{
+    public const string Acao = "Camera";
+
+    public Camera camera = null!;
+    public List<VistasVeiculo> veiculos = [];
+    /// <summary>The key holding the vehicle in use ("carroindex" or "indexmoto").</summary>
+    public string chaveIndice = "";
+    /// <summary>The key the chosen view is kept under.</summary>
+    public string chaveVista = "";
+    public int vista;
+
+    protected override void OnFirstFrame() => vista = Prefs.GetInt(chaveVista);
+
+    protected override void OnFrame()
+    {
+        if (!camera.Enabled || !Input.GetButtonDown(Acao) || Atual() is not { } veiculo) return;
+        vista = (Math.Max(vista, 0) + 1) % (veiculo.vistas.Count + 1);
+        Prefs.SetInt(chaveVista, vista);
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (vista <= 0 || !camera.Enabled || Atual() is not { } veiculo || vista > veiculo.vistas.Count) return;
+        DrawPose.Get(veiculo.vistas[vista - 1], out var onde, out var rumo);
+        Transform.Position = onde;
+        Transform.Rotation = rumo;
+    }
+
+    VistasVeiculo? Atual()
+    {
+        var i = Prefs.GetInt(chaveIndice);
+        return i >= 0 && i < veiculos.Count ? veiculos[i] : null;
+    }
+}
