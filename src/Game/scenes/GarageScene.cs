@@ -53,6 +53,7 @@ public sealed class GarageScene : ISceneBuilder
         ctx.Alerta = Alerta(ctx.Canvas);
         ctx.Escolha = Escolha(ctx);
         PainelNovidades.Build(ctx);
+        GuiaMissoes.Build(ctx);
         ctx.Tuning.Transform.Find("Voltar")!.GameObject.GetComponent<Button>()!.SwitchesOnClick((ctx.Tuning, false), (ctx.Escolha.GameObject, true));
         TelaGuardaRoupa.Build(ctx);
         AvisoFalhaGaragem.Build(ctx.Canvas);

@@ -196,4 +196,27 @@ public class GarageSceneTests
         g.Tecla(Key.RightArrow);
         Assert.Equal(Carros.Nomes[0], g.CarroMostrado?.Name);
     }
+
+    [Fact]
+    public void The_missions_guide_pages_one_card_per_arrow_key_stops_at_the_ends_and_leaves_the_chosen_car_alone()
+    {
+        var g = new Garagem();
+        g.Segundos(0.5f);
+        Assert.True(g.Clicar("Canvas/Escolha/AbrirMissoes"));
+        g.Segundos(0.5f);
+        var barra = g.Objeto("Canvas/Escolha/GuiaMissoes/Caixa/Barra").GetComponent<Scrollbar>()!;
+        var passo = 1f / (Avenida.Game.Scenes.Garage.GuiaMissoes.Cartoes.Count - 1);
+
+        var visto = new List<float>();
+        foreach (var tecla in new[] { Key.LeftArrow, Key.RightArrow, Key.RightArrow, Key.LeftArrow })
+        {
+            g.Tecla(tecla);
+            g.Segundos(2.5f);
+            visto.Add(MathF.Round(barra.Value / passo, 2));
+        }
+
+        Assert.Equal([0f, 1f, 2f, 1f], visto);
+        Assert.Equal(0, Prefs.GetInt(Chaves.CarroIndex));
+        Assert.Equal(Carros.Nomes[0], g.CarroMostrado?.Name);
+    }
 }
