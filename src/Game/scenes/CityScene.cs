@@ -61,6 +61,7 @@ public sealed class CityScene : ISceneBuilder
         PortasCidade.Build(ctx);
         MenuCidade.Build(ctx);
         LojaCidade.Build(ctx);
+        PremioSurpresa.Build(ctx);
         Music.MusicaCidade.Build(ctx);
         Missions.MissoesCidade.Build(ctx);
         Missions.CorridaCidade.Build(ctx);

@@ -25,6 +25,7 @@ public class CliqueAtravessaTests
         { TelasDoJogo.Cidade, "recorde de lutas", [], ["HUD Lutas/Recorde Lutas"] },
         { TelasDoJogo.Cidade, "recorde de fugas", [], ["Resultado Fuga/Recorde Fuga"] },
         { TelasDoJogo.Cidade, "recompensa recebida", [], ["RecompensaRecebida"] },
+        { TelasDoJogo.Cidade, "prêmio surpresa", ["Loja"], ["PremioSurpresa"] },
         { TelasDoJogo.Cidade, "recompensa da fuga", ["-PlayerRig/CanvasPlayer", "PlayerRig/CanvasCarro", "PlayerRig/HUD/btn_SairHatch"],
             ["Resultado Fuga/Sair", "Resultado Fuga/Recompensa Fácil"] },
         { TelasDoJogo.Cidade, "vitória na corrida", [], ["Resultado Corrida/Venceu Nivel 1"] },
