@@ -49,7 +49,9 @@ public static class CamerasVeiculo
     static Transform RigSeguir<T>(Transform veiculo) where T : CarCam, new()
     {
         var seguir = new GameObject(NomeRig, veiculo);
-        seguir.AddComponent<T>();
+        var rig = seguir.AddComponent<T>();
+        // what it takes when created, filled already for a vehicle that starts switched off
+        (rig.rootNode, rig.car, rig.carPhysics) = (seguir.Transform, veiculo, veiculo.GameObject.GetComponent<Engine.Physics.RigidBody>()!);
         var viagem = Marca(seguir.Transform, Viagem, AtrasViagem);
         viagem.LocalRotation = MathX.LookRotation(Vector3.UnitY - AtrasViagem);
         var cima = Marca(seguir.Transform, Cima, new Vector3(0f, AlturaCima, 0f));
