@@ -59,6 +59,7 @@ public sealed class CityScene : ISceneBuilder
         MinimapaCidade.Build(ctx);
         DiaNoiteCidade.Build(ctx);
         PortasCidade.Build(ctx);
+        TeleporteCidade.Build(ctx);
         MenuCidade.Build(ctx);
         LojaCidade.Build(ctx);
         PremioSurpresa.Build(ctx);
