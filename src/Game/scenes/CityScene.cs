@@ -52,6 +52,7 @@ public sealed class CityScene : ISceneBuilder
         PlayerRig.Build(ctx);
         Rig.ChamarCarro.Build(ctx);
         Rig.CamerasVeiculo.Build(ctx);
+        Rig.DicaCamera.Build(ctx);
         ConfiguracoesCidade.Build(ctx);
         Rig.PetCidade.Build(ctx);
         CarretasCidade.Build(ctx);

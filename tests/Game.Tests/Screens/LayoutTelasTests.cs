@@ -15,6 +15,8 @@ public class LayoutTelasTests
         { TelasDoJogo.Cidade, "dirigindo, com a carreta e a fuga", ["-PlayerRig/CanvasPlayer", "PlayerRig/CanvasCarro", "PlayerRig/HUD/btn_SairHatch",
             "PlayerRig/CanvasCarro/btn_SoltarCarreta", "PlayerRig/CanvasCarro/btn_CorCarreta", "HUD Missoes/Relogio Fuga", "HUD Missoes/DispistarAlert",
             "HUDMusica/MiniPlayer"] },
+        { TelasDoJogo.Cidade, "dirigindo, com a dica da câmera e a fuga", ["-PlayerRig/CanvasPlayer", "PlayerRig/CanvasCarro", "PlayerRig/CanvasCarro/DicaCamera",
+            "HUD Missoes/Relogio Fuga", "HUD Missoes/DispistarAlert"] },
         { TelasDoJogo.Cidade, "cor da carreta", ["-PlayerRig/CanvasPlayer", "PlayerRig/CanvasCarro", "PlayerRig/CanvasCarro/PainelCarreta"] },
         { TelasDoJogo.Cidade, "pilotando", ["-PlayerRig/CanvasPlayer", "PlayerRig/CanvasMoto"] },
         { TelasDoJogo.Cidade, "loja", ["Loja"] },
