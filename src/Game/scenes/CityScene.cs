@@ -70,6 +70,8 @@ public sealed class CityScene : ISceneBuilder
         Missions.OvosCidade.Build(ctx);
         Missions.LutasCidade.Build(ctx);
         FotoCidade.Build(ctx);
+        PresenteCidade.Build(ctx);
+        AjudantesCidade.Build(ctx);
         AvisoProgressoTela.Build();
         MarcadorSalvoTela.Build(Kit.Ui.Anchor.BottomRight, new Vector2(-Ui.Medidas.Margem, Ui.Medidas.Margem));
     }

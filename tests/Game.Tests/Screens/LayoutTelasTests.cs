@@ -10,6 +10,7 @@ public class LayoutTelasTests
     {
         { TelasDoJogo.Cidade, "a pé, com o mini player", ["HUDMusica/MiniPlayer"] },
         { TelasDoJogo.Cidade, "a pé, num marcador", ["HUD Missoes/MarcadorFacil btn_Veiculo"] },
+        { TelasDoJogo.Cidade, "a pé, junto do presente", ["PlayerRig/CanvasPlayer/btn_AbrirPresente"] },
         { TelasDoJogo.Cidade, "escolha da moto", ["PlayerRig/CanvasPlayer/MenuMotos"] },
         { TelasDoJogo.Cidade, "cachorro", ["PlayerRig/CanvasPlayer/MenuPet"] },
         { TelasDoJogo.Cidade, "dirigindo, com a carreta e a fuga", ["-PlayerRig/CanvasPlayer", "PlayerRig/CanvasCarro", "PlayerRig/HUD/btn_SairHatch",
