@@ -67,6 +67,7 @@ public sealed class CityScene : ISceneBuilder
         Music.MusicaCidade.Build(ctx);
         Missions.MissoesCidade.Build(ctx);
         Missions.CorridaCidade.Build(ctx);
+        Missions.ConesCorrida.Build(ctx);
         Missions.OvosCidade.Build(ctx);
         Missions.LutasCidade.Build(ctx);
         FotoCidade.Build(ctx);
