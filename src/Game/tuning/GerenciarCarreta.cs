@@ -2,5 +2,5 @@ using Avenida.Engine;
 
 namespace Avenida.Game.Tuning;
 
-/// <summary>The trailer's own marker behaviour; it carries no logic, so scenes can hang the trailer's tools on it later.</summary>
+/// <summary>The trailer's manager; it carries no logic of its own.</summary>
 public sealed class GerenciarCarreta : Behaviour;
