@@ -58,6 +58,7 @@ public sealed class GarageScene : ISceneBuilder
         TelaGuardaRoupa.Build(ctx);
         VisorGaragem.Build(ctx);
         CameraGuardaRoupa.Build(ctx);
+        DicaVisor.Build(ctx);
         AvisoFalhaGaragem.Build(ctx.Canvas);
         AvisoProgressoTela.Build();
         MarcadorSalvoTela.Build(Anchor.TopRight, new Vector2(-Medidas.Margem, -124f));
