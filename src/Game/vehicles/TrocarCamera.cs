@@ -7,8 +7,8 @@ using Avenida.Engine.Storage;
 namespace Avenida.Game.Vehicles;
 
 /// <summary>
-/// The camera key for the driving or the riding camera: view 0 is the camera's own follow view, view k puts the
-/// camera on mark k − 1 of the vehicle in use. Sits on the camera's object after its follower, so its pose wins
+/// The camera key for the driving, the riding or the walking camera: view 0 is the camera's own follow view, view k
+/// puts the camera on mark k − 1 of the vehicle (or the character) in use. Sits on the camera's object after its follower, so its pose wins
 /// the frame; it only acts while the camera is on, so the missions that switch the camera keep working. The
 /// chosen view is kept in the store.
 /// </summary>
@@ -18,7 +18,7 @@ public sealed class TrocarCamera : Behaviour
 
     public Camera camera = null!;
     public List<VistasVeiculo> veiculos = [];
-    /// <summary>The key holding the vehicle in use ("carroindex" or "indexmoto").</summary>
+    /// <summary>The key holding the vehicle in use ("carroindex" or "indexmoto"); empty for a camera with one body to follow.</summary>
     public string chaveIndice = "";
     /// <summary>The key the chosen view is kept under.</summary>
     public string chaveVista = "";
@@ -43,7 +43,7 @@ public sealed class TrocarCamera : Behaviour
 
     VistasVeiculo? Atual()
     {
-        var i = Prefs.GetInt(chaveIndice);
+        var i = chaveIndice.Length == 0 ? 0 : Prefs.GetInt(chaveIndice);
         return i >= 0 && i < veiculos.Count ? veiculos[i] : null;
     }
 }

@@ -62,13 +62,18 @@ public class TrocarCameraTests : HostTest
     }
 
     [Fact]
-    public void On_foot_the_key_changes_no_vehicle_view_and_the_pad_back_button_steps_it_while_driving()
+    public void On_foot_the_key_puts_the_camera_over_the_shoulder_and_no_vehicle_view_changes_and_the_pad_back_button_steps_it_while_driving()
     {
         var (ctx, input) = Cidade();
         input.Press(Key.Tab, 1);
         Host.RunFrames(6, CidadeReal.Frame);
+        Assert.Equal(1, Prefs.GetInt(Chaves.VistaAPe));
+        Assert.Equal(CamerasVeiculo.Ombro, OndeEsta(ctx.Rig.CameraPlayer, ctx.Rig.Personagem.GetComponent<VistasVeiculo>()!));
         Assert.Equal(0, Prefs.GetInt(Chaves.VistaCarro));
         Assert.Equal(0, Prefs.GetInt(Chaves.VistaMoto));
+        input.Press(Key.Tab, 1);
+        Host.RunFrames(6, CidadeReal.Frame);
+        Assert.Equal(0, Prefs.GetInt(Chaves.VistaAPe));
 
         ctx.Rig.Zonas[0].Entrar();
         Host.RunFrames(5, CidadeReal.Frame);

@@ -10,8 +10,9 @@ namespace Avenida.Game.Scenes.Rig;
 /// <summary>
 /// The camera key's views. Every car carries a follow rig that trails it and turns with its direction of travel
 /// (so reversing fast shows the road behind), with a travel view behind it and a view from high above aimed at
-/// the car; the cars add a bumper view. The motorbikes carry the same rig and its two views. The driving and the
-/// riding camera step through them on Tab and keep the choice.
+/// the car; the cars add a bumper view. The motorbikes carry the same rig and its two views, the walking
+/// character a view over its shoulder. The driving, riding and walking cameras step through them on Tab and keep
+/// the choice.
 /// </summary>
 public static class CamerasVeiculo
 {
@@ -19,6 +20,10 @@ public static class CamerasVeiculo
     public const string Viagem = "VistaViagem";
     public const string Cima = "VistaCima";
     public const string ParaChoque = "VistaParaChoque";
+    public const string Ombro = "VistaOmbro";
+
+    /// <summary>Over the walking character's right shoulder, in its axes.</summary>
+    static readonly Vector3 AtrasOmbro = new(0.95f, 1.85f, -2.7f);
 
     /// <summary>The travel view, in the rig's axes: further back and lower than the follow view.</summary>
     static readonly Vector3 AtrasViagem = new(0f, 1.7f, -8.5f);
@@ -43,6 +48,13 @@ public static class CamerasVeiculo
 
         Trocar(rig.CameraCarro.GameObject, carros, Chaves.CarroIndex, Chaves.VistaCarro);
         Trocar(rig.CameraMoto.GameObject, motos, Chaves.IndexMoto, Chaves.VistaMoto);
+
+        // on foot: over the shoulder, looking where the character looks
+        var ombro = Marca(rig.Personagem.Transform, Ombro, AtrasOmbro);
+        ombro.LocalRotation = MathX.LookRotation(new Vector3(0f, 1.5f, 6f) - AtrasOmbro);
+        var aPe = rig.Personagem.AddComponent<VistasVeiculo>();
+        aPe.vistas = [ombro];
+        Trocar(rig.CameraPlayer.GameObject, [aPe], "", Chaves.VistaAPe);
     }
 
     /// <summary>The follow rig under its vehicle (it leaves the vehicle on its first frame) with its two views.</summary>
