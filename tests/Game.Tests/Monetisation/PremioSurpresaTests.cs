@@ -13,13 +13,7 @@ public class PremioSurpresaTests : HostTest
     const string Caixa = PremioSurpresa.Nome + "/Caixa/";
     const string Abrir = "Loja/Caixa/btn_PremioSurpresa";
 
-    void Cidade()
-    {
-        Prefs.SetInt(Chaves.FirstAcessGame, 1);
-        Host.Scenes.Register(new CityScene());
-        Host.Scenes.LoadNow(CityScene.SceneName);
-        Host.RunFrames(5, CidadeReal.Frame);
-    }
+    void Cidade() => CidadeReal.Carregar(Host);
 
     /// <summary>The object at the path, shown or not.</summary>
     GameObject Objeto(string caminho)

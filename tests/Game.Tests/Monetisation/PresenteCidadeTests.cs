@@ -11,15 +11,7 @@ namespace Avenida.Game.Tests.Monetisation;
 
 public class PresenteCidadeTests : HostTest
 {
-    CityContext Cidade()
-    {
-        Prefs.SetInt(Chaves.FirstAcessGame, 1);
-        var cena = new CityScene();
-        Host.Scenes.Register(cena);
-        Host.Scenes.LoadNow(CityScene.SceneName);
-        Host.RunFrames(5, CidadeReal.Frame);
-        return cena.Context!;
-    }
+    CityContext Cidade() => CidadeReal.Carregar(Host);
 
     [Fact]
     public void The_gift_offers_its_button_to_the_walking_character_pays_once_and_is_gone_in_the_next_visit()

@@ -204,7 +204,7 @@ public class GarageSceneTests
         g.Segundos(0.5f);
         Assert.True(g.Clicar("Canvas/Escolha/AbrirMissoes"));
         g.Segundos(0.5f);
-        var barra = g.Objeto("Canvas/Escolha/GuiaMissoes/Caixa/Barra").GetComponent<Scrollbar>()!;
+        var barra = g.Objeto("GuiaMissoes/Tela/Caixa/Barra").GetComponent<Scrollbar>()!;
         var passo = 1f / (Avenida.Game.Scenes.Garage.GuiaMissoes.Cartoes.Count - 1);
 
         var visto = new List<float>();

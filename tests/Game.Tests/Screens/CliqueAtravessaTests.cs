@@ -31,7 +31,7 @@ public class CliqueAtravessaTests
         { TelasDoJogo.Cidade, "vitória na corrida", [], ["Resultado Corrida/Venceu Nivel 1"] },
         { TelasDoJogo.Cidade, "derrota na fuga", [], ["Resultado Fuga/perdeuPolicePainel"] },
         { TelasDoJogo.Garagem, "novidades", [], ["Canvas/Escolha/Novidades"] },
-        { TelasDoJogo.Garagem, "missões", [], ["Canvas/Escolha/GuiaMissoes"] },
+        { TelasDoJogo.Garagem, "missões", [], ["GuiaMissoes/Tela"] },
         { TelasDoJogo.Garagem, "carro bloqueado", [], ["Canvas/Escolha/Bloqueios/Sedan"] },
         { TelasDoJogo.Garagem, "personalizar", [], ["-Canvas/Escolha", "CanvasTuning"] },
         { TelasDoJogo.Garagem, "guarda-roupa", [], ["-Canvas/Escolha", "CanvasGuardaRoupa"] },

@@ -39,7 +39,7 @@ public class LayoutTelasTests
         { TelasDoJogo.Garagem, "escolha", [] },
         { TelasDoJogo.Garagem, "carro bloqueado", ["Canvas/Escolha/Bloqueios/Sedan"] },
         { TelasDoJogo.Garagem, "novidades", ["Canvas/Escolha/Novidades"] },
-        { TelasDoJogo.Garagem, "missões", ["Canvas/Escolha/GuiaMissoes"] },
+        { TelasDoJogo.Garagem, "missões", ["GuiaMissoes/Tela"] },
         { TelasDoJogo.Garagem, "personalizar", ["-Canvas/Escolha", "CanvasTuning"] },
         { TelasDoJogo.Garagem, "guarda-roupa", ["-Canvas/Escolha", "CanvasGuardaRoupa"] },
         { TelasDoJogo.Garagem, "sem conexão", ["Canvas/Alerta"] },

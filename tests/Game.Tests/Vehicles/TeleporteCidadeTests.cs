@@ -1,7 +1,4 @@
 using Avenida.Engine.Input;
-using Avenida.Engine.Storage;
-using Avenida.Game.Core;
-using Avenida.Game.Scenes;
 using Avenida.Game.Tests.World;
 
 namespace Avenida.Game.Tests.Vehicles;
@@ -11,14 +8,9 @@ public class TeleporteCidadeTests : HostTest
     [Fact]
     public void Walking_onto_the_teleport_pad_puts_the_character_on_the_far_pad()
     {
-        Prefs.SetInt(Chaves.FirstAcessGame, 1);
         var input = new ScriptedInputSource();
         Host.AttachInput(input);
-        var cena = new CityScene();
-        Host.Scenes.Register(cena);
-        Host.Scenes.LoadNow(CityScene.SceneName);
-        Host.RunFrames(5, CidadeReal.Frame);
-        var ctx = cena.Context!;
+        var ctx = CidadeReal.Carregar(Host);
         var personagem = ctx.Rig.Personagem.Transform;
         var zona = ctx.City.Place("Teleporte (1)").Transform;
         var destino = ctx.City.Place("TeleporteDestino (1)").Transform.Position;

@@ -14,14 +14,9 @@ public class TrocarCameraTests : HostTest
 {
     (CityContext Ctx, ScriptedInputSource Input) Cidade()
     {
-        Prefs.SetInt(Chaves.FirstAcessGame, 1);
         var input = new ScriptedInputSource();
         Host.AttachInput(input);
-        var cena = new CityScene();
-        Host.Scenes.Register(cena);
-        Host.Scenes.LoadNow(CityScene.SceneName);
-        Host.RunFrames(5, CidadeReal.Frame);
-        return (cena.Context!, input);
+        return (CidadeReal.Carregar(Host), input);
     }
 
     static string Marca(VistasVeiculo veiculo, int vista) => vista == 0 ? "" : veiculo.vistas[vista - 1].GameObject.Name;

@@ -15,6 +15,7 @@ namespace Avenida.Game.Scenes.City;
 /// </summary>
 public static class TeleporteCidade
 {
+    public const string Nome = "Teleportes";
     public const string Prefixo = "Teleporte (";
     public const string PrefixoDestino = "TeleporteDestino (";
 
@@ -25,26 +26,32 @@ public static class TeleporteCidade
     {
         ArgumentNullException.ThrowIfNull(ctx);
         var personagem = ctx.Rig.Personagem.Transform;
+        // a root of their own, after the player rig's: the map's places stay plain markers
+        var grupo = new GameObject(Nome).Transform;
         foreach (var (nome, lugar) in ctx.City.Places)
         {
             if (!nome.StartsWith(Prefixo, StringComparison.Ordinal)) continue;
             if (ctx.City.Places.GetValueOrDefault(PrefixoDestino + nome[Prefixo.Length..]) is not { } destino) continue;
-            Placa(lugar.Transform);
-            Placa(destino.Transform);
-            var volume = lugar.AddComponent<BoxCollider>();
+            var pad = Placa(grupo, nome, lugar.Transform);
+            Placa(grupo, destino.Name, destino.Transform);
+            var volume = pad.AddComponent<BoxCollider>();
             volume.Size = Volume;
             volume.Center = new Vector3(0f, Volume.Y / 2f, 0f);
             volume.IsTrigger = true;
-            var zona = lugar.AddComponent<Entrar>();
+            var zona = pad.AddComponent<Entrar>();
             zona.Person = personagem;
             zona.Spawn = destino.Transform;
         }
     }
 
-    static void Placa(Transform lugar)
+    static GameObject Placa(Transform grupo, string nome, Transform lugar)
     {
-        Pecas.Peca(lugar, "Placa", MeshShapes.Cylinder(Volume.X / 2f, 0.06f, Cor, 24), new Vector3(0f, 0.03f, 0f));
-        var icone = lugar.GameObject.AddComponent<MinimapItem>();
+        var pad = new GameObject(nome, grupo);
+        pad.Transform.Position = lugar.Position;
+        pad.Transform.Rotation = lugar.Rotation;
+        Pecas.Peca(pad.Transform, "Placa", MeshShapes.Cylinder(Volume.X / 2f, 0.06f, Cor, 24), new Vector3(0f, 0.03f, 0f));
+        var icone = pad.AddComponent<MinimapItem>();
         icone.Color = new Color(Cor.R / 255f, Cor.G / 255f, Cor.B / 255f);
+        return pad;
     }
 }

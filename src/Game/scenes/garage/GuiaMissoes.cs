@@ -33,7 +33,7 @@ internal static class GuiaMissoes
         ("Lutas", "Provoque um lutador na rua e acerte dez socos para vencer. As vitórias pagam recompensas."),
     ];
 
-    static readonly Vector2 TamanhoVisor = new(1320f, 540f);
+    static readonly Vector2 TamanhoVisor = new(1080f, 540f);
     const float LarguraCartao = 560f;
 
     public static GameObject Build(GarageContext ctx)
@@ -42,11 +42,8 @@ internal static class GuiaMissoes
         var area = ctx.Escolha.Transform;
         var abrir = Widgets.Button(area, "AbrirMissoes", Abrir, Botoes.Secundario(Fonte.Texto), Anchor.TopLeft, new Vector2(42f, -281f), new Vector2(300f, 90f));
 
-        var fundo = Widgets.Cover(area, Nome, Cores.Veu);
-        fundo.GameObject.AddComponent<FullScreen>();
-        var caixa = Widgets.Panel(fundo.Transform, "Caixa", Anchor.Center, new Vector2(0f, -32f), new Vector2(1600f, 900f), Cores.PainelForte, Medidas.Canto);
-        var c = caixa.Transform;
-        Widgets.Label(c, "Titulo", Titulo, Fonte.Subtitulo, Cores.Destaque, Anchor.Top, new Vector2(0f, -19f), new Vector2(1000f, 70f), bold: true);
+        // over the garage's screens and the wardrobe's
+        var (fundo, c) = TelaCheia.Build(Nome, sortOrder: 2, Titulo);
 
         var visor = Widgets.Panel(c, NomeCartoes, Anchor.Center, new Vector2(0f, 40f), TamanhoVisor, Cores.Vazado, Medidas.Canto);
         visor.GameObject.AddComponent<RectMask>();
@@ -71,18 +68,18 @@ internal static class GuiaMissoes
             Widgets.Panel(pontos.Transform, $"Ponto{i + 1}", Anchor.Left, new Vector2(60f * i + 15f, 0f), new Vector2(30f, 30f), Cores.Secundario, 15f);
         menu.imageContent = pontos;
 
-        var setas = fundo.GameObject.AddComponent<SetasMenu>();
+        var setas = fundo.AddComponent<SetasMenu>();
         setas.menu = menu;
-        Widgets.IconButton(c, "Anterior", Setas.Esquerda, Cores.Painel, Cores.Destaque, Anchor.Left, new Vector2(24f, 40f), new Vector2(110f, 110f), Key.LeftArrow)
+        Widgets.IconButton(c, "Anterior", Setas.Esquerda, Cores.Painel, Cores.Destaque, Anchor.Center, new Vector2(-TamanhoVisor.X / 2f - 70f, 40f), new Vector2(110f, 110f), Key.LeftArrow)
             .OnClick.AddPersistentCall(setas, nameof(SetasMenu.Anterior));
-        Widgets.IconButton(c, "Proximo", Setas.Direita, Cores.Painel, Cores.Destaque, Anchor.Right, new Vector2(-24f, 40f), new Vector2(110f, 110f), Key.RightArrow)
+        Widgets.IconButton(c, "Proximo", Setas.Direita, Cores.Painel, Cores.Destaque, Anchor.Center, new Vector2(TamanhoVisor.X / 2f + 70f, 40f), new Vector2(110f, 110f), Key.RightArrow)
             .OnClick.AddPersistentCall(setas, nameof(SetasMenu.Proximo));
 
         var fechar = Widgets.Button(c, "Fechar", Fechar, Botoes.Destaque(), Anchor.Bottom, new Vector2(0f, 36f), new Vector2(360f, 90f), Key.Escape);
-        fechar.SwitchesOnClick((fundo.GameObject, false));
-        abrir.SwitchesOnClick((fundo.GameObject, true));
-        fundo.GameObject.SetActive(false);
-        return fundo.GameObject;
+        fechar.SwitchesOnClick((fundo, false));
+        abrir.SwitchesOnClick((fundo, true));
+        fundo.SetActive(false);
+        return fundo;
     }
 
     static void Cartao(Transform conteudo, @swipe menu, int i, float margem)
