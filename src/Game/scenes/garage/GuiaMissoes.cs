@@ -45,7 +45,7 @@ internal static class GuiaMissoes
         // over the garage's screens and the wardrobe's
         var (fundo, c) = TelaCheia.Build(Nome, sortOrder: 2, Titulo);
 
-        var visor = Widgets.Panel(c, NomeCartoes, Anchor.Center, new Vector2(0f, 40f), TamanhoVisor, Cores.Vazado, Medidas.Canto);
+        var visor = Widgets.Panel(c, NomeCartoes, Anchor.Center, new Vector2(0f, 60f), TamanhoVisor, Cores.Vazado, Medidas.Canto);
         visor.GameObject.AddComponent<RectMask>();
         var rolagem = visor.GameObject.AddComponent<ScrollRect>();
         rolagem.Vertical = false;
@@ -58,21 +58,21 @@ internal static class GuiaMissoes
         menu.colors = [Cores.Secundario, Cores.Destaque];
         for (var i = 0; i < Cartoes.Count; i++) Cartao(conteudo.Transform, menu, i, margem);
 
-        var barra = Widgets.Element(c, NomeBarra, Anchor.Bottom, new Vector2(0f, 210f), new Vector2(1200f, 26f)).AddComponent<Scrollbar>();
+        var barra = Widgets.Element(c, NomeBarra, Anchor.Bottom, new Vector2(0f, 190f), new Vector2(1000f, 26f)).AddComponent<Scrollbar>();
         barra.BackgroundColor = Cores.Trilho;
         barra.HandleColor = Cores.Destaque;
         rolagem.HorizontalScrollbar = barra;
         menu.scrollbar = barra.GameObject;
-        var pontos = Widgets.Element(c, NomePontos, Anchor.Bottom, new Vector2(0f, 160f), new Vector2(60f * Cartoes.Count, 30f));
+        var pontos = Widgets.Element(c, NomePontos, Anchor.Bottom, new Vector2(0f, 150f), new Vector2(60f * Cartoes.Count, 30f));
         for (var i = 0; i < Cartoes.Count; i++)
             Widgets.Panel(pontos.Transform, $"Ponto{i + 1}", Anchor.Left, new Vector2(60f * i + 15f, 0f), new Vector2(30f, 30f), Cores.Secundario, 15f);
         menu.imageContent = pontos;
 
         var setas = fundo.AddComponent<SetasMenu>();
         setas.menu = menu;
-        Widgets.IconButton(c, "Anterior", Setas.Esquerda, Cores.Painel, Cores.Destaque, Anchor.Center, new Vector2(-TamanhoVisor.X / 2f - 70f, 40f), new Vector2(110f, 110f), Key.LeftArrow)
+        Widgets.IconButton(c, "Anterior", Setas.Esquerda, Cores.Painel, Cores.Destaque, Anchor.Center, new Vector2(-TamanhoVisor.X / 2f - 70f, 60f), new Vector2(110f, 110f), Key.LeftArrow)
             .OnClick.AddPersistentCall(setas, nameof(SetasMenu.Anterior));
-        Widgets.IconButton(c, "Proximo", Setas.Direita, Cores.Painel, Cores.Destaque, Anchor.Center, new Vector2(TamanhoVisor.X / 2f + 70f, 40f), new Vector2(110f, 110f), Key.RightArrow)
+        Widgets.IconButton(c, "Proximo", Setas.Direita, Cores.Painel, Cores.Destaque, Anchor.Center, new Vector2(TamanhoVisor.X / 2f + 70f, 60f), new Vector2(110f, 110f), Key.RightArrow)
             .OnClick.AddPersistentCall(setas, nameof(SetasMenu.Proximo));
 
         var fechar = Widgets.Button(c, "Fechar", Fechar, Botoes.Destaque(), Anchor.Bottom, new Vector2(0f, 36f), new Vector2(360f, 90f), Key.Escape);
