@@ -16,8 +16,9 @@ internal static class VisorGaragem
     public const string Perto = "CameraTuningPerto";
     public const string Luz = "LuzTuning";
 
-    /// <summary>How far the tuning camera slides in along its view.</summary>
-    const float Aproximar = 2.4f;
+    /// <summary>How far the tuning camera slides in along its view: a little, so a drag that starts on the car seen
+    /// starts on it for the main camera too.</summary>
+    const float Aproximar = 1.2f;
 
     public static void Build(GarageContext ctx)
     {
