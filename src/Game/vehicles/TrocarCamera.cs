@@ -1,8 +1,10 @@
+using System.Collections;
 using Avenida.Engine;
 using Avenida.Engine.Input;
 using Avenida.Engine.Physics;
 using Avenida.Engine.Rendering;
 using Avenida.Engine.Storage;
+using Avenida.Engine.UI;
 
 namespace Avenida.Game.Vehicles;
 
@@ -23,6 +25,11 @@ public sealed class TrocarCamera : Behaviour
     /// <summary>The key the chosen view is kept under.</summary>
     public string chaveVista = "";
     public int vista;
+    /// <summary>The label that names the view for a moment after each press, and the views' names, view 0 first.</summary>
+    public Text? rotulo;
+    public List<string> nomes = [];
+
+    const float Mostrar = 1.5f;
 
     protected override void OnFirstFrame() => vista = Prefs.GetInt(chaveVista);
 
@@ -31,6 +38,17 @@ public sealed class TrocarCamera : Behaviour
         if (!camera.Enabled || !Input.GetButtonDown(Acao) || Atual() is not { } veiculo) return;
         vista = (Math.Max(vista, 0) + 1) % (veiculo.vistas.Count + 1);
         Prefs.SetInt(chaveVista, vista);
+        if (rotulo is null || vista >= nomes.Count) return;
+        rotulo.Value = nomes[vista];
+        rotulo.GameObject.SetActive(true);
+        StopSequence(nameof(Esconder));
+        StartSequence(nameof(Esconder));
+    }
+
+    IEnumerator Esconder()
+    {
+        yield return Wait.Seconds(Mostrar);
+        rotulo!.GameObject.SetActive(false);
     }
 
     protected override void OnLateFrame()

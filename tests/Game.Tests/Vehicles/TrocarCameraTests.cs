@@ -52,8 +52,13 @@ public class TrocarCameraTests : HostTest
             visto.Add(OndeEsta(camera, veiculo));
             Assert.Equal(Marca(veiculo, trocar.vista), visto[^1]);
             Assert.Equal(trocar.vista, Prefs.GetInt(moto ? Chaves.VistaMoto : Chaves.VistaCarro));
+            Assert.True(trocar.rotulo!.GameObject.ActiveInHierarchy);
+            Assert.Equal((moto ? CamerasVeiculo.NomesMoto : CamerasVeiculo.NomesCarro)[trocar.vista], trocar.rotulo.Value);
         }
         Assert.Equal(esperado, visto);
+        // the name goes a moment after the last press
+        Host.RunFrames(90, CidadeReal.Frame);
+        Assert.False(trocar.rotulo!.GameObject.ActiveSelf);
     }
 
     [Fact]

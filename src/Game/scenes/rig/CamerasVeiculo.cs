@@ -1,9 +1,12 @@
 using System.Numerics;
 using Avenida.Engine;
 using Avenida.Engine.Mathematics;
+using Avenida.Engine.UI;
 using Avenida.Game.Core;
 using Avenida.Game.Scenes.Templates;
+using Avenida.Game.Scenes.Ui;
 using Avenida.Game.Vehicles;
+using Avenida.Kit.Ui;
 
 namespace Avenida.Game.Scenes.Rig;
 
@@ -46,15 +49,15 @@ public static class CamerasVeiculo
         var motos = new List<VistasVeiculo>(rig.Motos.Count);
         foreach (var moto in rig.Motos) motos.Add(Vistas(moto, RigSeguir<CarCam>(moto.Transform)));
 
-        Trocar(rig.CameraCarro.GameObject, carros, Chaves.CarroIndex, Chaves.VistaCarro);
-        Trocar(rig.CameraMoto.GameObject, motos, Chaves.IndexMoto, Chaves.VistaMoto);
+        Trocar(rig.CameraCarro.GameObject, carros, Chaves.CarroIndex, Chaves.VistaCarro, Rotulo(rig.CanvasCarro.Transform, AcimaDaDica), NomesCarro);
+        Trocar(rig.CameraMoto.GameObject, motos, Chaves.IndexMoto, Chaves.VistaMoto, Rotulo(rig.CanvasMoto.Transform, AcimaDaDica), NomesMoto);
 
         // on foot: over the shoulder, looking where the character looks
         var ombro = Marca(rig.Personagem.Transform, Ombro, AtrasOmbro);
         ombro.LocalRotation = MathX.LookRotation(new Vector3(0f, 1.5f, 6f) - AtrasOmbro);
         var aPe = rig.Personagem.AddComponent<VistasVeiculo>();
         aPe.vistas = [ombro];
-        Trocar(rig.CameraPlayer.GameObject, [aPe], "", Chaves.VistaAPe);
+        Trocar(rig.CameraPlayer.GameObject, [aPe], "", Chaves.VistaAPe, Rotulo(rig.CanvasPlayer.Transform, AbaixoDoPresente), NomesAPe);
     }
 
     /// <summary>The follow rig under its vehicle (it leaves the vehicle on its first frame) with its two views.</summary>
@@ -85,10 +88,28 @@ public static class CamerasVeiculo
         return marca.Transform;
     }
 
+    /// <summary>The views' names, as the label shows them after a press.</summary>
+    public static readonly IReadOnlyList<string> NomesCarro = ["Câmera: atrás", "Câmera: viagem", "Câmera: de cima", "Câmera: para-choque"];
+    public static readonly IReadOnlyList<string> NomesMoto = ["Câmera: atrás", "Câmera: viagem", "Câmera: de cima"];
+    public static readonly IReadOnlyList<string> NomesAPe = ["Câmera: livre", "Câmera: ombro"];
+
+    /// <summary>Where the label stands on each set of controls: over the driving hint, under the gift's button.</summary>
+    static readonly Vector2 AcimaDaDica = new(0f, 230f);
+    static readonly Vector2 AbaixoDoPresente = new(0f, 150f);
+
+    static Text Rotulo(Transform controles, Vector2 onde)
+    {
+        var rotulo = Widgets.Label(controles, "NomeVista", "", Fonte.Texto, Cores.Destaque, Anchor.Bottom, onde, new Vector2(520f, 56f), bold: true);
+        rotulo.GameObject.SetActive(false);
+        return rotulo;
+    }
+
     /// <summary>Added after the camera's follower, so its pose is the one drawn.</summary>
-    static void Trocar(GameObject camera, List<VistasVeiculo> veiculos, string chaveIndice, string chaveVista)
+    static void Trocar(GameObject camera, List<VistasVeiculo> veiculos, string chaveIndice, string chaveVista, Text rotulo, IReadOnlyList<string> nomes)
     {
         var trocar = camera.AddComponent<TrocarCamera>();
+        (trocar.rotulo, trocar.nomes) = (rotulo, [.. nomes]);
+        rotulo.Value = nomes[0];
         trocar.camera = camera.GetComponent<Engine.Rendering.Camera>()!;
         trocar.veiculos = veiculos;
         trocar.chaveIndice = chaveIndice;
