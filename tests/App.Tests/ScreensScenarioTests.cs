@@ -24,4 +24,13 @@ public class ScreensScenarioTests
         Assert.Equal(size, $"{png.Width}x{png.Height}");
         Assert.True(png.DistinctColours() > 20, "the picture looks blank");
     }
+
+    [Theory]
+    [InlineData("garage-screens.scenario", "Tuning")]
+    public void A_screens_scenario_passes_headless(string scenario, string scene)
+    {
+        var result = AppRunner.Run(["--headless", "--data-dir", AppRunner.TempFolder("screens-h"), "--scene", scene,
+            "--scenario", AppRunner.ScenarioPath(scenario)]);
+        Assert.True(result.ExitCode == 0, result.Output);
+    }
 }

@@ -36,13 +36,18 @@ public static class Chaves
     public const string BatleQuest = "batleQuest";
     public const string DayNightFirstAcess = "Day_Night_FirstAcess";
 
+    /// <summary>The driving, the riding and the walking camera's chosen view (0: the follow view).</summary>
+    public const string VistaCarro = "vistaCarro";
+    public const string VistaMoto = "vistaMoto";
+    public const string VistaAPe = "vistaAPe";
+
     /// <summary>Every fixed key: names that built keys and outside texts must never take.</summary>
     public static readonly IReadOnlySet<string> Fixas = new HashSet<string>(StringComparer.Ordinal)
     {
         Dinheiro, ValorInicialMoney, PrefNameVideo, RecompensaChoose, IndexReward, AdsCounter, Avaliou, Carregando,
         FirstAcessGame, CarroIndex, IndexMoto, GolfUnlockFirstAcess, RebaixadoIndex, AtachouCarreta, IndexCarreta,
         IndexOlhos, IndexOculos, IndexBone, IndexJaqueta, IndexCalcas, IndexChinelo, ChoseTarget, ValorFuga,
-        ValorCorrida, NameFlex, ValorEggs, ValorEgg, BatleQuest, DayNightFirstAcess,
+        ValorCorrida, NameFlex, ValorEggs, ValorEgg, BatleQuest, DayNightFirstAcess, VistaCarro, VistaMoto, VistaAPe,
     };
 
     /// <summary>The scene the loading scene loads when none was asked for.</summary>

@@ -53,6 +53,8 @@ public sealed class CityScene : ISceneBuilder
         BuildCamera(ctx);
         PlayerRig.Build(ctx);
         Rig.ChamarCarro.Build(ctx);
+        Rig.CamerasVeiculo.Build(ctx);
+        Rig.DicaCamera.Build(ctx);
         ConfiguracoesCidade.Build(ctx);
         Rig.PetCidade.Build(ctx);
         CarretasCidade.Build(ctx);
@@ -60,16 +62,21 @@ public sealed class CityScene : ISceneBuilder
         MinimapaCidade.Build(ctx);
         DiaNoiteCidade.Build(ctx);
         PortasCidade.Build(ctx);
+        TeleporteCidade.Build(ctx);
         MenuCidade.Build(ctx);
         LojaCidade.Build(ctx);
         BolsaCidade.Build(ctx);
+        PremioSurpresa.Build(ctx);
         Music.MusicaCidade.Build(ctx);
         Missions.MissoesCidade.Build(ctx);
         Missions.CorridaCidade.Build(ctx);
+        Missions.ConesCorrida.Build(ctx);
         Missions.OvosCidade.Build(ctx);
         Missions.LutasCidade.Build(ctx);
         Missions.FugaCidade.Build(ctx);
         FotoCidade.Build(ctx);
+        PresenteCidade.Build(ctx);
+        AjudantesCidade.Build(ctx);
         AvisoProgressoTela.Build();
         MarcadorSalvoTela.Build(Kit.Ui.Anchor.BottomRight, new Vector2(-Ui.Medidas.Margem, Ui.Medidas.Margem));
     }

@@ -16,6 +16,9 @@ public sealed class GarageContext : SceneContext
     GameObject? _tuning;
     GameObject? _alerta;
     RectTransform? _escolha;
+    Engine.Rendering.Camera? _camera;
+    GameObject? _guardaRoupa;
+    GameObject? _modelo;
 
     public AdmobController Admob { get => Filled(_admob); set => _admob = value; }
 
@@ -36,4 +39,11 @@ public sealed class GarageContext : SceneContext
 
     /// <summary>The car chooser's screen.</summary>
     public RectTransform Escolha { get => Filled(_escolha); set => _escolha = value; }
+
+    /// <summary>The main camera, looking at the platform.</summary>
+    public Engine.Rendering.Camera Camera { get => Filled(_camera); set => _camera = value; }
+
+    /// <summary>The wardrobe's screen and the walking character it dresses on the platform.</summary>
+    public GameObject GuardaRoupa { get => Filled(_guardaRoupa); set => _guardaRoupa = value; }
+    public GameObject Modelo { get => Filled(_modelo); set => _modelo = value; }
 }

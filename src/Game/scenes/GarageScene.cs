@@ -43,7 +43,7 @@ public sealed class GarageScene : ISceneBuilder
         var ctx = new GarageContext();
         Context = ctx;
         ctx.Admob = AnunciosCena.Build();
-        Luzes();
+        Luzes(ctx);
         GaragemSala.Build(new GameObject("Garagem").Transform);
         Plataforma(ctx);
         ctx.Canvas = new GameObject("Canvas").AddComponent<Canvas>().Transform;
@@ -53,8 +53,12 @@ public sealed class GarageScene : ISceneBuilder
         ctx.Alerta = Alerta(ctx.Canvas);
         ctx.Escolha = Escolha(ctx);
         PainelNovidades.Build(ctx);
+        GuiaMissoes.Build(ctx);
         ctx.Tuning.Transform.Find("Voltar")!.GameObject.GetComponent<Button>()!.SwitchesOnClick((ctx.Tuning, false), (ctx.Escolha.GameObject, true));
         TelaGuardaRoupa.Build(ctx);
+        VisorGaragem.Build(ctx);
+        CameraGuardaRoupa.Build(ctx);
+        DicaVisor.Build(ctx);
         AvisoFalhaGaragem.Build(ctx.Canvas);
         AvisoProgressoTela.Build();
         MarcadorSalvoTela.Build(Anchor.TopRight, new Vector2(-Medidas.Margem, -124f));
@@ -71,15 +75,18 @@ public sealed class GarageScene : ISceneBuilder
         ctx.Carros = Carros.BuildAll(paraDirigir: false, apoio.Transform);
     }
 
-    static void Luzes()
+    static void Luzes(GarageContext ctx)
     {
-        var camera = new GameObject("Camera") { Tag = Tags.MainCamera };
+        // under the viewer's pivot from the start: built first, the camera is there when the cars look for it
+        var pivo = new GameObject(test_mera_ch.NomePivo);
+        var camera = new GameObject("Camera", pivo.Transform) { Tag = Tags.MainCamera };
         camera.Transform.Position = new Vector3(0f, 2.2f, 8.1f);
         camera.Transform.LookAt(new Vector3(0f, 0.85f, 0f));
         var lente = camera.AddComponent<Camera>();
         lente.FieldOfView = 42f;
         lente.FarClip = 80f;
         lente.ClearColor = new Color(0.04f, 0.045f, 0.055f);
+        ctx.Camera = lente;
 
         var sol = new GameObject("Sol");
         sol.Transform.LookAt(Vector3.Normalize(new Vector3(0.35f, -1f, -0.6f)));

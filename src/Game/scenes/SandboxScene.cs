@@ -39,9 +39,10 @@ public sealed class SandboxScene : ISceneBuilder
         ctx.Carro = Carros.Build(0, paraDirigir: true).GetComponent<VehicleController>()!;
         ctx.Carro.Transform.Position = new Vector3(0f, 0.3f, -24f);
         ctx.Carro.Enabled = true;
-        Pedestre();
+        ctx.Pedestre = Pedestre();
         ctx.Camera = Camera(ctx.Carro);
         Hud(ctx);
+        NavegarSandbox.Build(ctx);
     }
 
     static void Luzes()
@@ -98,7 +99,7 @@ public sealed class SandboxScene : ISceneBuilder
         return zona.AddComponent<ZonaBotao>();
     }
 
-    static void Pedestre()
+    static GameObject Pedestre()
     {
         var pessoa = new GameObject("Personagem") { Tag = Tags.Player };
         pessoa.Transform.Position = new Vector3(8f, 0.16f, -14f);
@@ -106,6 +107,7 @@ public sealed class SandboxScene : ISceneBuilder
         HumanRig.Build(pessoa, Vestir.Pedestre.Parte);
         // Standing by while the player drives; the scenario can walk them.
         pessoa.AddComponent<CharacterMotor>().Enabled = false;
+        return pessoa;
     }
 
     static VehicleCamera Camera(VehicleController carro)
@@ -123,6 +125,7 @@ public sealed class SandboxScene : ISceneBuilder
     {
         var (carro, camera, zona) = (ctx.Carro, ctx.Camera, ctx.Zona);
         var canvas = Widgets.Canvas("HUD");
+        ctx.Hud = canvas;
         var painel = canvas.AddComponent<PainelSandbox>();
         painel.carro = carro;
         painel.camera = camera;

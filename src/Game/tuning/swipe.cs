@@ -24,6 +24,8 @@ public sealed class @swipe : Behaviour
     public Button? takeTheBtn;
     public int btnNumber;
 
+    [RuntimeState] int _centroDito = -1;
+
     Scrollbar Barra => scrollbar.GetComponent<Scrollbar>()!;
 
     protected override void OnFrame()
@@ -51,7 +53,9 @@ public sealed class @swipe : Behaviour
         for (var i = 0; i < pos.Count; i++)
         {
             if (!Perto(scroll_pos, i, passo)) continue;
-            Log.Info("Current Selected Level" + i);
+            // said once per item that comes to the centre: every frame would fill the log while the menu is open
+            if (i != _centroDito) Log.Info("Current Selected Level" + i);
+            _centroDito = i;
             Escala(Transform.GetChild(i), 1f);
             Escala(imageContent.Transform.GetChild(i), 1.2f);
             Figura(i).Color = colors[1];
@@ -85,7 +89,8 @@ public sealed class @swipe : Behaviour
     float Posicoes()
     {
         var n = Transform.ChildCount;
-        pos = new List<float>(n);
+        // refilled in place each frame rather than made anew
+        pos.Clear();
         // a single item sits at 0; there is no step to divide
         var passo = n > 1 ? 1f / (n - 1) : 1f;
         for (var i = 0; i < n; i++) pos.Add(passo * i);

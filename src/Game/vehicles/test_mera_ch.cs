@@ -6,11 +6,13 @@ using Avenida.Engine.Rendering;
 namespace Avenida.Game.Vehicles;
 
 /// <summary>The viewer: turns the "CameraP" pivot while mouse button 1 is held, zooms with the wheel (never
-/// closer than 10 degrees) and puts everything back while button 2 is held.</summary>
+/// closer than 10 degrees, nor wider than 120: at 180 the picture folds up) and puts everything back while
+/// button 2 is held.</summary>
 public sealed class test_mera_ch : Behaviour
 {
     public const string NomePivo = "CameraP";
     public const float ZoomMinimo = 10f;
+    public const float ZoomMaximo = 120f;
 
     public GameObject? cameraParent;
     public Vector3 defaultPosition;
@@ -35,6 +37,7 @@ public sealed class test_mera_ch : Behaviour
             cameraParent.Transform.Rotate(new Vector3(0f, Input.GetAxisRaw(Axis.MouseX) * 10f, 0f)); // heading only
         principal.FieldOfView += Input.GetAxis(Axis.MouseScrollWheel) * 20f;
         if (principal.FieldOfView < ZoomMinimo) principal.FieldOfView = ZoomMinimo;
+        if (principal.FieldOfView > ZoomMaximo) principal.FieldOfView = ZoomMaximo;
         if (Input.GetMouseButton(2))
         {
             principal.Transform.Position = defaultPosition;

@@ -196,4 +196,64 @@ public class GarageSceneTests
         g.Tecla(Key.RightArrow);
         Assert.Equal(Carros.Nomes[0], g.CarroMostrado?.Name);
     }
+
+    [Fact]
+    public void The_missions_guide_pages_one_card_per_arrow_key_stops_at_the_ends_and_leaves_the_chosen_car_alone()
+    {
+        var g = new Garagem();
+        g.Segundos(0.5f);
+        Assert.True(g.Clicar("Canvas/Escolha/AbrirMissoes"));
+        g.Segundos(0.5f);
+        var barra = g.Objeto("GuiaMissoes/Tela/Caixa/Barra").GetComponent<Scrollbar>()!;
+        var passo = 1f / (Avenida.Game.Scenes.Garage.GuiaMissoes.Cartoes.Count - 1);
+
+        var visto = new List<float>();
+        foreach (var tecla in new[] { Key.LeftArrow, Key.RightArrow, Key.RightArrow, Key.LeftArrow })
+        {
+            g.Tecla(tecla);
+            g.Segundos(2.5f);
+            visto.Add(MathF.Round(barra.Value / passo, 2));
+        }
+
+        Assert.Equal([0f, 1f, 2f, 1f], visto);
+        Assert.Equal(0, Prefs.GetInt(Chaves.CarroIndex));
+        Assert.Equal(Carros.Nomes[0], g.CarroMostrado?.Name);
+    }
+
+    [Fact]
+    public void The_right_mouse_button_turns_the_view_the_tuning_screen_brings_its_camera_and_the_wardrobe_camera_steps_on_tab()
+    {
+        var g = new Garagem();
+        g.Segundos(0.5f);
+        var pivo = g.Objeto(Avenida.Game.Vehicles.test_mera_ch.NomePivo).Transform;
+        var rumo = pivo.EulerAngles.Y;
+        g.Teclas.HoldMouseButton(1);
+        g.Teclas.MovePointerBy(new Vector2(30f, 0f));
+        g.Segundos(0.1f);
+        g.Teclas.ReleaseMouseButton(1);
+        Assert.NotEqual(rumo, pivo.EulerAngles.Y, 1);
+
+        var tuning = g.Objeto("CameraP/CameraTuning").GetComponent<Engine.Rendering.Camera>()!;
+        Assert.False(tuning.Enabled);
+        Assert.True(g.Clicar("Canvas/Escolha/Personalizar"));
+        g.Segundos(0.2f);
+        Assert.True(tuning.Enabled);
+        Assert.True(g.Clicar("CanvasTuning/Voltar"));
+        g.Segundos(0.2f);
+        Assert.False(tuning.Enabled);
+
+        Assert.True(g.Clicar("Canvas/Escolha/GuardaRoupa"));
+        g.Segundos(0.5f);
+        var camera = g.Objeto("CameraGuardaRoupa").GetComponent<Avenida.Game.Vehicles.cameraController>()!;
+        var visto = new List<int>();
+        for (var i = 0; i < 4; i++)
+        {
+            g.Tecla(Key.Tab);
+            g.Segundos(1.5f);
+            visto.Add(camera.locationIndicator);
+            // the marks turn with the platform: the camera trails its mark by a little, it does not lose it
+            Assert.True(System.Numerics.Vector3.Distance(camera.Transform.Position, camera.camLocations[camera.locationIndicator].Position) < 0.6f);
+        }
+        Assert.Equal([3, 4, 2, 3], visto);
+    }
 }

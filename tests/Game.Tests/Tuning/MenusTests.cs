@@ -107,6 +107,21 @@ public class MenusTests
     }
 
     [Fact]
+    public void The_centred_item_is_logged_once_each_time_one_comes_to_the_centre_not_every_frame()
+    {
+        var s = new Snap(itens: 3);
+        var linhas = new List<string>();
+        s.Host.LogBook.LineWritten += l => { if (l.Contains("Current Selected Level", StringComparison.Ordinal)) linhas.Add(l); };
+        s.Segundos(1f);
+        s.Menu.WhichBtnClicked(s.Botoes[2]);
+        s.Segundos(2f);
+
+        Assert.Equal(2, linhas.Count);
+        Assert.EndsWith("Current Selected Level0", linhas[0], StringComparison.Ordinal);
+        Assert.EndsWith("Current Selected Level2", linhas[1], StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_clicked_item_is_brought_to_the_centre_within_about_a_second_and_its_button_is_renamed()
     {
         var s = new Snap(itens: 4);

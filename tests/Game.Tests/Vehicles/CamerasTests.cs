@@ -209,7 +209,7 @@ public class MiraEVisorTests
     }
 
     [Fact]
-    public void Scrolling_zooms_the_main_camera_but_never_below_10_degrees_and_without_an_upper_limit()
+    public void Scrolling_zooms_the_main_camera_but_never_below_10_degrees_nor_past_120_where_the_picture_would_fold_up()
     {
         var (host, input, principal, _) = Visor();
         for (var i = 0; i < 30; i++)
@@ -223,7 +223,7 @@ public class MiraEVisorTests
             input.Scroll(1f);
             host.Step(0.02f);
         }
-        Assert.True(principal.FieldOfView > 180f, $"fov {principal.FieldOfView}");
+        Assert.Equal(test_mera_ch.ZoomMaximo, principal.FieldOfView);
     }
 
     [Fact]

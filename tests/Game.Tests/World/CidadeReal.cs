@@ -37,5 +37,16 @@ internal sealed class CidadeReal
         return null;
     }
 
+    /// <summary>Loads the shipped city on <paramref name="host"/>, the tutorial already seen, and lets a few frames run.</summary>
+    public static CityContext Carregar(GameHost host)
+    {
+        host.Store.SetInt(Game.Core.Chaves.FirstAcessGame, 1);
+        var cena = new CityScene();
+        host.Scenes.Register(cena);
+        host.Scenes.LoadNow(CityScene.SceneName);
+        host.RunFrames(5, Frame);
+        return cena.Context!;
+    }
+
     public static float NoChao(Vector3 a, Vector3 b) => Vector2.Distance(new(a.X, a.Z), new(b.X, b.Z));
 }

@@ -141,6 +141,7 @@ public static class CarretasCidade
             rodas.Add(roda);
         }
         carreta.AddComponent<conecCarreta>().rodas = rodas;
+        carreta.AddComponent<GerenciarCarreta>();
         // grip at the axle keeps the trailer behind its hitch in a turn
         var eixo = carreta.AddComponent<TrailerWheels>();
         eixo.Wheels = [.. rodas.Select(r => new WheelSettings(r.Transform.LocalPosition - new Vector3(0f, AfundarRodas, 0f), RaioRoda))];

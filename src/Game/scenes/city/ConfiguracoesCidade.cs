@@ -8,9 +8,9 @@ namespace Avenida.Game.Scenes.City;
 public static class ConfiguracoesCidade
 {
     // the control sets' hints with the bound keys; with the default keys they read as the hints always did
-    public const string AjudaAPe = "{Forward}/{Left}/{Back}/{Right} andar · {Run} correr · {Punch} socar · {Motorbikes} motos · {Submit} entrar no carro";
-    public const string AjudaCarro = "{Forward}/{Back} acelerar e frear · {Left}/{Right} virar · {Jump} freio de mão · {Exit} sair (parado)";
-    public const string AjudaMoto = "{Forward}/{Back} acelerar e frear · {Left}/{Right} virar · {Run} empinar · {Exit} sair";
+    public const string AjudaAPe = "{Forward}/{Left}/{Back}/{Right} andar · {Run} correr · {Punch} socar · {Motorbikes} motos · {Submit} entrar no carro · {Camera} câmera";
+    public const string AjudaCarro = "{Forward}/{Back} acelerar e frear · {Left}/{Right} virar · {Jump} freio de mão · {Exit} sair (parado) · {Camera} câmera";
+    public const string AjudaMoto = "{Forward}/{Back} acelerar e frear · {Left}/{Right} virar · {Run} empinar · {Exit} sair · {Camera} câmera";
 
     public static void Build(CityContext ctx)
     {

@@ -41,6 +41,7 @@ internal static class TelaGuardaRoupa
         HumanRig.Build(modelo, Templates.Vestir.Pedestre.Parte);
         var pecas = Roupas.Vestir(modelo);
         modelo.SetActive(false);
+        ctx.Modelo = modelo;
 
         var tela = new GameObject(Nome);
         tela.AddComponent<Canvas>().SortOrder = 1;
@@ -66,6 +67,7 @@ internal static class TelaGuardaRoupa
         var voltar = Widgets.Button(t, "Voltar", TelaTuning.Voltar, Ui.Botoes.Secundario(), Anchor.BottomLeft, TelaTuning.LugarVoltar, TelaTuning.TamanhoVoltar, Key.Escape);
         voltar.SwitchesOnClick((tela, false), (modelo, false), (carros, true), (escolha.GameObject, true));
         tela.SetActive(false);
+        ctx.GuardaRoupa = tela;
 
         var abrir = Widgets.Button(escolha.Transform, "GuardaRoupa", Titulo, Ui.Botoes.Secundario(), Anchor.BottomLeft, new Vector2(116f, 64f), new Vector2(420f, 110f));
         abrir.SwitchesOnClick((escolha.GameObject, false), (carros, false), (modelo, true), (tela, true));

@@ -19,9 +19,9 @@ internal sealed class HudJogador
     public const string EscolhaMoto = "Escolha a moto";
     public const string Fechar = "Fechar";
     public const string Levantar = "Levantar";
-    public const string AjudaAPe = "W/A/S/D andar · Shift correr · H socar · M motos · Enter entrar no carro";
-    public const string AjudaCarro = "W/S acelerar e frear · A/D virar · Espaço freio de mão · F sair (parado)";
-    public const string AjudaMoto = "W/S acelerar e frear · A/D virar · Shift empinar · F sair";
+    public const string AjudaAPe = "W/A/S/D andar · Shift correr · H socar · M motos · Enter entrar no carro · Tab câmera";
+    public const string AjudaCarro = "W/S acelerar e frear · A/D virar · Espaço freio de mão · F sair (parado) · Tab câmera";
+    public const string AjudaMoto = "W/S acelerar e frear · A/D virar · Shift empinar · F sair · Tab câmera";
     public const string Kmh = "km/h";
 
     /// <summary>The lower right corner's button (enter, exit, motorbikes), above the help line; the trailer's buttons stack over it.</summary>

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Avenida.Engine;
+using Avenida.Engine.Rendering;
+using Avenida.Game.Vehicles;
+
+namespace Avenida.Game.Scenes.Garage;
+
+/// <summary>
+/// The garage's viewer: the main camera hangs from its pivot over the platform's centre, so holding the right mouse
+/// button turns the view around the car, the wheel zooms and the middle button puts the view back. While the
+/// tuning screen is shown, a closer camera slides in on the car over a pool of light on the platform.
+/// </summary>
+internal static class VisorGaragem
+{
+    public const string CameraTuning = "CameraTuning";
+    public const string Perto = "CameraTuningPerto";
+    public const string Luz = "LuzTuning";
+
+    /// <summary>How far the tuning camera slides in along its view: a little, so a drag that starts on the car seen
+    /// starts on it for the main camera too.</summary>
+    const float Aproximar = 1.2f;
+
+    public static void Build(GarageContext ctx)
+    {
+        ArgumentNullException.ThrowIfNull(ctx);
+        var principal = ctx.Camera;
+        var pivo = principal.Transform.Parent!.GameObject;
+        pivo.AddComponent<test_mera_ch>();
+
+        var o = new GameObject(CameraTuning, pivo.Transform);
+        o.Transform.LocalPosition = principal.Transform.LocalPosition;
+        o.Transform.LocalRotation = principal.Transform.LocalRotation;
+        var lente = o.AddComponent<Camera>();
+        (lente.FieldOfView, lente.FarClip, lente.ClearColor, lente.Depth) = (principal.FieldOfView, principal.FarClip, principal.ClearColor, 1f);
+        lente.Enabled = false;
+        var perto = new GameObject(Perto, pivo.Transform);
+        perto.Transform.LocalPosition = o.Transform.LocalPosition + o.Transform.Forward * Aproximar;
+
+        var luz = new GameObject(Luz, ctx.Apoio.Transform.Parent!.Parent);
+        luz.Transform.Position = new Vector3(0f, GaragemSala.TopoPlataforma + 0.02f, 0f);
+        luz.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        var brilho = luz.AddComponent<SpriteRenderer>();
+        (brilho.Sprite, brilho.Color, brilho.Size) = (Brilho, new Color(1f, 0.85f, 0.45f, 0.55f), new Vector2(GaragemSala.RaioPlataforma * 2.2f));
+        brilho.Enabled = false;
+
+        var deslizar = o.AddComponent<LerpCam>();
+        (deslizar.to, deslizar.canvas, deslizar.spriteRenderer, deslizar.cam) = (perto.Transform, ctx.Tuning, brilho, lente);
+    }
+
+    /// <summary>A round glow, bright in the middle and fading to nothing at the rim.</summary>
+    static Texture2D Brilho { get; } = Glow();
+
+    static Texture2D Glow()
+    {
+        const int lado = 64;
+        var pixels = new byte[lado * lado * 4];
+        for (var y = 0; y < lado; y++)
+            for (var x = 0; x < lado; x++)
+            {
+                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(lado / 2f)) / (lado / 2f);
+                var i = (y * lado + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)(255f * Math.Clamp(1f - d, 0f, 1f) * Math.Clamp(1f - d, 0f, 1f));
+            }
+        var textura = new Texture2D(lado, lado);
+        textura.SetPixels(pixels);
+        return textura;
+    }
+}
