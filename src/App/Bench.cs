@@ -45,25 +45,30 @@ internal static class Bench
         var loading = Stopwatch.StartNew();
         Physics.WarmUp();
         var warmUp = loading.Elapsed.TotalMilliseconds;
-        using var session = GameSession.Start(options);
+        using var session = StartSession(options);
         if (session is null) return 2;
         var loaded = loading.Elapsed.TotalMilliseconds - warmUp;
         var host = session.Host;
+        if (options.Heavy) Console.WriteLine("cidade cheia: " + BenchLoad.Start(host));
         var dt = options.FixedDt;
         // The first frames after loading, where compiling and first-use stalls show.
         var first = TimedFrames(session, dt, FirstFrames);
         Console.WriteLine(Invariant($"aquecimento da física {warmUp:F0} ms, cena carregada em {loaded:F0} ms; 1º quadro {first[0]:F1} ms, pior dos {FirstFrames - 1} seguintes {first.Skip(1).Max():F1} ms"));
 
+        using var sampler = new AllocationSampler();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var collections = GC.CollectionCount(0);
         var times = TimedFrames(session, dt, options.Frames ?? HeadlessFrames);
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         collections = GC.CollectionCount(0) - collections;
+        var sampled = sampler.Top(10);
 
         var physics = host.System<PhysicsSystem>();
         Console.WriteLine(Invariant($"cena {options.Scene}, sem janela, quadros de {dt * 1000f:F1} ms de jogo; {physics.BodyCount} corpos, {physics.ColliderCount} colisores, {host.LiveBehaviourCount} comportamentos"));
         Console.WriteLine(new BenchStats(times).Describe("quadro sem janela"));
         Console.WriteLine(Invariant($"alocado: {allocated / Math.Max(1, times.Count)} bytes por quadro, {collections} coletas da geração 0"));
+        if (sampled.Count > 0)
+            Console.WriteLine("amostras de alocação (uma a cada ~100 KB): " + string.Join(", ", sampled.Select(s => Invariant($"{s.Type} {s.Samples}"))));
         return 0;
     }
 
@@ -88,14 +93,15 @@ internal static class Bench
         }
         using (window)
         {
-            using var session = GameSession.Start(options);
+            using var session = StartSession(options);
             if (session is null) return 2;
             var host = session.Host;
             Physics.WarmUp();
+            if (options.Heavy) Console.WriteLine("cidade cheia: " + BenchLoad.Start(host));
             var world = host.System<RenderWorld>();
             var path = PathFor(options.Scene!);
             var maxFrames = options.Frames ?? int.MaxValue;
-            Console.WriteLine(Invariant($"cena {options.Scene}, {RaylibWindow.Width}x{RaylibWindow.Height}, qualidade \"{world.Quality.Current.Name}\", {Duration.TotalSeconds:F0} s ao longo de {path.Length:F0} m de ruas"));
+            Console.WriteLine(Invariant($"cena {options.Scene}, {RaylibWindow.Width}x{RaylibWindow.Height}, qualidade \"{world.Quality.Current.Name}\", {Duration.TotalSeconds:F0} s ao longo de {path.Length:F0} m de ruas") + (options.NoHud ? ", sem interface" : ""));
 
             BenchStats? raw = null;
             if (withRaw)
@@ -110,7 +116,7 @@ internal static class Bench
                 Console.WriteLine(raw.Describe("só raylib") + Invariant($"; {bare.DrawCalls} chamadas de desenho no último quadro"));
             }
 
-            var city = RunGame(session, window!, path, maxFrames);
+            var city = RunGame(session, window!, path, maxFrames, !options.NoHud);
             Console.WriteLine(city.Describe("jogo") + Invariant($"; {window!.Renderer.DrawCalls} chamadas de desenho, {window.Renderer.ChunksDrawn} blocos e {window.Renderer.RenderersDrawn} peças no último quadro"));
             if (raw is not null)
                 Console.WriteLine(Invariant($"jogo / só raylib: {city.Fps / raw.Fps:F2} (qps médios), {raw.Median / city.Median:F2} (medianas)"));
@@ -118,7 +124,9 @@ internal static class Bench
         }
     }
 
-    static BenchStats RunGame(GameSession session, RaylibWindow window, BenchPath path, int maxFrames)
+    static GameSession? StartSession(AppOptions options) => GameSession.Start(options, configure: options.Heavy ? BenchLoad.Register : null);
+
+    static BenchStats RunGame(GameSession session, RaylibWindow window, BenchPath path, int maxFrames, bool drawUi)
     {
         var host = session.Host;
         var eye = new GameObject("Camera do teste");
@@ -126,7 +134,7 @@ internal static class Bench
         lens.FarClip = 600f;
         lens.ClearColor = new Color(0.55f, 0.72f, 0.9f);
         using var ui = new UiRenderer(window.Renderer.Textures);
-        window.Overlays.Add(() => ui.Draw(RaylibWindow.Width, RaylibWindow.Height));
+        if (drawUi) window.Overlays.Add(() => ui.Draw(RaylibWindow.Width, RaylibWindow.Height));
 
         var times = new List<double>(4096);
         var clock = Stopwatch.StartNew();
