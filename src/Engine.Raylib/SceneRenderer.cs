@@ -44,9 +44,10 @@ public sealed class SceneRenderer : IDisposable
         DrawCalls = ChunksDrawn = RenderersDrawn = 0;
         _batchesUsed = 0;
         RenderShadows(world);
+        var now = Rl.GetTime();
         foreach (var camera in world.CamerasByDepth())
         {
-            if (camera.TargetTexture is not { } target) continue;
+            if (camera.TargetTexture is not { } target || !camera.TakeRedraw(now)) continue;
             Rl.BeginTextureMode(Textures.Target(target));
             DrawCamera(world, camera, withShadows: false);
             Rl.EndTextureMode();

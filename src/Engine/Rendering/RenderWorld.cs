@@ -54,14 +54,14 @@ public sealed class RenderWorld : IEngineSystem
         Lighting.Sun is { IsActiveAndEnabled: true } sun ? sun : LightList.Count > 0 ? LightList[0] : null;
 
     /// <summary>Enabled cameras by depth; equal depths keep the order they were enabled in.</summary>
-    public IReadOnlyList<Camera> CamerasByDepth()
+    public ListView<Camera> CamerasByDepth()
     {
         _byDepth.Clear();
         _byDepth.AddRange(CameraList);
         for (var i = 1; i < _byDepth.Count; i++)
             for (var j = i; j > 0 && _byDepth[j - 1].Depth > _byDepth[j].Depth; j--)
                 (_byDepth[j - 1], _byDepth[j]) = (_byDepth[j], _byDepth[j - 1]);
-        return _byDepth;
+        return new(_byDepth);
     }
 
     void IEngineSystem.SceneUnloaded(Scene scene) => Lighting = new SceneLighting();
