@@ -43,11 +43,15 @@ internal static class Bench
     static int RunHeadless(AppOptions options)
     {
         var loading = Stopwatch.StartNew();
+        // as in the game, the code compiles on a worker while the city loads; the loading scene's time covers it
+        var compiling = Warming.Start();
         Physics.WarmUp();
         var warmUp = loading.Elapsed.TotalMilliseconds;
         using var session = StartSession(options);
         if (session is null) return 2;
         var loaded = loading.Elapsed.TotalMilliseconds - warmUp;
+        var compiled = compiling.Result;
+        Console.WriteLine(Invariant($"{compiled} métodos compilados ao carregar, prontos em {loading.Elapsed.TotalMilliseconds:F0} ms"));
         var host = session.Host;
         if (options.Heavy) Console.WriteLine("cidade cheia: " + BenchLoad.Start(host));
         var dt = options.FixedDt;
@@ -93,10 +97,12 @@ internal static class Bench
         }
         using (window)
         {
+            var compiling = Warming.Start();
             using var session = StartSession(options);
             if (session is null) return 2;
             var host = session.Host;
             Physics.WarmUp();
+            compiling.Wait();
             if (options.Heavy) Console.WriteLine("cidade cheia: " + BenchLoad.Start(host));
             var world = host.System<RenderWorld>();
             var path = PathFor(options.Scene!);

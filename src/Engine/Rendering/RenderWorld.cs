@@ -36,7 +36,7 @@ public sealed class RenderWorld : IEngineSystem
     /// <summary>Merged static scenery, ordered by cell; rebuilt here when members changed.</summary>
     public IReadOnlyList<StaticChunk> StaticChunks => _chunker.Chunks;
     /// <summary>Enabled cameras in the order they were enabled.</summary>
-    public IReadOnlyList<Camera> Cameras => CameraList;
+    public ListView<Camera> Cameras => new(CameraList);
     public IReadOnlyList<DirectionalLight> Lights => LightList;
     public IReadOnlyList<SpriteRenderer> Sprites => SpriteList;
     public IReadOnlyList<LineRenderer> Lines => LineList;
