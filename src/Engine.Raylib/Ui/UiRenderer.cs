@@ -29,8 +29,11 @@ public sealed class UiRenderer : IDisposable
         ui.SetScreenSize(screenWidth, screenHeight);
         var scale = Canvas.ScaleFactor(screenWidth, screenHeight);
         _clip.Begin(screenWidth, screenHeight);
-        foreach (var node in ui.Nodes())
+        // by index: a loop over the list's interface would allocate every frame
+        var nodes = ui.Nodes();
+        for (var i = 0; i < nodes.Count; i++)
         {
+            var node = nodes[i];
             _clip.Set(node.Clip);
             foreach (var component in node.Object.Components)
             {

@@ -32,15 +32,15 @@ public sealed class RenderWorld : IEngineSystem
     public int ScreenHeight { get; set; } = 720;
 
     /// <summary>Enabled mesh renderers drawn one by one (not merged into a chunk).</summary>
-    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+    public ListView<MeshRenderer> Renderers => new(_renderers);
     /// <summary>Merged static scenery, ordered by cell; rebuilt here when members changed.</summary>
-    public IReadOnlyList<StaticChunk> StaticChunks => _chunker.Chunks;
+    public ListView<StaticChunk> StaticChunks => _chunker.Chunks;
     /// <summary>Enabled cameras in the order they were enabled.</summary>
     public ListView<Camera> Cameras => new(CameraList);
-    public IReadOnlyList<DirectionalLight> Lights => LightList;
-    public IReadOnlyList<SpriteRenderer> Sprites => SpriteList;
-    public IReadOnlyList<LineRenderer> Lines => LineList;
-    public IReadOnlyList<ParticleSystem> ParticleSystems => ParticleList;
+    public ListView<DirectionalLight> Lights => new(LightList);
+    public ListView<SpriteRenderer> Sprites => new(SpriteList);
+    public ListView<LineRenderer> Lines => new(LineList);
+    public ListView<ParticleSystem> ParticleSystems => new(ParticleList);
 
     /// <summary>A chunk mesh that is no longer drawn; the window frees its GPU copy.</summary>
     public event Action<MeshData>? MeshRetired
