@@ -122,7 +122,9 @@ internal static class Bench
                 Console.WriteLine(raw.Describe("só raylib") + Invariant($"; {bare.DrawCalls} chamadas de desenho no último quadro"));
             }
 
-            var city = RunGame(session, window!, path, maxFrames, !options.NoHud);
+            var (city, first) = RunGame(session, window!, path, maxFrames, !options.NoHud);
+            if (first.Count > 1)
+                Console.WriteLine(Invariant($"1º quadro na janela {first[0]:F1} ms, pior dos {first.Count - 1} seguintes {first.Skip(1).Max():F1} ms"));
             Console.WriteLine(city.Describe("jogo") + Invariant($"; {window!.Renderer.DrawCalls} chamadas de desenho, {window.Renderer.ChunksDrawn} blocos e {window.Renderer.RenderersDrawn} peças no último quadro"));
             if (raw is not null)
                 Console.WriteLine(Invariant($"jogo / só raylib: {city.Fps / raw.Fps:F2} (qps médios), {raw.Median / city.Median:F2} (medianas)"));
@@ -132,7 +134,8 @@ internal static class Bench
 
     static GameSession? StartSession(AppOptions options) => GameSession.Start(options, configure: options.Heavy ? BenchLoad.Register : null);
 
-    static BenchStats RunGame(GameSession session, RaylibWindow window, BenchPath path, int maxFrames, bool drawUi)
+    /// <summary>The timed frames, and the untimed ones before them (the first frames of the city in the window).</summary>
+    static (BenchStats Timed, List<double> First) RunGame(GameSession session, RaylibWindow window, BenchPath path, int maxFrames, bool drawUi)
     {
         var host = session.Host;
         var eye = new GameObject("Camera do teste");
@@ -143,6 +146,7 @@ internal static class Bench
         if (drawUi) window.Overlays.Add(() => ui.Draw(RaylibWindow.Width, RaylibWindow.Height));
 
         var times = new List<double>(4096);
+        var first = new List<double>(WarmUpFrames);
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         var benchStart = TimeSpan.Zero;
@@ -165,10 +169,10 @@ internal static class Bench
             window.DrawFrame(host);
 
             var now = clock.Elapsed;
-            if (measuring) times.Add((now - last).TotalMilliseconds);
+            (measuring ? times : first).Add((now - last).TotalMilliseconds);
             last = now;
         }
-        return new BenchStats(times, CpuMilliseconds() - cpuStart);
+        return (new BenchStats(times, CpuMilliseconds() - cpuStart), first);
     }
 
     static double CpuMilliseconds()
