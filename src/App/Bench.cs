@@ -124,7 +124,10 @@ internal static class Bench
 
             var (city, first) = RunGame(session, window!, path, maxFrames, !options.NoHud);
             if (first.Count > 1)
-                Console.WriteLine(Invariant($"1º quadro na janela {first[0]:F1} ms, pior dos {first.Count - 1} seguintes {first.Skip(1).Max():F1} ms"));
+            {
+                var worst = first.Skip(1).Max();
+                Console.WriteLine(Invariant($"1º quadro na janela {first[0]:F1} ms, pior dos {first.Count - 1} seguintes {worst:F1} ms (o {first.IndexOf(worst) + 1}º), acima de 33 ms: {first.Skip(1).Count(t => t > 33.0)}"));
+            }
             Console.WriteLine(city.Describe("jogo") + Invariant($"; {window!.Renderer.DrawCalls} chamadas de desenho, {window.Renderer.ChunksDrawn} blocos e {window.Renderer.RenderersDrawn} peças no último quadro"));
             if (raw is not null)
                 Console.WriteLine(Invariant($"jogo / só raylib: {city.Fps / raw.Fps:F2} (qps médios), {raw.Median / city.Median:F2} (medianas)"));
