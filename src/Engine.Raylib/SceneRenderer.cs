@@ -91,6 +91,9 @@ public sealed class SceneRenderer : IDisposable
                     for (var s = 0; s < mesh.SubMeshes.Count; s++) _meshes.Slot(mesh, s);
             foreach (var sprite in root.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)) Textures.Get(sprite.Sprite);
         }
+        // the old scene and the load's scratch are garbage now: a full collection here, in a frame that is long
+        // anyway, rather than one in the middle of the first minutes of play
+        GC.Collect();
     }
 
     void Attach(RenderWorld world)
