@@ -7,7 +7,8 @@ namespace Avenida.Game.Frontend;
 /// <summary>
 /// On the first visit to the city (no quality level chosen yet, automatic quality on) measures the first
 /// seconds at the default level and climbs or steps down one level at a time until it finds the highest one
-/// that holds 60 frames per second, then keeps that one as the player's choice. A level the player picks
+/// that holds 60 frames per second (levels with multisampling are left to the player), then keeps that one as
+/// the player's choice. A level the player picks
 /// meanwhile ends the search at once.
 /// </summary>
 public sealed class QualidadeAutomatica : Behaviour
@@ -65,7 +66,7 @@ public sealed class QualidadeAutomatica : Behaviour
         var aguenta = qps >= QuadrosPorSegundo * Folga;
         Log.Info($"Qualidade automática: {QualitySettings.Current.Name} a {qps:F0} qps");
         if (aguenta) melhor = nivel;
-        if (aguenta && !desceu && nivel + 1 < QualitySettings.Levels.Count) Medir(nivel + 1);
+        if (aguenta && !desceu && Mensuravel(nivel + 1)) Medir(nivel + 1);
         else if (!aguenta && melhor < 0 && nivel > 0)
         {
             desceu = true;
@@ -73,6 +74,9 @@ public sealed class QualidadeAutomatica : Behaviour
         }
         else Escolher(Math.Max(melhor, 0));
     }
+
+    // a level with multisampling takes it only when the window next opens: measured now it would look cheaper than it is
+    static bool Mensuravel(int n) => n < QualitySettings.Levels.Count && !QualitySettings.Levels[n].Msaa;
 
     void Medir(int n)
     {

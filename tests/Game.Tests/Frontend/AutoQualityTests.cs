@@ -42,7 +42,8 @@ public class AutoQualityTests : HostTest
 
     [Theory]
     // frames per second the machine draws at each of the six levels, the level kept
-    [InlineData(new[] { 400, 300, 200, 150, 100, 90 }, 5)]
+    // the top level's multisampling would come only with the next window: the climb stops below it
+    [InlineData(new[] { 400, 300, 200, 150, 100, 90 }, 4)]
     [InlineData(new[] { 400, 300, 90, 61, 45, 30 }, 3)]
     [InlineData(new[] { 400, 300, 90, 50, 45, 30 }, 2)]
     [InlineData(new[] { 120, 70, 40, 30, 20, 10 }, 1)]
@@ -56,7 +57,7 @@ public class AutoQualityTests : HostTest
         Assert.Equal(escolhido, QualitySettings.CurrentLevel);
         Assert.Equal(escolhido, Host.Settings.Current.QualityLevel);
         // a level measured is a few seconds: the search does not drag on
-        Assert.InRange(segundos, QualidadeAutomatica.SegundosMedidos, 6 * (QualidadeAutomatica.SegundosMedidos + QualidadeAutomatica.SegundosDeAcomodar) + 1f);
+        Assert.InRange(segundos, QualidadeAutomatica.SegundosMedidos, QualityLevel.All.Count * (QualidadeAutomatica.SegundosMedidos + QualidadeAutomatica.SegundosDeAcomodar) + 1f);
         Assert.Equal($"{TextoQualidade.Rotulo}: {QualityLevel.All[escolhido].Name}", _rotulo.Value);
     }
 
