@@ -146,7 +146,16 @@ internal static class Bench
         lens.FarClip = 600f;
         lens.ClearColor = new Color(0.55f, 0.72f, 0.9f);
         using var ui = new UiRenderer(window.Renderer.Textures);
-        if (drawUi) window.Overlays.Add(() => ui.Draw(RaylibWindow.Width, RaylibWindow.Height));
+        // the UI pass's own time on the main thread, each timed frame (the rasteriser's share of it shows in the frame)
+        var uiTimes = new List<double>(4096);
+        var measuringUi = false;
+        if (drawUi)
+            window.Overlays.Add(() =>
+            {
+                var start = Stopwatch.GetTimestamp();
+                ui.Draw(RaylibWindow.Width, RaylibWindow.Height);
+                if (measuringUi) uiTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            });
 
         var times = new List<double>(4096);
         var first = new List<double>(WarmUpFrames);
@@ -158,6 +167,7 @@ internal static class Bench
         {
             if (frame == WarmUpFrames) (benchStart, cpuStart) = (clock.Elapsed, CpuMilliseconds());
             var measuring = frame >= WarmUpFrames;
+            measuringUi = measuring;
             if (measuring && (clock.Elapsed - benchStart >= Duration || times.Count >= maxFrames)) break;
 
             var uiSystem = host.System<UiSystem>();
@@ -174,6 +184,11 @@ internal static class Bench
             var now = clock.Elapsed;
             (measuring ? times : first).Add((now - last).TotalMilliseconds);
             last = now;
+        }
+        if (uiTimes.Count > 0)
+        {
+            var pass = new BenchStats(uiTimes);
+            Console.WriteLine(Invariant($"interface no fio principal: mediana {pass.Median:F2} ms, p95 {pass.P95:F2} ms, p99 {pass.P99:F2} ms, pior {pass.Worst:F2} ms por quadro"));
         }
         return (new BenchStats(times, CpuMilliseconds() - cpuStart), first);
     }
