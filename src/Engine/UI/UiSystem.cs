@@ -31,6 +31,9 @@ public sealed class UiSystem : IEngineSystem
 
     public void SetScreenSize(int width, int height) => ScreenSize = new Vector2(Math.Max(width, 1), Math.Max(height, 1));
 
+    /// <summary>At this frame's input, a full screen (a menu, a tutorial) covered the game.</summary>
+    public bool FullScreenShown => _frameTree.FullScreenShown;
+
     /// <summary>The input field being typed into, if any.</summary>
     public InputField? Focused => _focused is { IsFocused: true } f && f.IsAlive() ? f : null;
 

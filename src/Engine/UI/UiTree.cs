@@ -15,27 +15,31 @@ internal sealed class UiTree
 
     public UiTree() => _drawingOrder = DrawingOrder;
 
+    /// <summary>The last collect found a shown full screen (a menu, the tutorial) over the game.</summary>
+    public bool FullScreenShown { get; private set; }
+
     public List<UiNode> Collect(List<Canvas> canvases, Vector2 screen)
     {
         _nodes.Clear();
         var whole = new Rect(0, 0, screen.X, screen.Y);
         foreach (var canvas in RootCanvases(canvases))
             Visit(canvas.GameObject, UiMap.CanvasToScreen(screen), whole, canvas, screen, _nodes);
-        LeaveWhatFullScreenShows(_nodes);
+        FullScreenShown = LeaveWhatFullScreenShows(_nodes);
         return _nodes;
     }
 
-    /// <summary>Under the topmost shown full screen only the screen itself and the overlays remain.</summary>
-    static void LeaveWhatFullScreenShows(List<UiNode> nodes)
+    /// <summary>Under the topmost shown full screen only the screen itself and the overlays remain; whether there was one.</summary>
+    static bool LeaveWhatFullScreenShows(List<UiNode> nodes)
     {
         var top = nodes.Count - 1;
         while (top >= 0 && (IsOverlay(nodes[top]) || nodes[top].Object.GetComponent<FullScreen>() is not { Enabled: true })) top--;
-        if (top < 0) return;
+        if (top < 0) return false;
         var screen = nodes[top].Object.Transform;
         var kept = 0;
         for (var i = 0; i < nodes.Count; i++)
             if (IsOverlay(nodes[i]) || nodes[i].Object.Transform.IsChildOf(screen)) nodes[kept++] = nodes[i];
         nodes.RemoveRange(kept, nodes.Count - kept);
+        return true;
     }
 
     static bool IsOverlay(UiNode n) => n.Canvas.SortOrder >= FullScreen.OverlaySortOrder;

@@ -1,6 +1,7 @@
 using Avenida.Engine;
 using Avenida.Engine.Diagnostics;
 using Avenida.Engine.Rendering;
+using Avenida.Engine.UI;
 
 namespace Avenida.Game.Frontend;
 
@@ -8,8 +9,8 @@ namespace Avenida.Game.Frontend;
 /// On the first visit to the city (no quality level chosen yet, automatic quality on) measures the first
 /// seconds at the default level and climbs or steps down one level at a time until it finds the highest one
 /// that holds 60 frames per second (levels with multisampling are left to the player), then keeps that one as
-/// the player's choice. A level the player picks
-/// meanwhile ends the search at once.
+/// the player's choice. Frames under a pause or a full screen (the tutorial) are not measured. A level the
+/// player picks meanwhile ends the search at once.
 /// </summary>
 public sealed class QualidadeAutomatica : Behaviour
 {
@@ -50,8 +51,12 @@ public sealed class QualidadeAutomatica : Behaviour
             nivel = -1;
             return;
         }
-        // a pause menu's frames say little about the city's
-        if (Time.TimeScale == 0f) return;
+        // a pause menu's or the tutorial's frames say little about the city's: measuring waits, and settles again after
+        if (Time.TimeScale == 0f || GameHost.Current.System<UiSystem>().FullScreenShown)
+        {
+            espera = SegundosDeAcomodar;
+            return;
+        }
         var quadro = Time.UnscaledDeltaTime;
         if (espera > 0f)
         {

@@ -9,6 +9,7 @@ public class AutoQualityTests : HostTest
 {
     QualidadeAutomatica _busca = null!;
     Text _rotulo = null!;
+    GameObject _telaCheia = null!;
 
     void Cidade(bool medivel = true)
     {
@@ -24,6 +25,12 @@ public class AutoQualityTests : HostTest
             var texto = _rotulo.GameObject.AddComponent<TextoQualidade>();
             texto.texto = _rotulo;
             texto.automatica = _busca;
+            // a tutorial's or a menu's full screen, off until a test shows it
+            _telaCheia = new GameObject("Tutorial");
+            _telaCheia.AddComponent<Canvas>().SortOrder = 50;
+            _telaCheia.AddComponent<FullScreen>();
+            new GameObject("Véu", _telaCheia.Transform).AddComponent<Image>();
+            _telaCheia.SetActive(false);
         });
     }
 
@@ -95,16 +102,24 @@ public class AutoQualityTests : HostTest
         Assert.Equal(LevelsGrap.NivelBaixo, Host.Settings.Current.QualityLevel);
     }
 
-    [Fact]
-    public void Paused_frames_are_not_measured()
+    public static TheoryData<string, Action<AutoQualityTests, bool>> Cobertas => new()
     {
+        { "paused", (_, sim) => Time.TimeScale = sim ? 0f : 1f },
+        { "under a full screen", (t, sim) => t._telaCheia.SetActive(sim) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cobertas))]
+    public void Frames_that_do_not_show_the_city_are_not_measured(string caso, Action<AutoQualityTests, bool> cobrir)
+    {
+        ArgumentNullException.ThrowIfNull(cobrir);
         Cidade();
-        // the pause menu draws fast, the city slowly: only the city's frames count
-        Time.TimeScale = 0f;
+        // a menu draws fast, the city slowly: only the city's frames count
+        cobrir(this, true);
         Host.RunFrames(3000, 1f / 200f);
-        Assert.True(_busca.Medindo);
+        Assert.True(_busca.Medindo, caso);
         Assert.Equal(QualityLevel.DefaultLevel, QualitySettings.CurrentLevel);
-        Time.TimeScale = 1f;
+        cobrir(this, false);
         Rodar([30, 30, 30, 30, 30, 30]);
         Assert.Equal(0, QualitySettings.CurrentLevel);
     }
