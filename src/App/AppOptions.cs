@@ -14,6 +14,10 @@ internal sealed record AppOptions
     public string? Screenshot { get; init; }
     public string? Bulletin { get; init; }
     public string? Bench { get; init; }
+    /// <summary>--no-hud: the window bench leaves the UI out, to measure what drawing it costs.</summary>
+    public bool NoHud { get; init; }
+    /// <summary>--heavy: the bench's city holds the heaviest ordinary moment (<see cref="BenchLoad"/>).</summary>
+    public bool Heavy { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     /// <summary>--size was given: it wins over the window size in the player's settings.</summary>
@@ -31,6 +35,8 @@ internal sealed record AppOptions
           --fixed-dt S       duração de cada quadro em --headless (padrão 1/60)
           --screenshot ARQ   salva uma imagem da tela ao sair
           --bench [raw|headless]  mede o desempenho de quadros (docs/performance.md)
+          --no-hud           no --bench com janela, sem desenhar a interface
+          --heavy            no --bench, a cidade no seu momento mais cheio (60 carros no trânsito)
           --size LxA         tamanho da janela (padrão 1280x720; no máximo o da tela)
           --bulletin URL     endereço https do boletim de novidades; sem ele, --headless e --scenario ficam sem rede
         """;
@@ -63,6 +69,8 @@ internal sealed record AppOptions
                     var mode = i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : "city";
                     o = o with { Bench = mode };
                     break;
+                case "--no-hud": o = o with { NoHud = true }; break;
+                case "--heavy": o = o with { Heavy = true }; break;
                 case "--size":
                     var parts = Value().Split('x');
                     if (parts.Length != 2 || !int.TryParse(parts[0], CultureInfo.InvariantCulture, out var w) || !int.TryParse(parts[1], CultureInfo.InvariantCulture, out var h) || w < 320 || h < 240)

@@ -48,28 +48,37 @@ internal static class Bench
     static int RunHeadless(AppOptions options, bool wave)
     {
         var loading = Stopwatch.StartNew();
+        // as in the game, the code compiles on a worker while the city loads; the loading scene's time covers it
+        var compiling = Warming.Start();
         Physics.WarmUp();
         var warmUp = loading.Elapsed.TotalMilliseconds;
-        using var session = GameSession.Start(options);
+        using var session = StartSession(options);
         if (session is null) return 2;
         var loaded = loading.Elapsed.TotalMilliseconds - warmUp;
+        var compiled = compiling.Result;
+        Console.WriteLine(Invariant($"{compiled} métodos compilados ao carregar, prontos em {loading.Elapsed.TotalMilliseconds:F0} ms"));
         var host = session.Host;
+        if (options.Heavy) Console.WriteLine("cidade cheia: " + BenchLoad.Start(host));
         var dt = options.FixedDt;
         // The first frames after loading, where compiling and first-use stalls show.
         var first = TimedFrames(session, dt, FirstFrames);
         if (wave && !OndaDePolicia.Start(session, dt)) return 2;
         Console.WriteLine(Invariant($"aquecimento da física {warmUp:F0} ms, cena carregada em {loaded:F0} ms; 1º quadro {first[0]:F1} ms, pior dos {FirstFrames - 1} seguintes {first.Skip(1).Max():F1} ms"));
 
+        using var sampler = new AllocationSampler();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var collections = GC.CollectionCount(0);
         var times = TimedFrames(session, dt, options.Frames ?? HeadlessFrames);
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         collections = GC.CollectionCount(0) - collections;
+        var sampled = sampler.Top(10);
 
         var physics = host.System<PhysicsSystem>();
         Console.WriteLine(Invariant($"cena {options.Scene}, sem janela, quadros de {dt * 1000f:F1} ms de jogo; {physics.BodyCount} corpos, {physics.ColliderCount} colisores, {host.LiveBehaviourCount} comportamentos"));
         Console.WriteLine(new BenchStats(times).Describe("quadro sem janela"));
         Console.WriteLine(Invariant($"alocado: {allocated / Math.Max(1, times.Count)} bytes por quadro, {collections} coletas da geração 0"));
+        if (sampled.Count > 0)
+            Console.WriteLine("amostras de alocação (uma a cada ~100 KB): " + string.Join(", ", sampled.Select(s => Invariant($"{s.Type} {s.Samples}"))));
         return 0;
     }
 
@@ -94,14 +103,17 @@ internal static class Bench
         }
         using (window)
         {
-            using var session = GameSession.Start(options);
+            var compiling = Warming.Start();
+            using var session = StartSession(options);
             if (session is null) return 2;
             var host = session.Host;
             Physics.WarmUp();
+            compiling.Wait();
+            if (options.Heavy) Console.WriteLine("cidade cheia: " + BenchLoad.Start(host));
             var world = host.System<RenderWorld>();
             var path = PathFor(options.Scene!);
             var maxFrames = options.Frames ?? int.MaxValue;
-            Console.WriteLine(Invariant($"cena {options.Scene}, {RaylibWindow.Width}x{RaylibWindow.Height}, qualidade \"{world.Quality.Current.Name}\", {Duration.TotalSeconds:F0} s ao longo de {path.Length:F0} m de ruas"));
+            Console.WriteLine(Invariant($"cena {options.Scene}, {RaylibWindow.Width}x{RaylibWindow.Height}, qualidade \"{world.Quality.Current.Name}\", {Duration.TotalSeconds:F0} s ao longo de {path.Length:F0} m de ruas") + (options.NoHud ? ", sem interface" : ""));
 
             BenchStats? raw = null;
             if (withRaw)
@@ -116,7 +128,12 @@ internal static class Bench
                 Console.WriteLine(raw.Describe("só raylib") + Invariant($"; {bare.DrawCalls} chamadas de desenho no último quadro"));
             }
 
-            var city = RunGame(session, window!, path, maxFrames);
+            var (city, first) = RunGame(session, window!, path, maxFrames, !options.NoHud);
+            if (first.Count > 1)
+            {
+                var worst = first.Skip(1).Max();
+                Console.WriteLine(Invariant($"1º quadro na janela {first[0]:F1} ms, pior dos {first.Count - 1} seguintes {worst:F1} ms (o {first.IndexOf(worst) + 1}º), acima de 33 ms: {first.Skip(1).Count(t => t > 33.0)}"));
+            }
             Console.WriteLine(city.Describe("jogo") + Invariant($"; {window!.Renderer.DrawCalls} chamadas de desenho, {window.Renderer.ChunksDrawn} blocos e {window.Renderer.RenderersDrawn} peças no último quadro"));
             if (raw is not null)
                 Console.WriteLine(Invariant($"jogo / só raylib: {city.Fps / raw.Fps:F2} (qps médios), {raw.Median / city.Median:F2} (medianas)"));
@@ -124,7 +141,10 @@ internal static class Bench
         }
     }
 
-    static BenchStats RunGame(GameSession session, RaylibWindow window, BenchPath path, int maxFrames)
+    static GameSession? StartSession(AppOptions options) => GameSession.Start(options, configure: options.Heavy ? BenchLoad.Register : null);
+
+    /// <summary>The timed frames, and the untimed ones before them (the first frames of the city in the window).</summary>
+    static (BenchStats Timed, List<double> First) RunGame(GameSession session, RaylibWindow window, BenchPath path, int maxFrames, bool drawUi)
     {
         var host = session.Host;
         var eye = new GameObject("Camera do teste");
@@ -132,9 +152,19 @@ internal static class Bench
         lens.FarClip = 600f;
         lens.ClearColor = new Color(0.55f, 0.72f, 0.9f);
         using var ui = new UiRenderer(window.Renderer.Textures);
-        window.Overlays.Add(() => ui.Draw(RaylibWindow.Width, RaylibWindow.Height));
+        // the UI pass's own time on the main thread, each timed frame (the rasteriser's share of it shows in the frame)
+        var uiTimes = new List<double>(4096);
+        var measuringUi = false;
+        if (drawUi)
+            window.Overlays.Add(() =>
+            {
+                var start = Stopwatch.GetTimestamp();
+                ui.Draw(RaylibWindow.Width, RaylibWindow.Height);
+                if (measuringUi) uiTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            });
 
         var times = new List<double>(4096);
+        var first = new List<double>(WarmUpFrames);
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         var benchStart = TimeSpan.Zero;
@@ -143,6 +173,7 @@ internal static class Bench
         {
             if (frame == WarmUpFrames) (benchStart, cpuStart) = (clock.Elapsed, CpuMilliseconds());
             var measuring = frame >= WarmUpFrames;
+            measuringUi = measuring;
             if (measuring && (clock.Elapsed - benchStart >= Duration || times.Count >= maxFrames)) break;
 
             var uiSystem = host.System<UiSystem>();
@@ -157,10 +188,15 @@ internal static class Bench
             window.DrawFrame(host);
 
             var now = clock.Elapsed;
-            if (measuring) times.Add((now - last).TotalMilliseconds);
+            (measuring ? times : first).Add((now - last).TotalMilliseconds);
             last = now;
         }
-        return new BenchStats(times, CpuMilliseconds() - cpuStart);
+        if (uiTimes.Count > 0)
+        {
+            var pass = new BenchStats(uiTimes);
+            Console.WriteLine(Invariant($"interface no fio principal: mediana {pass.Median:F2} ms, p95 {pass.P95:F2} ms, p99 {pass.P99:F2} ms, pior {pass.Worst:F2} ms por quadro"));
+        }
+        return (new BenchStats(times, CpuMilliseconds() - cpuStart), first);
     }
 
     static double CpuMilliseconds()

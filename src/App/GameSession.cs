@@ -53,9 +53,10 @@ internal sealed class GameSession : IDisposable
         var scripted = new ScriptedInputSource();
         host.FollowSettings();
         host.AttachInput(device is null ? scripted : new CompositeInputSource(device, scripted));
-        configure?.Invoke(host);
         BulletinSource.Apply(options, host);
         GameScenes.RegisterAll(host);
+        // after the game's scenes, so a caller may put its own in their place
+        configure?.Invoke(host);
         var first = options.Scene ?? GameScenes.First;
         if (!host.Scenes.IsRegistered(first))
         {

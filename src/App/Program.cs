@@ -22,6 +22,8 @@ internal static class Program
             return 0;
         }
         if (options.Bench is not null) return Bench.Run(options);
+        // compiled on a worker while "Carregando" loads, instead of frame by frame when each piece first runs
+        _ = Warming.Start();
         // Jitter compiles each kind of contact on first use: do it now rather than in the first frames.
         Avenida.Engine.Physics.Physics.WarmUp();
         if (!options.Headless) return WindowLoop.Run(options);

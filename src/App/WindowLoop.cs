@@ -32,6 +32,8 @@ internal static class WindowLoop
                 host => host.InstallSystem(new AudioSystem(audio)), settings);
             if (session is null) return 2;
             var host = session.Host;
+            // a scripted run's frames are not the player's: it keeps the level it was given
+            host.System<RenderWorld>().Quality.Measurable = options.Scenario is null;
             using var ui = new UiRenderer(window.Renderer.Textures);
             window.Overlays.Add(() => ui.Draw(RaylibWindow.Width, RaylibWindow.Height));
 

@@ -29,6 +29,7 @@ public sealed class SceneRenderer : IDisposable
     ShadowMap? _shadow;
     bool _shadowReady;
     RenderWorld? _world;
+    Scene? _uploadedFor;
 
     public GpuTextures Textures { get; } = new();
 
@@ -41,12 +42,14 @@ public sealed class SceneRenderer : IDisposable
     public void RenderOffscreen(RenderWorld world)
     {
         Attach(world);
+        UploadNewScene();
         DrawCalls = ChunksDrawn = RenderersDrawn = 0;
         _batchesUsed = 0;
         RenderShadows(world);
+        var now = Rl.GetTime();
         foreach (var camera in world.CamerasByDepth())
         {
-            if (camera.TargetTexture is not { } target) continue;
+            if (camera.TargetTexture is not { } target || !camera.TakeRedraw(now)) continue;
             Rl.BeginTextureMode(Textures.Target(target));
             DrawCamera(world, camera, withShadows: false);
             Rl.EndTextureMode();
@@ -69,6 +72,28 @@ public sealed class SceneRenderer : IDisposable
         _batchesUsed = 0;
         _meshes.EndFrame();
         Textures.EndFrame();
+    }
+
+    /// <summary>
+    /// At the first frame of a scene, everything it may draw goes to the GPU: its merged chunks and the meshes
+    /// and pictures of all its objects, switched off ones too (templates of police cars and walkers), so no
+    /// later frame stalls on an upload when a street or a car comes into view for the first time.
+    /// </summary>
+    void UploadNewScene()
+    {
+        if (!GameHost.HasCurrent || GameHost.Current.Scenes.Active is not { } scene || scene == _uploadedFor) return;
+        _uploadedFor = scene;
+        foreach (var chunk in _world!.StaticChunks) _meshes.Slot(chunk.Mesh, 0);
+        foreach (var root in scene.Roots)
+        {
+            foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+                if (r.Mesh is { } mesh && !DynamicBatch.CanBatch(r))
+                    for (var s = 0; s < mesh.SubMeshes.Count; s++) _meshes.Slot(mesh, s);
+            foreach (var sprite in root.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)) Textures.Get(sprite.Sprite);
+        }
+        // the old scene and the load's scratch are garbage now: a full collection here, in a frame that is long
+        // anyway, rather than one in the middle of the first minutes of play
+        GC.Collect();
     }
 
     void Attach(RenderWorld world)

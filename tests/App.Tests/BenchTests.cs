@@ -55,6 +55,26 @@ public class BenchTests
     }
 
     [Theory]
+    [InlineData(new[] { "--bench", "--heavy" }, true, false)]
+    [InlineData(new[] { "--bench", "raw", "--no-hud" }, false, true)]
+    [InlineData(new[] { "--bench", "--no-hud", "--heavy" }, true, true)]
+    [InlineData(new[] { "--bench" }, false, false)]
+    public void The_bench_takes_the_heavy_city_and_the_run_without_hud_as_options(string[] args, bool heavy, bool noHud)
+    {
+        var options = AppOptions.Parse(args);
+        Assert.Equal((heavy, noHud), (options.Heavy, options.NoHud));
+    }
+
+    [Fact]
+    public void The_heavy_headless_bench_runs_the_city_with_sixty_traffic_cars_and_compiles_the_game_ahead()
+    {
+        var result = AppRunner.Run(["--bench", "headless", "--heavy", "--frames", "20", "--data-dir", AppRunner.TempFolder("benchheavy")]);
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains($"cidade cheia: {BenchLoad.TrafficCars} carros no trânsito", result.Output);
+        Assert.Matches(@"[1-9][0-9]{3,} métodos compilados ao carregar", result.Output);
+    }
+
+    [Theory]
     [InlineData(new[] { 1.0 }, 1.0, 1.0, 1.0)]
     [InlineData(new[] { 4.0, 1.0, 3.0, 2.0 }, 2.0, 4.0, 4.0)]
     public void Percentiles_are_the_nearest_rank_of_the_sorted_times(double[] times, double median, double p95, double p99)

@@ -29,8 +29,11 @@ public sealed class UiRenderer : IDisposable
         ui.SetScreenSize(screenWidth, screenHeight);
         var scale = Canvas.ScaleFactor(screenWidth, screenHeight);
         _clip.Begin(screenWidth, screenHeight);
-        foreach (var node in ui.Nodes())
+        // by index: a loop over the list's interface would allocate every frame
+        var nodes = ui.Nodes();
+        for (var i = 0; i < nodes.Count; i++)
         {
+            var node = nodes[i];
             _clip.Set(node.Clip);
             foreach (var component in node.Object.Components)
             {
@@ -38,7 +41,7 @@ public sealed class UiRenderer : IDisposable
                 switch (component)
                 {
                     case Image image: DrawImage(image, node.ScreenRect, scale); break;
-                    case RawImage raw: DrawPicture(raw.Texture, new Vector2[] { new(0, 0), new(1, 0), new(1, 1), new(0, 1) }, node.ScreenRect, raw.ShownColor); break;
+                    case RawImage raw: DrawPicture(raw.Texture, raw.Shape, node.ScreenRect, raw.ShownColor); break;
                     case Text text: DrawText(text, node.ScreenRect, scale, screenHeight); break;
                     case Slider slider: ControlPainter.Slider(slider, node.ScreenRect); break;
                     case Scrollbar bar: ControlPainter.Scrollbar(bar, node.ScreenRect); break;
@@ -108,16 +111,21 @@ public sealed class UiRenderer : IDisposable
             var (a, b, c) = (shape[0], shape[i], shape[i + 1]);
             // raylib's front faces wind anticlockwise on the screen (y down)
             if (Cross(ToScreen(b, r) - ToScreen(a, r), ToScreen(c, r) - ToScreen(a, r)) > 0f) (b, c) = (c, b);
-            foreach (var p in new[] { a, b, c, c })
-            {
-                var uv = texture is null ? plain : new Vector2(p.X, upsideDown ? p.Y : 1f - p.Y);
-                Rlgl.TexCoord2f(uv.X, uv.Y);
-                var s = ToScreen(p, r);
-                Rlgl.Vertex2f(s.X, s.Y);
-            }
+            Corner(a);
+            Corner(b);
+            Corner(c);
+            Corner(c);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+
+        void Corner(Vector2 p)
+        {
+            var uv = texture is null ? plain : new Vector2(p.X, upsideDown ? p.Y : 1f - p.Y);
+            Rlgl.TexCoord2f(uv.X, uv.Y);
+            var s = ToScreen(p, r);
+            Rlgl.Vertex2f(s.X, s.Y);
+        }
     }
 
     // the centre of raylib's white shapes texture, so untextured fans take the plain colour

@@ -15,8 +15,8 @@ public sealed class AnimatorLayer
 
     public string Name { get; }
     public float Weight { get; }
-    public IReadOnlyList<AnimatorState> States => _states;
-    public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
+    public ListView<AnimatorState> States => new(_states);
+    public ListView<AnimatorTransition> Transitions => new(_transitions);
     public AnimatorState? DefaultState => _states.Count > 0 ? _states[0] : null;
 
     public AnimatorLayer AddState(string name, IPoseClip clip, float length, bool loop = true, string? exitTo = null, float exitBlend = 0.2f)

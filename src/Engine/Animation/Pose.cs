@@ -19,7 +19,7 @@ public sealed class Pose
     readonly Dictionary<string, PartPose> _parts = new(StringComparer.Ordinal);
 
     public int Count => _parts.Count;
-    public IEnumerable<string> Parts => _parts.Keys;
+    public Dictionary<string, PartPose>.KeyCollection Parts => _parts.Keys;
 
     public PartPose this[string part] => _parts.TryGetValue(part, out var p) ? p : PartPose.Rest;
 

@@ -11,6 +11,26 @@ public static class Objects
         return null;
     }
 
+    /// <summary>The first component of that type on an active object, in hierarchy order, that <paramref name="wanted"/> accepts;
+    /// finds it without making the list of all of them.</summary>
+    public static T? FindByType<T>(Func<T, bool> wanted) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(wanted);
+        foreach (var root in GameHost.Current.Scenes.LiveRoots())
+            if (FirstIn(root, wanted) is { } found) return found;
+        return null;
+    }
+
+    static T? FirstIn<T>(GameObject o, Func<T, bool> wanted) where T : class
+    {
+        if (!o.ActiveInHierarchy) return null;
+        foreach (var c in o.Components)
+            if (!c.IsDestroyed && c is T t && wanted(t)) return t;
+        foreach (var child in o.Transform.Children)
+            if (FirstIn(child.GameObject, wanted) is { } found) return found;
+        return null;
+    }
+
     public static T[] FindAllByType<T>() where T : class
     {
         var found = new List<T>();

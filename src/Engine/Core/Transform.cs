@@ -21,7 +21,7 @@ public sealed class Transform : Component
 
     public Transform? Parent => _parent;
     public int ChildCount => _children.Count;
-    public IReadOnlyList<Transform> Children => _children;
+    public ListView<Transform> Children => new(_children);
     public Transform GetChild(int index) => _children[index];
     public Transform Root => _parent?.Root ?? this;
 

@@ -42,7 +42,7 @@ public sealed class InputBindings
     readonly List<InputAction> _actions = [.. Defaults];
 
     /// <summary>Every action, in the table's fixed order.</summary>
-    public IReadOnlyList<InputAction> Actions => _actions;
+    public ListView<InputAction> Actions => new(_actions);
 
     public InputAction this[string action] => _actions[IndexOf(action)];
 

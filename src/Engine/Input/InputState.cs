@@ -91,10 +91,12 @@ public sealed class InputState
         var actions = Bindings.Actions;
         for (var i = 0; i < actions.Count; i++)
         {
-            foreach (var control in actions[i].Controls)
+            // by index: a loop over the list's interface would allocate each frame
+            var controls = actions[i].Controls;
+            for (var k = 0; k < controls.Count; k++)
             {
-                if (IsDown(control)) _actions.Hold(i);
-                if (IsTapped(control)) _actions.Tap(i);
+                if (IsDown(controls[k])) _actions.Hold(i);
+                if (IsTapped(controls[k])) _actions.Tap(i);
             }
         }
 
@@ -130,10 +132,12 @@ public sealed class InputState
         return pressed != 0;
     }
 
+    static readonly GamepadButtons[] PadButtons = Enum.GetValues<GamepadButtons>();
+
     static GamepadButtons PadDown(GamepadState pad)
     {
         var down = GamepadButtons.None;
-        foreach (var b in Enum.GetValues<GamepadButtons>())
+        foreach (var b in PadButtons)
             if (b != GamepadButtons.None && pad.IsDown(b)) down |= b;
         return down;
     }

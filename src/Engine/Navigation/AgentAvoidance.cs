@@ -14,7 +14,7 @@ internal static class AgentAvoidance
     const float Margin = 0.2f;
 
     /// <summary>How far right (negative: left) of its path line the agent wants to walk now.</summary>
-    public static float SideOffset(NavAgent self, Vector3 position, Vector3 pathPoint, Vector3 pathDirection, float currentOffset, IReadOnlyList<NavAgent> agents)
+    public static float SideOffset(NavAgent self, Vector3 position, Vector3 pathPoint, Vector3 pathDirection, float currentOffset, ListView<NavAgent> agents)
     {
         var right = new Vector3(pathDirection.Z, 0, -pathDirection.X);
         var wanted = 0f;
@@ -39,7 +39,7 @@ internal static class AgentAvoidance
         return wanted;
     }
 
-    public static Vector3 Separate(NavAgent self, Vector3 position, IReadOnlyList<NavAgent> agents)
+    public static Vector3 Separate(NavAgent self, Vector3 position, ListView<NavAgent> agents)
     {
         foreach (var other in agents)
         {

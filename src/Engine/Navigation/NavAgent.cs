@@ -141,7 +141,7 @@ public sealed class NavAgent : Behaviour
     (Vector3 Position, Quaternion Rotation) Pose() =>
         _body is { IsKinematic: true, IsActiveAndEnabled: true } body ? body.PoseAfterMove() : (Transform.Position, Transform.Rotation);
 
-    internal void Move(float dt, IReadOnlyList<NavAgent> agents)
+    internal void Move(float dt, ListView<NavAgent> agents)
     {
         _body = GetComponent<RigidBody>();
         _sinceRepath += dt;
@@ -172,7 +172,7 @@ public sealed class NavAgent : Behaviour
         _lastPosition = next;
     }
 
-    Vector3 DesiredVelocity(Vector3 position, float dt, IReadOnlyList<NavAgent> agents)
+    Vector3 DesiredVelocity(Vector3 position, float dt, ListView<NavAgent> agents)
     {
         if (_path is null || IsStopped) return Vector3.Zero;
         AdvanceCorners(position);

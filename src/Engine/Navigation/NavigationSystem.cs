@@ -20,7 +20,7 @@ public sealed class NavigationSystem : IEngineSystem
         }
     }
 
-    public IReadOnlyList<NavAgent> Agents => _agents;
+    public ListView<NavAgent> Agents => new(_agents);
 
     internal void Register(NavAgent agent) => _agents.Add(agent);
 
@@ -29,6 +29,6 @@ public sealed class NavigationSystem : IEngineSystem
     public void Frame(float dt)
     {
         if (dt <= 0) return;
-        foreach (var agent in _agents) agent.Move(dt, _agents);
+        foreach (var agent in _agents) agent.Move(dt, Agents);
     }
 }

@@ -301,7 +301,7 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
             body.Depth = depth;
             _order[i] = body;
         }
-        Array.Sort(_order, 0, count, DepthOrder.Instance);
+        _order.AsSpan(0, count).Sort(ByDepth);
         for (var i = 0; i < count; i++) _order[i].AfterStep();
         for (var i = 0; i < count; i++)
         {
@@ -377,9 +377,6 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
 
     static RaycastHit ToHit(RayHit h) => new((Collider)h.Shape.Owner, h.Point, h.Normal, h.Distance);
 
-    sealed class DepthOrder : IComparer<RigidBody>
-    {
-        public static readonly DepthOrder Instance = new();
-        public int Compare(RigidBody? x, RigidBody? y) => x!.Depth.CompareTo(y!.Depth);
-    }
+    // one delegate for good: sorting through a comparer object makes a new one at every step
+    static readonly Comparison<RigidBody> ByDepth = (x, y) => x.Depth.CompareTo(y.Depth);
 }

@@ -25,6 +25,22 @@ public sealed class Camera : Behaviour
     public Color ClearColor { get; set; } = new(0.49f, 0.66f, 0.85f);
     public RenderTarget? TargetTexture { get; set; }
 
+    /// <summary>
+    /// For a camera that draws into a target: the least real time, in seconds, between two redraws (0: every
+    /// frame). A picture that changes little, such as a map, need not cost a full redraw every frame.
+    /// </summary>
+    public float RedrawInterval { get; set; }
+
+    double _drawnAt = double.NegativeInfinity;
+
+    /// <summary>Whether the picture is due at this real time; when it is, the time is taken as its redraw.</summary>
+    internal bool TakeRedraw(double realSeconds)
+    {
+        if (realSeconds - _drawnAt < RedrawInterval) return false;
+        _drawnAt = realSeconds;
+        return true;
+    }
+
     /// <summary>The first enabled camera tagged "MainCamera", or none.</summary>
     public static Camera? Main
     {

@@ -7,6 +7,12 @@ public sealed class QualityState
 
     public QualityLevel Current => QualityLevel.All[CurrentLevel];
 
+    /// <summary>
+    /// Frames are drawn in a window for a player (not headless, not a scripted run or a bench): only then does a
+    /// frame's duration say which level the machine holds, so only then may the game choose one by measuring.
+    /// </summary>
+    public bool Measurable { get; set; }
+
     /// <summary>Raised with the new level when it changes.</summary>
     public event Action<int>? LevelChanged;
 

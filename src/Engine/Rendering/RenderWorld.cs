@@ -32,15 +32,15 @@ public sealed class RenderWorld : IEngineSystem
     public int ScreenHeight { get; set; } = 720;
 
     /// <summary>Enabled mesh renderers drawn one by one (not merged into a chunk).</summary>
-    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+    public ListView<MeshRenderer> Renderers => new(_renderers);
     /// <summary>Merged static scenery, ordered by cell; rebuilt here when members changed.</summary>
-    public IReadOnlyList<StaticChunk> StaticChunks => _chunker.Chunks;
+    public ListView<StaticChunk> StaticChunks => _chunker.Chunks;
     /// <summary>Enabled cameras in the order they were enabled.</summary>
-    public IReadOnlyList<Camera> Cameras => CameraList;
-    public IReadOnlyList<DirectionalLight> Lights => LightList;
-    public IReadOnlyList<SpriteRenderer> Sprites => SpriteList;
-    public IReadOnlyList<LineRenderer> Lines => LineList;
-    public IReadOnlyList<ParticleSystem> ParticleSystems => ParticleList;
+    public ListView<Camera> Cameras => new(CameraList);
+    public ListView<DirectionalLight> Lights => new(LightList);
+    public ListView<SpriteRenderer> Sprites => new(SpriteList);
+    public ListView<LineRenderer> Lines => new(LineList);
+    public ListView<ParticleSystem> ParticleSystems => new(ParticleList);
 
     /// <summary>A chunk mesh that is no longer drawn; the window frees its GPU copy.</summary>
     public event Action<MeshData>? MeshRetired
@@ -54,14 +54,14 @@ public sealed class RenderWorld : IEngineSystem
         Lighting.Sun is { IsActiveAndEnabled: true } sun ? sun : LightList.Count > 0 ? LightList[0] : null;
 
     /// <summary>Enabled cameras by depth; equal depths keep the order they were enabled in.</summary>
-    public IReadOnlyList<Camera> CamerasByDepth()
+    public ListView<Camera> CamerasByDepth()
     {
         _byDepth.Clear();
         _byDepth.AddRange(CameraList);
         for (var i = 1; i < _byDepth.Count; i++)
             for (var j = i; j > 0 && _byDepth[j - 1].Depth > _byDepth[j].Depth; j--)
                 (_byDepth[j - 1], _byDepth[j]) = (_byDepth[j], _byDepth[j - 1]);
-        return _byDepth;
+        return new(_byDepth);
     }
 
     void IEngineSystem.SceneUnloaded(Scene scene) => Lighting = new SceneLighting();

@@ -13,7 +13,7 @@ internal sealed class StaticChunker(float cellSize)
     readonly Dictionary<ChunkKey, List<MeshRenderer>> _members = [];
     readonly SortedDictionary<ChunkKey, StaticChunk> _chunks = new(ChunkKey.Order);
     readonly HashSet<ChunkKey> _dirty = [];
-    StaticChunk[] _snapshot = [];
+    List<StaticChunk> _snapshot = [];
 
     public float CellSize { get; } = cellSize;
 
@@ -41,12 +41,12 @@ internal sealed class StaticChunker(float cellSize)
         if (_members.TryGetValue(key, out var list) && list.Remove(r)) _dirty.Add(key);
     }
 
-    public IReadOnlyList<StaticChunk> Chunks
+    public ListView<StaticChunk> Chunks
     {
         get
         {
             if (_dirty.Count > 0) Rebuild();
-            return _snapshot;
+            return new(_snapshot);
         }
     }
 

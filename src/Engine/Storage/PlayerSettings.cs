@@ -28,7 +28,8 @@ public sealed class PlayerSettings
     /// <summary>A level of the quality presets; null leaves the platform's default.</summary>
     public int? QualityLevel { get; set; }
 
-    /// <summary>Whether the frame-rate guard may lower the quality by itself when the game stalls.</summary>
+    /// <summary>Whether the game may set the quality by itself: the first visit to the city measures and picks a level,
+    /// and the frame-rate guard lowers it when the game stalls.</summary>
     public bool AutoQuality { get; set; } = true;
 
     public WindowMode WindowMode { get; set; } = WindowMode.Windowed;

@@ -39,16 +39,24 @@ public sealed class Image : Graphic
     /// </summary>
     public IReadOnlyList<Vector2> FillShape()
     {
-        if (Type == ImageType.Simple) return Box(0f, 0f, 1f, 1f);
+        if (Type == ImageType.Simple) return Whole;
         var f = _fillAmount;
         if (f <= 0f) return [];
-        return FillMethod switch
+        // drawn every frame and changed seldom: the shape is kept until what shapes it changes
+        var key = (f, FillMethod, FillOrigin, FillClockwise);
+        if (_shape is not null && _shapeOf == key) return _shape;
+        _shapeOf = key;
+        return _shape = FillMethod switch
         {
             FillMethod.Horizontal => FillOrigin == 1 ? Box(1f - f, 0f, 1f, 1f) : Box(0f, 0f, f, 1f),
             FillMethod.Vertical => FillOrigin == 1 ? Box(0f, 1f - f, 1f, 1f) : Box(0f, 0f, 1f, f),
             _ => Radial(f),
         };
     }
+
+    static readonly Vector2[] Whole = Box(0f, 0f, 1f, 1f);
+    IReadOnlyList<Vector2>? _shape;
+    (float, FillMethod, int, bool) _shapeOf;
 
     static Vector2[] Box(float x0, float y0, float x1, float y1) => [new(x0, y0), new(x1, y0), new(x1, y1), new(x0, y1)];
 

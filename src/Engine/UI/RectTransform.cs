@@ -20,10 +20,10 @@ public sealed class RectTransform : Behaviour
     // the local position this rect last gave its transform; anything else there was set from outside
     Vector2 _writtenLocal;
 
-    public Vector2 AnchorMin { get => _anchorMin; set => Change(() => _anchorMin = value); }
-    public Vector2 AnchorMax { get => _anchorMax; set => Change(() => _anchorMax = value); }
-    public Vector2 Pivot { get => _pivot; set => Change(() => _pivot = value); }
-    public Vector2 SizeDelta { get => _sizeDelta; set => Change(() => _sizeDelta = value); }
+    public Vector2 AnchorMin { get => _anchorMin; set => Change(ref _anchorMin, value); }
+    public Vector2 AnchorMax { get => _anchorMax; set => Change(ref _anchorMax, value); }
+    public Vector2 Pivot { get => _pivot; set => Change(ref _pivot, value); }
+    public Vector2 SizeDelta { get => _sizeDelta; set => Change(ref _sizeDelta, value); }
 
     /// <summary>The pivot's offset, in the parent's units, from the anchor point that the pivot picks between the anchors.</summary>
     public Vector2 AnchoredPosition
@@ -33,7 +33,7 @@ public sealed class RectTransform : Behaviour
             Sync();
             return _anchoredPosition;
         }
-        set => Change(() => _anchoredPosition = value);
+        set => Change(ref _anchoredPosition, value);
     }
 
     /// <summary>Sets both anchors and the pivot to one point of the parent, e.g. (0, 1) for the top left corner.</summary>
@@ -123,10 +123,11 @@ public sealed class RectTransform : Behaviour
         return parent.PointAt(_anchorMin + (_anchorMax - _anchorMin) * _pivot);
     }
 
-    void Change(Action set)
+    // by reference rather than through a delegate: the HUD moves its pieces every frame
+    void Change(ref Vector2 field, Vector2 value)
     {
         Sync();
-        set();
+        field = value;
         Write();
     }
 

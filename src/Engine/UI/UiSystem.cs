@@ -19,6 +19,9 @@ public sealed class UiSystem : IEngineSystem
     Vector2 _downAt;
     Vector2 _last;
     readonly List<char> _typed = [];
+    // one for the frame's input and one for drawing, so a click handled during the frame cannot refill the list being walked
+    readonly UiTree _frameTree = new();
+    readonly UiTree _drawTree = new();
 
     /// <summary>Enabled canvases on live objects; they add and remove themselves.</summary>
     internal readonly List<Canvas> Canvases = [];
@@ -28,13 +31,16 @@ public sealed class UiSystem : IEngineSystem
 
     public void SetScreenSize(int width, int height) => ScreenSize = new Vector2(Math.Max(width, 1), Math.Max(height, 1));
 
+    /// <summary>At this frame's input, a full screen (a menu, a tutorial) covered the game.</summary>
+    public bool FullScreenShown => _frameTree.FullScreenShown;
+
     /// <summary>The input field being typed into, if any.</summary>
     public InputField? Focused => _focused is { IsFocused: true } f && f.IsAlive() ? f : null;
 
     internal static Vector2 ScreenOf() => GameHost.HasCurrent ? GameHost.Current.System<UiSystem>().ScreenSize : Canvas.ReferenceResolution;
 
-    /// <summary>The shown UI in drawing order for the current window size.</summary>
-    public IReadOnlyList<UiNode> Nodes() => UiTree.Collect(Canvases, ScreenSize);
+    /// <summary>The shown UI in drawing order for the current window size; the list is refilled at the next call.</summary>
+    public IReadOnlyList<UiNode> Nodes() => _drawTree.Collect(Canvases, ScreenSize);
 
     /// <summary>Characters typed since the last frame (the window passes them on); the focused field takes them.</summary>
     public void EnterText(string characters)
@@ -47,7 +53,7 @@ public sealed class UiSystem : IEngineSystem
     /// The topmost shown object under a screen point that catches the pointer, with its handling control.
     /// Controls that are not interactable let the pointer through; plain panels stop it.
     /// </summary>
-    public UiHit? HitTest(Vector2 point) => HitTest(UiTree.Collect(Canvases, ScreenSize), point);
+    public UiHit? HitTest(Vector2 point) => HitTest(new UiTree().Collect(Canvases, ScreenSize), point);
 
     static UiHit? HitTest(List<UiNode> nodes, Vector2 point)
     {
@@ -119,7 +125,7 @@ public sealed class UiSystem : IEngineSystem
     /// <summary>What a pointer at the button's centre would hit instead of it, if anything.</summary>
     GameObject? CoveringObject(Button button)
     {
-        var nodes = UiTree.Collect(Canvases, ScreenSize);
+        var nodes = new UiTree().Collect(Canvases, ScreenSize);
         var own = nodes.FindIndex(n => n.Object == button.GameObject);
         // shown by itself yet not collected: a full screen hides it
         if (own < 0) return nodes.LastOrDefault(n => n.Object.GetComponent<FullScreen>() is not null).Object;
@@ -139,7 +145,7 @@ public sealed class UiSystem : IEngineSystem
     void IEngineSystem.Frame(float dt)
     {
         PlaceCanvases();
-        var nodes = UiTree.Collect(Canvases, ScreenSize);
+        var nodes = _frameTree.Collect(Canvases, ScreenSize);
         var input = InputFacade.State;
         // what was typed belongs to the field focused before this frame's clicks
         var typing = Focused;
@@ -166,7 +172,7 @@ public sealed class UiSystem : IEngineSystem
     {
         var scale = Canvas.ScaleFactor((int)ScreenSize.X, (int)ScreenSize.Y);
         var position = new Vector3(ScreenSize / 2f, 0f);
-        foreach (var canvas in UiTree.RootCanvases(Canvases))
+        foreach (var canvas in _frameTree.RootCanvases(Canvases))
         {
             var t = canvas.Transform;
             if (t.Parent is not null) continue;
@@ -265,13 +271,18 @@ public sealed class UiSystem : IEngineSystem
     {
         HashSet<Key>? used = null;
         for (var i = nodes.Count - 1; i >= 0; i--)
-            foreach (var button in nodes[i].Object.GetComponents<Button>())
+        {
+            // by index: a click may add components to the object
+            var components = nodes[i].Object.Components;
+            for (var k = 0; k < components.Count; k++)
             {
+                if (components[k] is not Button { IsDestroyed: false } button) continue;
                 if (button.Shortcut == Key.None || !button.Enabled || !button.Interactable) continue;
                 if (!input.GetKeyDown(button.Shortcut)) continue;
                 used ??= [];
                 if (used.Add(button.Shortcut)) button.OnClick.Invoke();
             }
+        }
     }
 
     static ScrollRect? ScrollRectAbove(Component c)

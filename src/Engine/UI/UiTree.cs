@@ -3,53 +3,74 @@ using System.Numerics;
 namespace Avenida.Engine.UI;
 
 /// <summary>The shown UI in drawing order: canvases by sort order (ties in hierarchy order), then each tree
-/// parent first and later siblings on top.</summary>
-internal static class UiTree
+/// parent first and later siblings on top. A tree keeps its lists and fills them again at each call, so a
+/// frame's walk allocates nothing; what it returns is valid until its next call.</summary>
+internal sealed class UiTree
 {
-    public static List<UiNode> Collect(IEnumerable<Canvas> canvases, Vector2 screen)
+    readonly List<UiNode> _nodes = [];
+    readonly List<Canvas> _roots = [];
+    readonly List<int> _pathA = [];
+    readonly List<int> _pathB = [];
+    readonly Comparison<Canvas> _drawingOrder;
+
+    public UiTree() => _drawingOrder = DrawingOrder;
+
+    /// <summary>The last collect found a shown full screen (a menu, the tutorial) over the game.</summary>
+    public bool FullScreenShown { get; private set; }
+
+    public List<UiNode> Collect(List<Canvas> canvases, Vector2 screen)
     {
-        var nodes = new List<UiNode>();
+        _nodes.Clear();
         var whole = new Rect(0, 0, screen.X, screen.Y);
         foreach (var canvas in RootCanvases(canvases))
-            Visit(canvas.GameObject, UiMap.CanvasToScreen(screen), whole, canvas, screen, nodes);
-        return WithoutWhatFullScreenHides(nodes);
+            Visit(canvas.GameObject, UiMap.CanvasToScreen(screen), whole, canvas, screen, _nodes);
+        FullScreenShown = LeaveWhatFullScreenShows(_nodes);
+        return _nodes;
     }
 
-    /// <summary>Under the topmost shown full screen only the screen itself and the overlays remain.</summary>
-    static List<UiNode> WithoutWhatFullScreenHides(List<UiNode> nodes)
+    /// <summary>Under the topmost shown full screen only the screen itself and the overlays remain; whether there was one.</summary>
+    static bool LeaveWhatFullScreenShows(List<UiNode> nodes)
     {
-        var top = nodes.FindLastIndex(n => !IsOverlay(n) && n.Object.GetComponent<FullScreen>() is { Enabled: true });
-        if (top < 0) return nodes;
+        var top = nodes.Count - 1;
+        while (top >= 0 && (IsOverlay(nodes[top]) || nodes[top].Object.GetComponent<FullScreen>() is not { Enabled: true })) top--;
+        if (top < 0) return false;
         var screen = nodes[top].Object.Transform;
-        return nodes.FindAll(n => IsOverlay(n) || n.Object.Transform.IsChildOf(screen));
+        var kept = 0;
+        for (var i = 0; i < nodes.Count; i++)
+            if (IsOverlay(nodes[i]) || nodes[i].Object.Transform.IsChildOf(screen)) nodes[kept++] = nodes[i];
+        nodes.RemoveRange(kept, nodes.Count - kept);
+        return true;
     }
 
     static bool IsOverlay(UiNode n) => n.Canvas.SortOrder >= FullScreen.OverlaySortOrder;
 
     /// <summary>The shown outermost canvases among the enabled ones, ordered for drawing.</summary>
-    public static List<Canvas> RootCanvases(IEnumerable<Canvas> canvases)
+    public List<Canvas> RootCanvases(List<Canvas> canvases)
     {
-        var shown = canvases.Where(c => c.IsAlive() && c.GameObject.ActiveInHierarchy && c.IsRoot && c.GameObject.Scene is { IsLoaded: true }).ToList();
-        var paths = shown.ToDictionary(c => c, c => HierarchyPath(c.GameObject));
-        shown.Sort((a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : ComparePaths(paths[a], paths[b]));
-        return shown;
+        _roots.Clear();
+        foreach (var c in canvases)
+            if (c.IsAlive() && c.GameObject.ActiveInHierarchy && c.IsRoot && c.GameObject.Scene is { IsLoaded: true }) _roots.Add(c);
+        _roots.Sort(_drawingOrder);
+        return _roots;
+    }
+
+    int DrawingOrder(Canvas a, Canvas b)
+    {
+        if (a.SortOrder != b.SortOrder) return a.SortOrder.CompareTo(b.SortOrder);
+        HierarchyPath(a.GameObject, _pathA);
+        HierarchyPath(b.GameObject, _pathB);
+        for (var i = 0; i < Math.Min(_pathA.Count, _pathB.Count); i++)
+            if (_pathA[i] != _pathB[i]) return _pathA[i].CompareTo(_pathB[i]);
+        return _pathA.Count.CompareTo(_pathB.Count);
     }
 
     // the active scene's roots come before those kept across loads, then sibling order all the way down
-    static List<int> HierarchyPath(GameObject o)
+    static void HierarchyPath(GameObject o, List<int> path)
     {
-        var path = new List<int>();
+        path.Clear();
         for (var t = o.Transform; t is not null; t = t.Parent) path.Add(t.GetSiblingIndex());
         path.Add(o.Scene == GameHost.Current.Scenes.Active ? 0 : 1);
         path.Reverse();
-        return path;
-    }
-
-    static int ComparePaths(List<int> a, List<int> b)
-    {
-        for (var i = 0; i < Math.Min(a.Count, b.Count); i++)
-            if (a[i] != b[i]) return a[i].CompareTo(b[i]);
-        return a.Count.CompareTo(b.Count);
     }
 
     static void Visit(GameObject o, UiMap map, Rect clip, Canvas canvas, Vector2 screen, List<UiNode> into)

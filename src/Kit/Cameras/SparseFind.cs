@@ -21,8 +21,7 @@ internal struct SparseFind<T> where T : Behaviour
         if (Time.FrameCount >= _nextSearch)
         {
             _nextSearch = Time.FrameCount + FramesBetweenSearches;
-            foreach (var candidate in Objects.FindAllByType<T>())
-                if (wanted(candidate)) return _found = candidate;
+            if (Objects.FindByType(wanted) is { } candidate) return _found = candidate;
         }
         return alive ? _found : null;
     }

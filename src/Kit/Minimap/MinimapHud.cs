@@ -12,7 +12,7 @@ public static class MinimapHud
     public static readonly Color GroundColor = new(0.2f, 0.24f, 0.22f);
     public static readonly Color TargetColor = new(1f, 0.84f, 0.2f);
 
-    /// <summary>The ring's width as a share of its radius; it covers the round window's stepped edge.</summary>
+    /// <summary>The ring's width as a share of its radius; it frames the round window's edge.</summary>
     const float RingWidth = 0.08f;
 
     /// <summary>
@@ -48,6 +48,8 @@ public static class MinimapHud
         camera.Orthographic = true;
         camera.OrthographicSize = map.Range;
         camera.TargetTexture = picture;
+        // the map moves a metre or so in a thirtieth of a second; the icons over it are placed every frame
+        camera.RedrawInterval = 1f / 30f;
         camera.ClearColor = GroundColor;
         camera.FarClip = map.Height + 400f;
         // drawn before the screen's cameras, into its own picture

@@ -14,7 +14,7 @@ public sealed class MinimapItems : IEngineSystem
     }
 
     /// <summary>Shown items, in the order they were shown.</summary>
-    public IReadOnlyList<MinimapItem> Shown => _shown;
+    public ListView<MinimapItem> Shown => new(_shown);
 
     internal void Add(MinimapItem item)
     {

@@ -96,6 +96,9 @@ public class SceneGraphTests
         Assert.Null(GameObject.Find("Hidden"));
         Assert.Equal(1, Objects.FindByType<Holder>()!.Number);
         Assert.Equal([1, 3], Objects.FindAllByType<Holder>().Select(h => h.Number));
+        // the first that a test accepts, skipping the switched-off one between them
+        Assert.Equal(3, Objects.FindByType<Holder>(h => h.Number != 1)!.Number);
+        Assert.Null(Objects.FindByType<Holder>(h => h.Number == 2));
         Assert.Same(b.GetComponent<Holder>(), a.GetComponentInChildren<Holder>());
         Assert.Null(hidden.GetComponentInChildren<Holder>());
         Assert.NotNull(hidden.GetComponentInChildren<Holder>(includeInactive: true));

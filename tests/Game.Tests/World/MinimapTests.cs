@@ -227,27 +227,25 @@ public class MinimapTests
     }
 
     [Fact]
-    public void The_round_window_stays_inside_the_disc_and_the_ring_covers_what_it_misses()
+    public void The_round_window_is_one_picture_inside_the_disc_and_the_ring_covers_what_it_misses()
     {
         var (_, map) = Start();
         var screen = RectTransform.Of(map.GameObject).ScreenRect(1920, 1080);
         var radius = screen.Width / 2f;
-        var bands = map.GetComponentsInChildren<RectMask>();
-        Assert.NotEmpty(bands);
-        var rects = bands.Select(b => RectTransform.Of(b.GameObject).ScreenRect(1920, 1080)).ToList();
-        foreach (var r in rects)
-            foreach (var corner in new[] { r.Min, r.Max, new Vector2(r.Min.X, r.Max.Y), new Vector2(r.Max.X, r.Min.Y) })
-                Assert.True(Vector2.Distance(corner, screen.Center) <= radius + 0.01f, "a band pokes out of the disc");
+        var window = Assert.Single(map.GetComponentsInChildren<RawImage>());
+        Assert.True(window.Round);
+        var shown = RectTransform.Of(window.GameObject).ScreenRect(1920, 1080);
+        var rim = window.Shape.Select(p => new Vector2(shown.X + p.X * shown.Width, shown.Y + (1f - p.Y) * shown.Height)).ToList();
+        Assert.All(rim, p => Assert.InRange(Vector2.Distance(p, screen.Center), radius - 0.5f, radius + 0.01f));
 
-        // every point inside the ring's inner edge shows the map
+        // every point inside the ring's inner edge lies within the picture's polygon: its edges are no nearer the centre
         var ring = map.GameObject.Transform.Find("Moldura")!.GetComponent<Image>()!;
         var ringInner = RectTransform.Of(ring.GameObject).ScreenRect(1920, 1080).Width / 2f * (1f - 0.08f);
-        for (var y = -ringInner; y <= ringInner; y += 0.5f)
-            for (var x = -ringInner; x <= ringInner; x += 0.5f)
-            {
-                if (x * x + y * y > ringInner * ringInner) continue;
-                var p = screen.Center + new Vector2(x, y);
-                Assert.True(rects.Exists(r => r.Contains(p)), $"nothing shows at {x}, {y} from the centre");
-            }
+        for (var i = 0; i < rim.Count; i++)
+        {
+            var (a, b) = (rim[i], rim[(i + 1) % rim.Count]);
+            var nearest = Vector2.Distance(screen.Center, a + Vector2.Dot(screen.Center - a, Vector2.Normalize(b - a)) * Vector2.Normalize(b - a));
+            Assert.True(nearest >= ringInner, $"the edge {i} passes {nearest:F1} px from the centre, inside the ring's {ringInner:F1}");
+        }
     }
 }

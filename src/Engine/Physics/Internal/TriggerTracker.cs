@@ -36,8 +36,10 @@ internal sealed class TriggerTracker
         Entered.Clear();
         Left.Clear();
         _found.Clear();
-        foreach (var trigger in triggers)
+        // by index: a loop over the list's interface allocates at every physics step
+        for (var t = 0; t < triggers.Count; t++)
         {
+            var trigger = triggers[t];
             _candidates.Clear();
             tree.Query(_candidates, trigger.WorldBoundingBox);
             foreach (var proxy in _candidates)

@@ -45,7 +45,10 @@ public static class MenuCidade
         reiniciar.OnClick.AddPersistentCall(pausa, nameof(MenuPausa.Fechar));
         reiniciar.OnClick.AddPersistentCall(reiniciar.GameObject.AddComponent<Reset>(), nameof(Reset.Resetar));
 
-        Widgets.Label(f, "QualidadeRotulo", "Qualidade gráfica", Fonte.Pequena, Cores.TextoClaro, Anchor.Center, new Vector2(0f, -150f), new Vector2(700f, 44f));
+        var rotuloQualidade = Widgets.Label(f, "QualidadeRotulo", TextoQualidade.Rotulo, Fonte.Pequena, Cores.TextoClaro, Anchor.Center, new Vector2(0f, -150f), new Vector2(700f, 44f));
+        var textoQualidade = rotuloQualidade.GameObject.AddComponent<TextoQualidade>();
+        textoQualidade.texto = rotuloQualidade;
+        textoQualidade.automatica = canvas.AddComponent<QualidadeAutomatica>();
         var qualidade = Widgets.Element(f, "LinhaQualidade", Anchor.Center, new Vector2(0f, -230f), new Vector2(860f, 90f));
         var niveis = PainelDesempenho.BotoesDeQualidade(qualidade.Transform);
         var sair = Widgets.Button(f, "SairDoJogo", "Sair do jogo", Botoes.Perigo(Fonte.Texto), Anchor.Center, new Vector2(0f, -340f), new Vector2(360f, 80f));

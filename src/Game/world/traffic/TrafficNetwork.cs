@@ -12,7 +12,8 @@ public sealed class TrafficJunction(int id, int column, int row, Vector3 center)
     public Vector3 Center { get; } = center;
     public int Arms { get; internal set; }
     public bool HasLight => Arms >= 3;
-    public string Name => $"Semaforo ({Column},{Row})";
+    // asked every physics step by each car nearing a junction: made once
+    public string Name { get; } = $"Semaforo ({column},{row})";
 }
 
 /// <summary>
