@@ -23,6 +23,7 @@ public sealed class TrafficCarFactory
     static readonly Color32 Pneu = new(0x1A, 0x1A, 0x1A);
     static readonly Color32 Farol = new(0xFF, 0xF4, 0xC8);
     static readonly Color32 Lanterna = new(0xB0, 0x10, 0x10);
+    static readonly Color32 Placa = new(0xEC, 0xEC, 0xE6);
 
     readonly Dictionary<Color32, MeshData> _meshes = [];
     readonly Material _material = new("CarroRua", Color.White);
@@ -77,10 +78,13 @@ public sealed class TrafficCarFactory
     public MeshData Mesh(Color32 cor)
     {
         if (_meshes.TryGetValue(cor, out var mesh)) return mesh;
+        // a bevelled body, and glass narrowing to a painted roof: the same language as the player's cars
         var parts = new MeshParts()
-            .Box(new Vector3(CarroTransito.Largura, 0.6f, CarroTransito.Comprimento), new Vector3(0f, 0.65f, 0f), cor)
-            .Box(new Vector3(1.6f, 0.55f, 2.1f), new Vector3(0f, 1.22f, -0.2f), Vidro)
-            .Box(new Vector3(1.5f, 0.08f, 1.9f), new Vector3(0f, 1.53f, -0.2f), cor);
+            .Add(MeshShapes.BeveledBox(new Vector3(CarroTransito.Largura, 0.6f, CarroTransito.Comprimento), 0.12f, cor), new Vector3(0f, 0.65f, 0f))
+            .Add(MeshShapes.Tapered(new Vector2(1.62f, 2.9f), new Vector2(1.42f, 1.8f), 0.55f, -0.3f, Vidro), new Vector3(0f, 1.22f, -0.1f))
+            .Add(MeshShapes.Tapered(new Vector2(1.46f, 1.84f), new Vector2(1.38f, 1.76f), 0.07f, 0f, cor), new Vector3(0f, 1.53f, -0.4f))
+            .Box(new Vector3(0.46f, 0.14f, 0.03f), new Vector3(0f, 0.55f, CarroTransito.Comprimento / 2f + 0.01f), Placa)
+            .Box(new Vector3(0.46f, 0.14f, 0.03f), new Vector3(0f, 0.55f, -CarroTransito.Comprimento / 2f - 0.01f), Placa);
         var wheel = MeshShapes.Cylinder(0.34f, 0.25f, Pneu, 10);
         var sideways = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
         foreach (var (x, z) in new[] { (-0.85f, 1.35f), (0.85f, 1.35f), (-0.85f, -1.35f), (0.85f, -1.35f) })
