@@ -13,7 +13,8 @@ public sealed class PecasCarro
 {
     static readonly Color32 Branco = Color32.White;
     static readonly Color32 CorFarol = new(255, 244, 214);
-    static readonly Color32 CorLanterna = new(200, 24, 24);
+    // a deep ruby lens, so an unlit lamp shows even on a red car
+    static readonly Color32 CorLanterna = new(118, 8, 14);
     static readonly Color32 CorParachoque = new(38, 38, 42);
     static readonly Color32 CorCaixaRoda = new(16, 16, 18);
     static readonly Color32 CorPlaca = new(236, 236, 230);
