@@ -153,9 +153,8 @@ public sealed class SceneRenderer : IDisposable
         var lighting = world.Lighting;
         _lit.SetLighting(sun?.Direction ?? -Vector3.UnitY, sunColor, lighting.AmbientColor.ToVector3(), camera.Transform.Position);
         // Distance fog means nothing in a top-down orthographic view (the minimap) and would wash it out.
-        // the fog is whole by the draw distance, so nothing pops out of the sky where the view is cut
-        _lit.SetFog(lighting.FogEnabled && level.Fog && !camera.Orthographic, lighting.FogColor.ToVector3(),
-            Math.Min(lighting.FogStart, reach * FogStartOfReach), Math.Min(lighting.FogEnd, reach));
+        var (fogStart, fogEnd) = world.FogRange(camera);
+        _lit.SetFog(lighting.FogEnabled && level.Fog && !camera.Orthographic, lighting.FogColor.ToVector3(), fogStart, fogEnd);
         _lit.SetShadows(withShadows ? _shadow : null);
         _lit.SetLamps(lighting.LampsLit);
         // chunks without glowing members carry no emission of their own
@@ -193,14 +192,16 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(1);
     }
 
-    /// <summary>Where the fog starts at the latest, as a share of the draw distance.</summary>
-    const float FogStartOfReach = 0.4f;
-
     void DrawSky(SceneLighting lighting, Rendering.Camera camera)
     {
         if (lighting.SkyZenith is not { } zenith) return;
         int width = Rl.GetScreenWidth(), height = Rl.GetScreenHeight();
+        // the gradient is opaque: drawn without blending, it never reads back the pixels it covers
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         SkyDrawer.DrawGradient(camera, camera.ClearColor, zenith, width, height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         if (lighting.Stars) _sky.DrawNight(camera, width, height);
     }
 
