@@ -147,7 +147,7 @@ internal static class BlockPlanner
             var side = n % 2 == 0 ? 1f : -1f;
             parts.Box(new Vector3(w * 0.34f, 1.25f, d * 0.3f), new Vector3(side * w * 0.2f, height + 0.9f, -side * d * 0.18f), CityColors.Roof);
         }
-        var body = Fachadas.AssentarNoChao(parts.Build("Predio"));
+        var body = parts.BuildOnGround("Predio");
         var piece = new PlannedPiece($"Predio ({n})", blockCenter + new Vector3(at.X, 0f, at.Y), 0f, body,
             new BoxShape(new Vector3(0f, height / 2f, 0f), new Vector3(w, height, d)));
         return new PlannedBuilding(piece, Fachadas.Predio(w, d, floors, n), floors);
@@ -159,11 +159,11 @@ internal static class BlockPlanner
         const float w = 9f, h = 3.6f, d = 7f;
         var wall = legend.Colors[rng.Next(legend.Colors.Count)];
         var roof = new Vector3(w + 0.6f, 1.6f, d / 2f + 0.3f);
-        var body = Fachadas.AssentarNoChao(new MeshParts()
+        var body = new MeshParts()
             .Box(new Vector3(w, h, d), new Vector3(0f, h / 2f, 0f), wall)
             .Add(MeshShapes.Wedge(roof, CityColors.HouseRoof), new Vector3(0f, h + roof.Y / 2f, roof.Z / 2f), 180f)
             .Add(MeshShapes.Wedge(roof, CityColors.HouseRoof), new Vector3(0f, h + roof.Y / 2f, -roof.Z / 2f))
-            .Build("Casa"));
+            .BuildOnGround("Casa");
         var n = ++counters.Houses;
         var leaf = MeshShapes.Box(new Vector3(1.1f, 2.2f, 0.08f), CityColors.Door).Moved(new Vector3(0.55f, 1.1f, 0f));
         var door = new PlannedDoor($"PortaCasa ({n})", new Vector3(-0.55f, 0f, d / 2f + 0.06f), leaf, -90f);

@@ -64,19 +64,6 @@ internal static class Fachadas
         return panes.Build("Janelas");
     }
 
-    /// <summary>
-    /// Darkens the foot of every wall where it meets the ground, the way the ground and the wall shade each
-    /// other: a baked occlusion that grades up each face and costs nothing to draw.
-    /// </summary>
-    public static MeshData AssentarNoChao(MeshData mesh)
-    {
-        for (var i = 0; i < mesh.VertexCount; i++)
-            if (mesh.Positions[i].Y < 0.05f && MathF.Abs(mesh.Normals[i].Y) < 0.5f) mesh.Colors[i] *= PeDaParede;
-        return mesh;
-    }
-
-    static readonly Color32 PeDaParede = new(150, 150, 158);
-
     /// <summary>Face <paramref name="lado"/> of the block, counted round from the +Z face: its middle and outward normal.</summary>
     static (Vector3 Centro, Vector3 Normal) Face(int lado, float w, float d) => lado switch
     {
