@@ -19,6 +19,7 @@ public sealed class SceneRenderer : IDisposable
     readonly LitShader _lit = new();
     readonly GpuMeshes _meshes = new();
     readonly EffectsDrawer _effects = new();
+    readonly SkyDrawer _sky = new();
     readonly List<StaticChunk> _chunks = [];
     readonly List<MeshRenderer> _renderers = [];
     readonly List<MeshRenderer> _transparent = [];
@@ -164,6 +165,7 @@ public sealed class SceneRenderer : IDisposable
         var view = ToRaylib(camera);
 
         Rl.ClearBackground(camera.ClearColor.ToRaylib());
+        if (camera.TargetTexture is null && !camera.Orthographic) DrawSky(world.Lighting, camera);
         Rlgl.SetClipPlanes(camera.NearClip, Math.Max(reach, camera.NearClip + 0.01f));
         Rl.BeginMode3D(view);
         // Mirror X so an object's +X (its right) shows on the right, as Camera.ViewMatrix does;
@@ -176,7 +178,8 @@ public sealed class SceneRenderer : IDisposable
         var lighting = world.Lighting;
         _lit.SetLighting(sun?.Direction ?? -Vector3.UnitY, sunColor, lighting.AmbientColor.ToVector3(), camera.Transform.Position);
         // Distance fog means nothing in a top-down orthographic view (the minimap) and would wash it out.
-        _lit.SetFog(lighting.FogEnabled && level.Fog && !camera.Orthographic, lighting.FogColor.ToVector3(), lighting.FogStart, lighting.FogEnd);
+        var (fogStart, fogEnd) = world.FogRange(camera);
+        _lit.SetFog(lighting.FogEnabled && level.Fog && !camera.Orthographic, lighting.FogColor.ToVector3(), fogStart, fogEnd);
         _lit.SetShadows(withShadows ? _shadow : null);
         _lit.SetLamps(lighting.LampsLit);
         // chunks without glowing members carry no emission of their own
@@ -212,6 +215,19 @@ public sealed class SceneRenderer : IDisposable
         _effects.Draw(world, camera, view, _meshes, Textures);
         Rl.EndMode3D();
         Rlgl.SetCullFace(1);
+    }
+
+    void DrawSky(SceneLighting lighting, Rendering.Camera camera)
+    {
+        if (lighting.SkyZenith is not { } zenith) return;
+        int width = Rl.GetScreenWidth(), height = Rl.GetScreenHeight();
+        // the gradient is opaque: drawn without blending, it never reads back the pixels it covers
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        SkyDrawer.DrawGradient(camera, camera.ClearColor, zenith, width, height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        if (lighting.Stars) _sky.DrawNight(camera, width, height);
     }
 
     void DrawRenderer(MeshRenderer r)

@@ -13,6 +13,7 @@ public class CityScenarioTests
     [InlineData("police-waves.scenario")]
     [InlineData("police-moto.scenario")]
     [InlineData("police-retry.scenario")]
+    [InlineData("city-look.scenario")]
     public void A_city_scenario_passes_headless_on_a_machine_with_another_locale(string scenario)
     {
         // the game reads numbers the Brazilian way whatever the machine says
@@ -33,6 +34,7 @@ public class CityScenarioTests
     [InlineData("police-waves.scenario")]
     [InlineData("police-moto.scenario")]
     [InlineData("police-retry.scenario")]
+    [InlineData("city-look.scenario")]
     public void A_city_scenario_passes_in_a_window_and_leaves_its_pictures(string scenario)
     {
         Assert.True(AppRunner.HasXvfb(), "Xvfb is not installed (bash .ci/run installs it)");

@@ -59,6 +59,98 @@ public static class MeshShapes
         return b.Build("Wedge");
     }
 
+    /// <summary>
+    /// A box with every edge cut off at 45 degrees, <paramref name="bevel"/> deep: flat faces catch the
+    /// light at each edge, so low-poly bodies read as rounded without smooth normals.
+    /// </summary>
+    public static MeshData BeveledBox(Vector3 size, float bevel, Color32 color)
+    {
+        var h = size * 0.5f;
+        var cut = MathF.Min(bevel, 0.95f * MathF.Min(h.X, MathF.Min(h.Y, h.Z)));
+        if (cut <= 0f) return Box(size, color);
+        var inner = h - new Vector3(cut);
+        var b = new FlatMeshBuilder(color);
+        // the corner (signs s) as it lies on the face across axis a
+        Vector3 C(Vector3 s, int a) => a switch
+        {
+            0 => new(s.X * h.X, s.Y * inner.Y, s.Z * inner.Z),
+            1 => new(s.X * inner.X, s.Y * h.Y, s.Z * inner.Z),
+            _ => new(s.X * inner.X, s.Y * inner.Y, s.Z * h.Z),
+        };
+        static Vector3 S(int a, float sa, int c, float sc, float st)
+        {
+            var s = new Vector3(st);
+            s = a == 0 ? s with { X = sa } : a == 1 ? s with { Y = sa } : s with { Z = sa };
+            return c == 0 ? s with { X = sc } : c == 1 ? s with { Y = sc } : s with { Z = sc };
+        }
+        for (var a = 0; a < 3; a++)
+        {
+            int u = (a + 1) % 3, v = (a + 2) % 3;
+            foreach (var sign in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                // the face across axis a, then the edges it shares with the next axis
+                b.Face(Vector3.Zero, [C(S(u, -1, v, -1, sign), a), C(S(u, 1, v, -1, sign), a), C(S(u, 1, v, 1, sign), a), C(S(u, -1, v, 1, sign), a)]);
+                foreach (var other in (ReadOnlySpan<float>)[-1f, 1f])
+                {
+                    Vector3 low = S(a, sign, u, other, -1f), high = S(a, sign, u, other, 1f);
+                    b.Face(Vector3.Zero, [C(low, a), C(high, a), C(high, u), C(low, u)]);
+                }
+            }
+        }
+        foreach (var x in (ReadOnlySpan<float>)[-1f, 1f])
+            foreach (var y in (ReadOnlySpan<float>)[-1f, 1f])
+                foreach (var z in (ReadOnlySpan<float>)[-1f, 1f])
+                {
+                    var s = new Vector3(x, y, z);
+                    b.Face(Vector3.Zero, [C(s, 0), C(s, 1), C(s, 2)]);
+                }
+        return b.Build("BeveledBox");
+    }
+
+    /// <summary>
+    /// A block that narrows upwards: the bottom is <paramref name="bottom"/> (x width, z length) at
+    /// y = -height/2, the top <paramref name="top"/> at +height/2, its middle moved <paramref name="topShift"/> along Z.
+    /// The sloped ends make a car's windscreen and rear window, the sloped sides its tumblehome.
+    /// </summary>
+    public static MeshData Tapered(Vector2 bottom, Vector2 top, float height, float topShift, Color32 color)
+    {
+        var y = height / 2f;
+        var b = new FlatMeshBuilder(color);
+        Vector3 Lo(float sx, float sz) => new(sx * bottom.X / 2f, -y, sz * bottom.Y / 2f);
+        Vector3 Hi(float sx, float sz) => new(sx * top.X / 2f, y, topShift + sz * top.Y / 2f);
+        var inside = new Vector3(0f, 0f, topShift / 2f);
+        b.Face(inside, [Lo(-1, -1), Lo(1, -1), Lo(1, 1), Lo(-1, 1)]);
+        b.Face(inside, [Hi(-1, -1), Hi(1, -1), Hi(1, 1), Hi(-1, 1)]);
+        b.Face(inside, [Lo(-1, 1), Lo(1, 1), Hi(1, 1), Hi(-1, 1)]);
+        b.Face(inside, [Lo(-1, -1), Lo(1, -1), Hi(1, -1), Hi(-1, -1)]);
+        b.Face(inside, [Lo(1, -1), Lo(1, 1), Hi(1, 1), Hi(1, -1)]);
+        b.Face(inside, [Lo(-1, -1), Lo(-1, 1), Hi(-1, 1), Hi(-1, -1)]);
+        return b.Build("Tapered");
+    }
+
+    /// <summary>The upper half of a disc in the YZ plane, <paramref name="width"/> thick along X, its flat side at y = 0:
+    /// the dark well over a wheel.</summary>
+    public static MeshData HalfDisc(float radius, float width, Color32 color, int segments = 8)
+    {
+        segments = Math.Max(2, segments);
+        var x = width / 2f;
+        var b = new FlatMeshBuilder(color);
+        var right = new Vector3[segments + 1];
+        var left = new Vector3[segments + 1];
+        for (var i = 0; i <= segments; i++)
+        {
+            var (s, c) = MathF.SinCos(MathF.PI * i / segments);
+            right[i] = new Vector3(x, s * radius, c * radius);
+            left[i] = new Vector3(-x, s * radius, c * radius);
+        }
+        var inside = new Vector3(0f, radius * 0.3f, 0f);
+        for (var i = 0; i < segments; i++) b.Face(inside, [right[i], right[i + 1], left[i + 1], left[i]]);
+        b.Face(inside, [right[0], right[segments], left[segments], left[0]]);
+        b.Face(inside, right);
+        b.Face(inside, left);
+        return b.Build("HalfDisc");
+    }
+
     /// <summary>An upright cylinder along Y, <paramref name="height"/> tall.</summary>
     public static MeshData Cylinder(float radius, float height, Color32 color, int segments = 16)
     {

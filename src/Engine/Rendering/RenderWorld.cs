@@ -89,6 +89,20 @@ public sealed class RenderWorld : IEngineSystem
     public float DrawReach(Camera camera) =>
         camera.Orthographic ? camera.FarClip : Math.Min(camera.FarClip, Quality.Current.DrawDistance);
 
+    /// <summary>Where the fog starts at the latest, as a share of the draw reach.</summary>
+    const float FogStartOfReach = 0.4f;
+
+    /// <summary>
+    /// Where a camera's fog starts and where it is whole: the scene's, pulled in so that it is whole by the
+    /// camera's <see cref="DrawReach"/> — what lies beyond is not drawn, and would otherwise show as a hard
+    /// edge against the sky.
+    /// </summary>
+    public (float Start, float End) FogRange(Camera camera)
+    {
+        var reach = DrawReach(camera);
+        return (Math.Min(Lighting.FogStart, reach * FogStartOfReach), Math.Min(Lighting.FogEnd, reach));
+    }
+
     /// <summary>The renderer's world matrix to draw with: on a body moved by physics, at the body's pose
     /// between its last two steps (see <see cref="DrawPose"/>).</summary>
     public static Matrix4x4 DrawMatrix(MeshRenderer r) => DrawPose.Matrix(r.Transform, r.RidesOn());

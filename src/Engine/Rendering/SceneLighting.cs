@@ -12,6 +12,13 @@ public sealed class SceneLighting
     /// <summary>The scene's lamps are on: materials that emit with the lamps only (<see cref="Material.EmitsWithLampsOnly"/>) glow.</summary>
     public bool LampsLit { get; set; }
 
+    /// <summary>The sky's colour overhead; a screen camera's sky blends to it from its clear colour at the horizon.
+    /// None: the clear colour fills the sky.</summary>
+    public Color? SkyZenith { get; set; }
+
+    /// <summary>A moon and stars in the sky.</summary>
+    public bool Stars { get; set; }
+
     /// <summary>The sun chosen by the scene; when unset (or off) the first enabled directional light.</summary>
     public DirectionalLight? Sun { get; set; }
 }

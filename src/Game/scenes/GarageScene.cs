@@ -83,7 +83,8 @@ public sealed class GarageScene : ISceneBuilder
         camera.Transform.Position = new Vector3(0f, 2.2f, 8.1f);
         camera.Transform.LookAt(new Vector3(0f, 0.85f, 0f));
         var lente = camera.AddComponent<Camera>();
-        lente.FieldOfView = 42f;
+        // the car fills the middle of the screen between the arrows
+        lente.FieldOfView = 34f;
         lente.FarClip = 80f;
         lente.ClearColor = new Color(0.04f, 0.045f, 0.055f);
         ctx.Camera = lente;

@@ -29,9 +29,7 @@ internal static class BlockPlanner
         keepClear ??= [];
         var center = BlockCenter(c, r);
         var slabSize = CityMetrics.Pitch - 2 * CityMetrics.RoadHalfWidth;
-        var slab = new PlannedPiece("Calcada", center with { Y = 0f }, 0f,
-            MeshShapes.Box(new Vector3(slabSize, CityMetrics.KerbHeight, slabSize), CityColors.Sidewalk).Moved(new Vector3(0f, CityMetrics.KerbHeight / 2f, 0f)),
-            SlabCollider(slabSize), Layers.Ground);
+        var slab = new PlannedPiece("Calcada", center with { Y = 0f }, 0f, Slab(slabSize), SlabCollider(slabSize), Layers.Ground);
         var ground = new List<PlannedPiece>();
         var buildings = new List<PlannedBuilding>();
         var houses = new List<PlannedHouse>();
@@ -72,6 +70,20 @@ internal static class BlockPlanner
                 break;
         }
         return new PlannedBlock($"Quarteirao ({c},{r})", c, r, legend.Kind, slab, ground, buildings, houses, benches);
+    }
+
+    /// <summary>The sidewalk's paving with a ring of lighter kerb stones round its edge, a hair proud of it.</summary>
+    static MeshData Slab(float size)
+    {
+        const float kerb = 0.3f, h = CityMetrics.KerbHeight;
+        var edge = size / 2f - kerb / 2f + 0.005f;
+        var parts = new MeshParts().Box(new Vector3(size, h, size), new Vector3(0f, h / 2f, 0f), CityColors.Sidewalk);
+        foreach (var sign in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            parts.Box(new Vector3(size + 0.01f, h + 0.01f, kerb), new Vector3(0f, (h + 0.01f) / 2f, sign * edge), CityColors.Kerb);
+            parts.Box(new Vector3(kerb, h + 0.01f, size - 2f * kerb), new Vector3(sign * edge, (h + 0.01f) / 2f, 0f), CityColors.Kerb);
+        }
+        return parts.Build("Calcada");
     }
 
     /// <summary>The slab's solid reaches a metre below the road: a thin box lets resting bodies rock and sink.</summary>
@@ -123,16 +135,22 @@ internal static class BlockPlanner
         var floors = rng.Next(legend.MinFloors, legend.MaxFloors + 1);
         var height = floors * CityMetrics.FloorHeight + 1f;
         var wall = legend.Colors[rng.Next(legend.Colors.Count)];
-        var body = new MeshParts()
+        var n = ++counters.Buildings;
+        var parts = new MeshParts()
             .Box(new Vector3(w, height, d), new Vector3(0f, height / 2f, 0f), wall)
             .Box(new Vector3(w + 0.3f, 0.3f, d + 0.3f), new Vector3(0f, height + 0.15f, 0f), CityColors.Roof)
-            .Build("Predio");
-        var windows = new MeshParts();
-        for (var f = 0; f < floors; f++)
-            windows.Box(new Vector3(w + 0.12f, 1.3f, d + 0.12f), new Vector3(0f, f * CityMetrics.FloorHeight + 1.65f, 0f), CityColors.Window);
-        var piece = new PlannedPiece($"Predio ({++counters.Buildings})", blockCenter + new Vector3(at.X, 0f, at.Y), 0f, body,
+            // a darker stone plinth along the street
+            .Box(new Vector3(w + 0.08f, 0.7f, d + 0.08f), new Vector3(0f, 0.35f, 0f), wall * CityColors.Plinth);
+        if (floors >= 4)
+        {
+            // the stair and lift house on the roof breaks the skyline
+            var side = n % 2 == 0 ? 1f : -1f;
+            parts.Box(new Vector3(w * 0.34f, 1.25f, d * 0.3f), new Vector3(side * w * 0.2f, height + 0.9f, -side * d * 0.18f), CityColors.Roof);
+        }
+        var body = parts.BuildOnGround("Predio");
+        var piece = new PlannedPiece($"Predio ({n})", blockCenter + new Vector3(at.X, 0f, at.Y), 0f, body,
             new BoxShape(new Vector3(0f, height / 2f, 0f), new Vector3(w, height, d)));
-        return new PlannedBuilding(piece, windows.Build("Janelas"), floors);
+        return new PlannedBuilding(piece, Fachadas.Predio(w, d, floors, n), floors);
     }
 
     /// <summary>A house facing its heading (local +Z is the street side), with a door in the front wall.</summary>
@@ -145,17 +163,13 @@ internal static class BlockPlanner
             .Box(new Vector3(w, h, d), new Vector3(0f, h / 2f, 0f), wall)
             .Add(MeshShapes.Wedge(roof, CityColors.HouseRoof), new Vector3(0f, h + roof.Y / 2f, roof.Z / 2f), 180f)
             .Add(MeshShapes.Wedge(roof, CityColors.HouseRoof), new Vector3(0f, h + roof.Y / 2f, -roof.Z / 2f))
-            .Build("Casa");
-        var windows = new MeshParts();
-        foreach (var z in new[] { d / 2f + 0.03f, -d / 2f - 0.03f })
-            foreach (var x in new[] { -2.8f, 2.8f })
-                windows.Box(new Vector3(1.4f, 1.1f, 0.08f), new Vector3(x, 1.9f, z), CityColors.Window);
+            .BuildOnGround("Casa");
         var n = ++counters.Houses;
         var leaf = MeshShapes.Box(new Vector3(1.1f, 2.2f, 0.08f), CityColors.Door).Moved(new Vector3(0.55f, 1.1f, 0f));
         var door = new PlannedDoor($"PortaCasa ({n})", new Vector3(-0.55f, 0f, d / 2f + 0.06f), leaf, -90f);
         var piece = new PlannedPiece($"Casa ({n})", at, heading, body,
             new BoxShape(new Vector3(0f, (h + roof.Y) / 2f, 0f), new Vector3(w, h + roof.Y, d)));
-        return new PlannedHouse(piece, windows.Build("Janelas"), door);
+        return new PlannedHouse(piece, Fachadas.Casa(d, n), door);
     }
 }
 

@@ -9,6 +9,9 @@ internal static class CityColors
     public static readonly Color32 LaneLine = new(0xE8, 0xC5, 0x3A);
     public static readonly Color32 Zebra = new(0xEE, 0xEE, 0xEA);
     public static readonly Color32 Sidewalk = new(0xB4, 0xB0, 0xA8);
+    public static readonly Color32 Kerb = new(0xD2, 0xCF, 0xC8);
+    /// <summary>Multiplies a wall's colour for the stone at its foot.</summary>
+    public static readonly Color32 Plinth = new(0xB0, 0xAA, 0xA4);
     public static readonly Color32 Grass = new(0x6E, 0x9E, 0x4E);
     public static readonly Color32 Field = new(0x7F, 0xA8, 0x5C);
     public static readonly Color32 ParkPath = new(0xD9, 0xC9, 0x9E);

@@ -5,19 +5,17 @@ namespace Avenida.Game.World;
 
 /// <summary>
 /// The materials of one built city. Scenery has its colours baked in its vertices and a white material.
-/// Window bands and lamp heads are baked white and take their colour from their material: glass and
-/// grey by day; while the lamps are lit they glow with their emission, which waits for the lamps
+/// Lamp heads are baked white and take their colour from their material, grey by day; windows bake their
+/// own tints and lights. While the lamps are lit both glow with emission that waits for the lamps
 /// (<see cref="Material.EmitsWithLampsOnly"/>), so the baked static chunks light up without re-baking.
 /// </summary>
 public sealed class CityMaterials
 {
     public Material Cenario { get; } = new("Cenario", Color.White);
 
-    public Material Janelas { get; } = new("Janelas", new Color(0.28f, 0.36f, 0.46f))
-    {
-        Emission = new Color(0.64f, 0.5f, 0.27f),
-        EmitsWithLampsOnly = true,
-    };
+    /// <summary>The windows carry their tints and their lit rooms, waiting for the lamps, in their own vertices
+    /// (<see cref="Fachadas"/>); the material adds nothing.</summary>
+    public Material Janelas { get; } = new("Janelas", Color.White);
 
     public Material PosteLuz { get; } = new("PosteLuz", new Color(0.78f, 0.78f, 0.74f))
     {

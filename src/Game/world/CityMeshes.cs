@@ -19,7 +19,7 @@ public sealed class CityMeshes
     public MeshData LampPost { get; } = new MeshParts()
         .Box(new Vector3(0.2f, LampHeight, 0.2f), new Vector3(0f, LampHeight / 2f, 0f), CityColors.Pole)
         .Box(new Vector3(0.14f, 0.14f, 1.6f), new Vector3(0f, LampHeight - 0.1f, 0.75f), CityColors.Pole)
-        .Build("Poste");
+        .BuildOnGround("Poste");
 
     /// <summary>The lamp head, at the end of the post's arm; its material is the lamp's light.</summary>
     public MeshData LampHead { get; } = MeshShapes.Box(new Vector3(0.5f, 0.2f, 0.7f), CityColors.Lamp);
@@ -28,7 +28,7 @@ public sealed class CityMeshes
 
     public MeshData SignalPole { get; } = new MeshParts()
         .Box(new Vector3(0.18f, SignalHeight, 0.18f), new Vector3(0f, SignalHeight / 2f, 0f), CityColors.Pole)
-        .Build("Poste Semaforo");
+        .BuildOnGround("Poste Semaforo");
 
     /// <summary>The light of a traffic signal: one box whose material shows green, yellow or red.</summary>
     public MeshData SignalLight { get; } = MeshShapes.Box(new Vector3(0.5f, 0.5f, 0.5f), Color32.White);
@@ -45,7 +45,7 @@ public sealed class CityMeshes
     static MeshData Tree(Color32 leaves, float crown, float height) => new MeshParts()
         .Add(MeshShapes.Cylinder(0.18f, height * 0.5f, CityColors.Trunk, 6), new Vector3(0f, height * 0.25f, 0f))
         .Add(MeshShapes.Sphere(crown, leaves, 4, 6), new Vector3(0f, height - crown * 0.6f, 0f))
-        .Build("Arvore");
+        .BuildOnGround("Arvore");
 
     /// <summary>The trunk: what a car hits.</summary>
     public static BoxShape TreeCollider => new(new Vector3(0f, 1.5f, 0f), new Vector3(0.4f, 3f, 0.4f));

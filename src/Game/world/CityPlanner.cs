@@ -106,17 +106,27 @@ public static class CityPlanner
         return pieces;
     }
 
-    /// <summary>One street between two junctions, along local Z.</summary>
+    /// <summary>One street between two junctions, along local Z: a dashed centre line, solid white edge lines, a
+    /// stop line across each incoming lane and the zebras. The paint is flat, a hair over the asphalt.</summary>
     static MeshData StreetSegment()
     {
         var length = CityMetrics.Pitch - 2 * CityMetrics.RoadHalfWidth;
         var parts = new MeshParts().Add(MeshShapes.Plane(2 * CityMetrics.RoadHalfWidth, length, CityColors.Asphalt), Vector3.Zero);
+        void Paint(float width, float depth, float x, float z, Color32 color) =>
+            parts.Add(MeshShapes.Plane(width, depth, color), new Vector3(x, 0.01f, z));
         var zebra = CityMetrics.SidewalkWidth - 0.4f;
         for (var z = -length / 2f + zebra + 3f; z < length / 2f - zebra - 3f; z += 6f)
-            parts.Box(new Vector3(0.15f, 0.01f, 3f), new Vector3(0f, 0.005f, z + 1.5f), CityColors.LaneLine);
+            Paint(0.15f, 3f, 0f, z + 1.5f, CityColors.LaneLine);
+        var painted = length - 2f * (zebra + 0.2f);
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            Paint(0.12f, painted, side * (CityMetrics.RoadHalfWidth - 0.3f), 0f, CityColors.Zebra);
+            // traffic keeps right: the lane arriving at the +Z end lies on +X
+            Paint(CityMetrics.LaneWidth - 0.3f, 0.4f, side * CityMetrics.LaneOffset, side * (painted / 2f - 0.5f), CityColors.Zebra);
+        }
         foreach (var end in new[] { -1f, 1f })
             for (var x = -CityMetrics.RoadHalfWidth + 0.5f; x < CityMetrics.RoadHalfWidth; x += 1f)
-                parts.Box(new Vector3(0.5f, 0.01f, zebra), new Vector3(x, 0.005f, end * (length / 2f - zebra / 2f - 0.2f)), CityColors.Zebra);
+                Paint(0.5f, zebra, x, end * (length / 2f - zebra / 2f - 0.2f), CityColors.Zebra);
         return parts.Build("Rua");
     }
 

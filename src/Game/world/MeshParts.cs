@@ -29,6 +29,20 @@ internal sealed class MeshParts
 
     public MeshData Build(string name) => MeshData.Combine(_entries, name);
 
+    /// <summary>
+    /// As <see cref="Build"/>, with the foot of every upright face darkened where it meets the ground, the way
+    /// the ground and the face shade each other: a baked occlusion that grades up each face and costs nothing to draw.
+    /// </summary>
+    public MeshData BuildOnGround(string name)
+    {
+        var mesh = Build(name);
+        for (var i = 0; i < mesh.VertexCount; i++)
+            if (mesh.Positions[i].Y < 0.05f && MathF.Abs(mesh.Normals[i].Y) < 0.5f) mesh.Colors[i] *= FootShade;
+        return mesh;
+    }
+
+    static readonly Color32 FootShade = new(150, 150, 158);
+
     /// <summary>A turn about Y: 0 faces +Z (north), 90 faces +X (east).</summary>
     public static Quaternion Heading(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathX.Deg2Rad);
 }

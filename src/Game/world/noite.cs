@@ -26,7 +26,10 @@ public sealed class noite : Behaviour
     public List<GameObject> night = [];
     public float timeDay = Dia;
 
-    /// <summary>The sky behind the city: the fog's colour, so the distance fades into it.</summary>
+    /// <summary>Overhead the sky is a deeper blue than at the horizon: the horizon's colour times this.</summary>
+    static readonly Color Zenite = new(0.45f, 0.62f, 0.92f);
+
+    /// <summary>The sky behind the city at the horizon: the fog's colour, so the distance fades into it.</summary>
     public Color Ceu { get; private set; } = Color.White;
 
     protected override void OnFirstFrame()
@@ -73,6 +76,8 @@ public sealed class noite : Behaviour
         // the lamps come on in the darker half of the gradients
         RenderSettings.LampsLit = timeDay < 0.5f;
         Ceu = RenderSettings.FogColor;
+        RenderSettings.SkyZenith = Ceu * Zenite;
+        RenderSettings.Stars = RenderSettings.LampsLit;
         PintarCeu();
         if (DirectionalLight is null) return;
         DirectionalLight.Color = Preset.DirectionalColor.Evaluate(timeDay);

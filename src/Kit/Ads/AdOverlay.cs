@@ -17,6 +17,9 @@ public sealed class AdOverlay : Behaviour
     public const string CloseLabel = "Fechar";
     const float BannerScale = 2f;
 
+    /// <summary>The full-screen ad's picture, in the 1920 × 1080 reference.</summary>
+    static readonly Vector2 CardArt = new(1120f, 630f);
+
     AdService? _service;
     public GameObject Banner = null!;
     public Text BannerText = null!;
@@ -35,12 +38,19 @@ public sealed class AdOverlay : Behaviour
 
         var size = new Vector2(AdSize.Banner.Width, AdSize.Banner.Height) * BannerScale;
         overlay.Banner = Widgets.Panel(root.Transform, "Banner", Anchor.Top, Vector2.Zero, size, theme.Strip).GameObject;
+        // the creative's place, and an accent rule along the strip's foot
+        Widgets.Picture(overlay.Banner.Transform, "Arte", AdArt.Stripes, theme.Action, Anchor.Left, new Vector2(10f, 0f), new Vector2(size.Y - 20f, size.Y - 20f));
+        Widgets.Panel(overlay.Banner.Transform, "Filete", Anchor.Bottom, Vector2.Zero, new Vector2(size.X, 4f), theme.Action);
         overlay.BannerText = Filling(overlay.Banner.Transform, "Texto", theme.HeadingSize, theme.Text);
 
         overlay.Card = Widgets.Cover(root.Transform, "Tela cheia", theme.Window.WithAlpha(1f)).GameObject;
+        Widgets.Panel(overlay.Card.Transform, "Moldura", Anchor.Center, Vector2.Zero, CardArt + new Vector2(12f), theme.Action);
+        Widgets.Picture(overlay.Card.Transform, "Arte", AdArt.Stripes, theme.Quiet.WithAlpha(1f), Anchor.Center, Vector2.Zero, CardArt);
+        var badge = Widgets.Panel(overlay.Card.Transform, "Selo", Anchor.TopLeft, new Vector2(40f, -40f), new Vector2(300f, 90f), theme.Action, corner: 24f);
+        Widgets.Label(badge.Transform, "Texto", "Publicidade", theme.ButtonSize, theme.OnAction, Anchor.Center, Vector2.Zero, Vector2.Zero).Fill();
         overlay.CardTitle = Filling(overlay.Card.Transform, "Titulo", theme.TitleSize, theme.Text);
         overlay.Countdown = Widgets.Label(overlay.Card.Transform, "Contagem", "", theme.HeadingSize, theme.Text, Anchor.Center, new Vector2(0f, -216f),
-            new Vector2(1200f, 120f));
+            new Vector2(CardArt.X - 40f, 120f));
 
         overlay.CloseButton = Widgets.Button(overlay.Card.Transform, "Fechar", CloseLabel, new ButtonLook(theme.Action, theme.OnAction, theme.ButtonSize),
             Anchor.TopRight, new Vector2(-40f, -40f), new Vector2(240f, 90f), Key.Escape);

@@ -7,7 +7,7 @@ public class MeshTests
 {
     static readonly Color32 Grey = new(200, 200, 200);
 
-    public static TheoryData<string> ShapeNames => ["box", "plane", "quad", "wedge", "cylinder", "sphere", "capsule"];
+    public static TheoryData<string> ShapeNames => ["box", "plane", "quad", "wedge", "cylinder", "sphere", "capsule", "beveled box", "tapered", "half disc"];
 
     static MeshData Shape(string name) => name switch
     {
@@ -17,6 +17,9 @@ public class MeshTests
         "wedge" => MeshShapes.Wedge(new Vector3(2, 1, 4), Grey),
         "cylinder" => MeshShapes.Cylinder(0.5f, 2, Grey, 10),
         "sphere" => MeshShapes.Sphere(1, Grey),
+        "beveled box" => MeshShapes.BeveledBox(new Vector3(2, 1, 4), 0.2f, Grey),
+        "tapered" => MeshShapes.Tapered(new Vector2(2, 3), new Vector2(1.6f, 1.5f), 0.6f, -0.4f, Grey),
+        "half disc" => MeshShapes.HalfDisc(0.4f, 2f, Grey),
         _ => MeshShapes.Capsule(0.5f, 3, Grey),
     };
 
@@ -53,6 +56,11 @@ public class MeshTests
         Assert.Equal(2f, MeshShapes.Cylinder(0.5f, 2, Grey).Bounds.Size.Y, 4);
         Assert.Equal(0f, MeshShapes.Plane(10, 6, Grey).Bounds.Size.Y);
         Assert.Equal(-Vector3.UnitZ, MeshShapes.Quad(2, 1, Grey).Normals[0]);
+        Assert.Equal(new Vector3(2, 1, 4), MeshShapes.BeveledBox(new Vector3(2, 1, 4), 0.2f, Grey).Bounds.Size);
+        Assert.Equal(new Bounds(new(-1, -0.3f, -1.5f), new(1, 0.3f, 1.5f)), MeshShapes.Tapered(new Vector2(2, 3), new Vector2(1.6f, 1.5f), 0.6f, -0.4f, Grey).Bounds);
+        var arch = MeshShapes.HalfDisc(0.4f, 2f, Grey).Bounds;
+        Assert.Equal(0f, arch.Min.Y, 4);
+        Assert.True(Vector3.Distance(new Vector3(2f, 0.4f, 0.8f), arch.Size) < 1e-4f, $"half disc is {arch.Size}");
     }
 
     [Fact]

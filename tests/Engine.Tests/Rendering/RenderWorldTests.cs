@@ -245,6 +245,23 @@ public class RenderWorldTests
         Assert.Equal(500f, RenderWorld.Current.DrawReach(map));
     }
 
+    [Theory]
+    [InlineData(2, 120f, 480f, 120f, 380f)]
+    [InlineData(4, 120f, 480f, 120f, 480f)]
+    [InlineData(2, 300f, 900f, 152f, 380f)]
+    public void The_fog_is_whole_by_the_draw_distance_so_the_cut_never_shows_against_the_sky(int level, float start, float end, float wantStart, float wantEnd)
+    {
+        Camera eye = null!;
+        GameHost.StartHeadless(_ => eye = CameraAt(new(0, 2, 0), Vector3.UnitZ));
+        eye.FarClip = 1000f;
+        RenderSettings.FogStart = start;
+        RenderSettings.FogEnd = end;
+        QualitySettings.SetLevel(level);
+        var (s, e) = RenderWorld.Current.FogRange(eye);
+        Assert.Equal(wantStart, s, 3);
+        Assert.Equal(wantEnd, e, 3);
+    }
+
     [Fact]
     public void Cameras_are_drawn_by_depth_and_the_main_camera_is_the_first_enabled_tagged_one()
     {

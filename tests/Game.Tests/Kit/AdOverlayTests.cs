@@ -74,6 +74,29 @@ public class AdOverlayTests
     }
 
     [Fact]
+    public void The_placeholder_art_sits_inside_the_banner_and_framed_in_the_card_under_the_title()
+    {
+        var (_, ads) = Start();
+        var overlay = ads.Overlay!;
+        Rect Tela(Transform t) => RectTransform.Of(t.GameObject).ScreenRect(1920, 1080);
+        static bool Dentro(Rect a, Rect b) => a.X >= b.X && a.Y >= b.Y && a.X + a.Width <= b.X + b.Width && a.Y + a.Height <= b.Y + b.Height;
+
+        var faixa = Tela(overlay.Banner.Transform);
+        var arte = overlay.Banner.Transform.Find("Arte")!;
+        Assert.True(Dentro(Tela(arte), faixa), $"banner art {Tela(arte)} outside {faixa}");
+        Assert.Same(AdArt.Stripes, arte.GameObject.GetComponent<Image>()!.Sprite);
+
+        var card = overlay.Card.Transform;
+        var quadro = Tela(card.Find("Arte")!);
+        Assert.True(Dentro(quadro, Tela(card.Find("Moldura")!)), "the card's art spills over its frame");
+        Assert.True(Dentro(Tela(overlay.Countdown.Transform), quadro), "the countdown is off the art");
+        // drawn in child order: the title comes after the art, so it shows on top
+        var filhos = card.Children.Select(c => c.GameObject.Name).ToList();
+        Assert.True(filhos.IndexOf("Arte") < filhos.IndexOf("Titulo"));
+        Assert.Equal(2, AdArt.Stripes.Pixels!.Where((_, i) => i % 4 == 0).Distinct().Count());
+    }
+
+    [Fact]
     public void An_interstitial_covers_the_screen_until_its_close_button_is_pressed()
     {
         var (host, ads) = Start();

@@ -51,6 +51,31 @@ public class CarTemplateTests
         Assert.True(body.Find(PartesCarro.Carroceria(nome))!.GameObject.GetComponent<MeshFilter>()!.Mesh!.Bounds.Min.Y > 0.1f);
     }
 
+    [Theory]
+    [MemberData(nameof(Indices))]
+    public void Each_car_wears_a_plate_at_both_ends_and_dark_wells_over_its_wheels_none_below_the_ground(int indice)
+    {
+        GameObject carro = null!;
+        Host(_ => carro = Carros.Build(indice, paraDirigir: false));
+        var body = carro.Transform.Find(PartesCarro.Body)!;
+        var corpo = body.Find(PartesCarro.Carroceria(carro.Name))!.GameObject.GetComponent<MeshFilter>()!.Mesh!.Bounds;
+        var detalhes = body.Find(PartesCarro.Detalhes)!.GameObject.GetComponent<MeshFilter>()!.Mesh!;
+        Assert.True(detalhes.Bounds.Min.Y >= 0f, $"{carro.Name}: details reach {detalhes.Bounds.Min.Y} below the ground");
+
+        // plates: the white of the plate on the nose and on the tail
+        var placa = new Color32(236, 236, 230);
+        var zs = detalhes.Positions.Where((_, i) => detalhes.Colors[i] == placa).Select(p => p.Z).ToList();
+        Assert.Contains(zs, z => z > corpo.Max.Z - 0.1f);
+        Assert.Contains(zs, z => z < corpo.Min.Z + 0.1f);
+
+        // each wheel stands under a well's arch, which reaches out past the body's side
+        foreach (var roda in carro.Transform.Find(PartesCarro.Rodas)!.Children)
+        {
+            var w = roda.LocalPosition;
+            Assert.Contains(detalhes.Positions, p => MathF.Abs(p.Z - w.Z) < 0.05f && p.Y > w.Y + 0.3f && MathF.Abs(p.X) > corpo.Max.X);
+        }
+    }
+
     [Fact]
     public void The_paint_and_glass_take_their_colour_from_their_own_material_so_tuning_can_swap_it()
     {

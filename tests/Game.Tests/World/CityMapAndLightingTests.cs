@@ -1,3 +1,4 @@
+using System.Numerics;
 using Avenida.Engine;
 using Avenida.Engine.Rendering;
 using Avenida.Engine.Storage;
@@ -72,12 +73,13 @@ public class CityMapAndLightingTests : HostTest
         Assert.True(escuro == RenderSettings.LampsLit, $"lamps lit {RenderSettings.LampsLit} {quando}");
         Assert.Equal(escuro ? noite.Noite : noite.Dia, Objects.FindByType<noite>()!.timeDay);
 
-        // windows and lamp heads glow from the baked chunks, with the lamps
-        foreach (var r in city.Windows.Concat(city.LampLights))
-        {
-            Assert.True(r.GameObject.ActiveInHierarchy, $"{r.GameObject.Name} off {quando}");
+        // windows and lamp heads glow from the baked chunks, with the lamps: every lamp head, and about half the rooms
+        foreach (var r in city.LampLights)
             Assert.True(r.SharedMaterial is { EmitsWithLampsOnly: true } m && m.Emission != Color.Black, $"{r.GameObject.Name} does not glow {quando}");
-        }
+        Assert.All(city.Windows.Concat(city.LampLights), r => Assert.True(r.GameObject.ActiveInHierarchy, $"{r.GameObject.Name} off {quando}"));
+        var vidros = city.Windows.SelectMany(r => r.Mesh!.Emissions!).ToList();
+        Assert.All(vidros, g => Assert.True(g == Vector4.Zero || g.W == 1f, $"a window glows by day too: {g}"));
+        Assert.InRange(vidros.Count(g => g.X > 0f) / (float)vidros.Count, 0.35f, 0.65f);
         var janelas = city.Windows[0].WorldBounds.Center;
         var bloco = RenderWorld.Current.StaticChunks.Single(c => c.Layer == city.Windows[0].GameObject.Layer && c.Bounds.Contains(janelas));
         Assert.Contains(bloco.Mesh.Emissions!, g => g.W == 1f && g.X > 0f);

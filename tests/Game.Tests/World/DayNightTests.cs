@@ -181,6 +181,26 @@ public class DayNightTests : HostTest
     }
 
     [Fact]
+    public void The_sky_deepens_overhead_from_the_horizon_and_shows_stars_only_at_night()
+    {
+        var c = Montar();
+        AssertCeu(NevoaNoite, estrelas: true);
+        c.Noite.TrocarDia();
+        AssertCeu(NevoaDia, estrelas: false);
+        c.Noite.TrocarNoite();
+        AssertCeu(NevoaNoite, estrelas: true);
+    }
+
+    static void AssertCeu(Color horizonte, bool estrelas)
+    {
+        var alto = RenderSettings.SkyZenith!.Value;
+        // darker than the horizon, and blue above all
+        Assert.True(alto.R + alto.G + alto.B < horizonte.R + horizonte.G + horizonte.B, $"zenith {alto} against {horizonte}");
+        Assert.True(alto.B >= alto.R && alto.B >= alto.G, $"zenith {alto} is not blue");
+        Assert.Equal(estrelas, RenderSettings.Stars);
+    }
+
+    [Fact]
     public void A_night_list_shorter_than_the_day_list_leaves_the_missing_entries_alone()
     {
         var dia = new List<GameObject>();

@@ -38,6 +38,8 @@ internal static class TelaGuardaRoupa
         var (escolha, carros) = (ctx.Escolha, ctx.Apoio);
         var modelo = new GameObject(NomeModelo, carros.Transform.Parent);
         modelo.Transform.LocalPosition = carros.Transform.LocalPosition;
+        // larger than life, so the garments read from the garage's camera beside the panel
+        modelo.Transform.LocalScale = new Vector3(1.3f);
         HumanRig.Build(modelo, Templates.Vestir.Pedestre.Parte);
         var pecas = Roupas.Vestir(modelo);
         modelo.SetActive(false);

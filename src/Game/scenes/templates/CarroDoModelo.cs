@@ -23,6 +23,8 @@ internal static class CarroDoModelo
         var carro = new GameObject(modelo.Nome, pai);
         var pecas = new PecasCarro();
         modelo.Forma(pecas);
+        // the body is 0.2 wider than the track: the wells stand just out of its sides
+        foreach (var eixo in (ReadOnlySpan<float>)[1f, -1f]) pecas.Caixas(modelo.Raio, modelo.Bitola + 0.22f, eixo * modelo.EntreEixos / 2f);
 
         var body = new GameObject(PartesCarro.Body, carro.Transform);
         var pintura = Parte(PartesCarro.Carroceria(modelo.Nome), body, pecas.Pintura, new Material("Pintura" + modelo.Nome, modelo.Pintura));

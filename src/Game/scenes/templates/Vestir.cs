@@ -29,15 +29,10 @@ public sealed class Vestir(IReadOnlyDictionary<string, Color32> cores)
     }
 
     /// <summary>The callback a rig calls for each of its parts.</summary>
-    public void Parte(GameObject parte, PartShape forma)
-    {
-        var cor = cores.TryGetValue(forma.Surface, out var c) ? c : Neutro;
-        var malha = forma.Kind switch
-        {
-            PartKind.Box => MeshShapes.Box(forma.Size, cor),
-            PartKind.Sphere => MeshShapes.Sphere(forma.Size.X / 2f, cor),
-            _ => MeshShapes.Capsule(forma.Size.X / 2f, forma.Size.Y, cor),
-        };
-        Pecas.Peca(parte.Transform, "Visual", malha, forma.Center);
-    }
+    public void Parte(GameObject parte, PartShape forma) =>
+        Pecas.Peca(parte.Transform, "Visual", Corpo.Malha(forma, Cor), forma.Center);
+
+    /// <summary>A surface's colour; hair that the outfit leaves out is dark brown, anything else unnamed a neutral grey.</summary>
+    Color32 Cor(string superficie) =>
+        cores.TryGetValue(superficie, out var c) ? c : superficie == "hair" ? Corpo.Cabelo : Neutro;
 }

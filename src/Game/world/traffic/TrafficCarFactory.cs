@@ -13,16 +13,18 @@ namespace Avenida.Game.World;
 /// </summary>
 public sealed class TrafficCarFactory
 {
+    /// <summary>A street's colours: mostly white, silver, grey and black, with a few reds, blues and earthy tones.</summary>
     public static readonly Color32[] Cores =
     [
-        new(0xC8, 0x2A, 0x2A), new(0x2A, 0x5C, 0xC8), new(0xEE, 0xEE, 0xEE), new(0x22, 0x22, 0x24), new(0xE8, 0xB8, 0x20),
-        new(0x3C, 0x8C, 0x4A), new(0x9A, 0x9E, 0xA4), new(0x7A, 0x2E, 0x8C), new(0xE0, 0x6A, 0x1E), new(0x5A, 0x3A, 0x28),
+        new(0xEC, 0xEC, 0xE8), new(0xA8, 0xAC, 0xB2), new(0x26, 0x26, 0x28), new(0xB0, 0x24, 0x22), new(0x5E, 0x62, 0x68),
+        new(0x23, 0x3E, 0x7A), new(0xF2, 0xF0, 0xEA), new(0x8A, 0x7A, 0x62), new(0x2E, 0x4E, 0x3A), new(0x6E, 0x1A, 0x24),
     ];
 
     static readonly Color32 Vidro = new(0x24, 0x2E, 0x38);
     static readonly Color32 Pneu = new(0x1A, 0x1A, 0x1A);
     static readonly Color32 Farol = new(0xFF, 0xF4, 0xC8);
     static readonly Color32 Lanterna = new(0xB0, 0x10, 0x10);
+    static readonly Color32 Placa = new(0xEC, 0xEC, 0xE6);
 
     readonly Dictionary<Color32, MeshData> _meshes = [];
     readonly Material _material = new("CarroRua", Color.White);
@@ -77,10 +79,13 @@ public sealed class TrafficCarFactory
     public MeshData Mesh(Color32 cor)
     {
         if (_meshes.TryGetValue(cor, out var mesh)) return mesh;
+        // a bevelled body, and glass narrowing to a painted roof: the same language as the player's cars
         var parts = new MeshParts()
-            .Box(new Vector3(CarroTransito.Largura, 0.6f, CarroTransito.Comprimento), new Vector3(0f, 0.65f, 0f), cor)
-            .Box(new Vector3(1.6f, 0.55f, 2.1f), new Vector3(0f, 1.22f, -0.2f), Vidro)
-            .Box(new Vector3(1.5f, 0.08f, 1.9f), new Vector3(0f, 1.53f, -0.2f), cor);
+            .Add(MeshShapes.BeveledBox(new Vector3(CarroTransito.Largura, 0.6f, CarroTransito.Comprimento), 0.12f, cor), new Vector3(0f, 0.65f, 0f))
+            .Add(MeshShapes.Tapered(new Vector2(1.62f, 2.9f), new Vector2(1.42f, 1.8f), 0.55f, -0.3f, Vidro), new Vector3(0f, 1.22f, -0.1f))
+            .Add(MeshShapes.Tapered(new Vector2(1.46f, 1.84f), new Vector2(1.38f, 1.76f), 0.07f, 0f, cor), new Vector3(0f, 1.53f, -0.4f))
+            .Box(new Vector3(0.46f, 0.14f, 0.03f), new Vector3(0f, 0.55f, CarroTransito.Comprimento / 2f + 0.01f), Placa)
+            .Box(new Vector3(0.46f, 0.14f, 0.03f), new Vector3(0f, 0.55f, -CarroTransito.Comprimento / 2f - 0.01f), Placa);
         var wheel = MeshShapes.Cylinder(0.34f, 0.25f, Pneu, 10);
         var sideways = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
         foreach (var (x, z) in new[] { (-0.85f, 1.35f), (0.85f, 1.35f), (-0.85f, -1.35f), (0.85f, -1.35f) })
