@@ -52,4 +52,6 @@ public sealed class CityContext : SceneContext
     public CorridaNaCidade? Corrida { get; set; }
     public OvosNaCidade? Ovos { get; set; }
     public LutasNaCidade? Lutas { get; set; }
+    public PedestresNaCidade? Pedestres { get; set; }
+    public UberNaCidade? Uber { get; set; }
 }

@@ -65,6 +65,8 @@ public sealed class CityScene : ISceneBuilder
         Missions.CorridaCidade.Build(ctx);
         Missions.OvosCidade.Build(ctx);
         Missions.LutasCidade.Build(ctx);
+        Missions.PedestresCidade.Build(ctx);
+        Missions.UberCidade.Build(ctx);
         FotoCidade.Build(ctx);
         AvisoProgressoTela.Build();
         MarcadorSalvoTela.Build(Kit.Ui.Anchor.BottomRight, new Vector2(-Ui.Medidas.Margem, Ui.Medidas.Margem));
