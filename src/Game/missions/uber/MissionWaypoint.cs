@@ -20,8 +20,9 @@ public sealed class MissionWaypoint : Behaviour
     /// <summary>The marker's child that points the way while the marker sits on the screen's edge.</summary>
     public const string NomeSeta = "Seta";
 
-    /// <summary>How far inside the screen's edge a marker is held, in reference pixels.</summary>
-    public const float Margem = 90f;
+    /// <summary>How far inside the screen's sides, top and bottom a marker is held, in reference pixels: clear of the
+    /// HUD's columns, the banner and the help line.</summary>
+    public static readonly Vector2 Margem = new(320f, 170f);
 
     public RectTransform markerTemplate = null!;
     [RuntimeState] public RectTransform? waypoint;
@@ -73,7 +74,7 @@ public sealed class MissionWaypoint : Behaviour
         var ponto = new Vector2(screenPos.X, screenPos.Y) - centro;
         // behind the camera the projection is mirrored: the target lies the other way
         if (screenPos.Z <= camera.NearClip) ponto = -ponto;
-        var meia = centro - new Vector2(Margem * escala);
+        var meia = centro - Margem * escala;
         var excesso = MathF.Max(MathF.Abs(ponto.X) / meia.X, MathF.Abs(ponto.Y) / meia.Y);
         _naBorda = screenPos.Z <= camera.NearClip || excesso > 1f;
         if (_naBorda)

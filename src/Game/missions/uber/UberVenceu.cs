@@ -31,6 +31,8 @@ public sealed class UberVenceu : Behaviour
     public void SensorUber_OnIsBateu()
     {
         Log.Info("###############");
+        // a trip already won is not lost as well
+        if (CanvasVenceu.ActiveSelf) return;
         if (sensorUber is not null) sensorUber.Enabled = false;
         CanvasPerdeu.SetActive(true);
         Time.TimeScale = 0f;
@@ -38,7 +40,8 @@ public sealed class UberVenceu : Behaviour
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (!other.GameObject.CompareTag(Tags.Car)) return;
+        // a trip lost in the same step is not won as well
+        if (!other.GameObject.CompareTag(Tags.Car) || CanvasPerdeu.ActiveSelf) return;
         if (sensorUber is not null)
         {
             sensorUber.Enabled = false;

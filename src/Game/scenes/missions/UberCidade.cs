@@ -36,23 +36,28 @@ public sealed record UberNaCidade(IReadOnlyList<ViagemNaCidade> Viagens, IReadOn
 public static class UberCidade
 {
     public const string Raiz = "Uber";
-    public const string Aceitar = "Aceitar corrida (E)";
+    public const string Aceitar = "Corrida";
     public const string APe = "Venha de carro";
     public const string Concluida = "Corrida concluída!";
-    public const string Bateu = "Você bateu! Corrida perdida";
+    public const string Perdida = "Corrida perdida!";
+    public const string Bateu = "Você bateu no trânsito";
     public const string Receber = "Receber";
     public const string TentarNovamente = "Tentar de novo";
 
     public static readonly IReadOnlyList<CorridaUber> Corridas =
     [
-        new("", "Praça do Norte", 1, 3000),
+        new("", "Praça Norte", 1, 3000),
         new(" (2)", "Porto Sul", 1, 4500),
         new(" (3)", "Vila Oeste", 2, 6000),
     ];
 
     static readonly Vector3 VolumeEmbarque = new(6f, 4f, 8f);
-    static readonly Vector3 VolumeDestino = new(9f, 4f, 9f);
-    const float AlturaRota = 0.12f;
+    /// <summary>Over the whole street and its sidewalks: the car may pull over.</summary>
+    static readonly Vector3 VolumeDestino = new(13f, 4f, 13f);
+    const float AlturaRota = 0.15f;
+
+    /// <summary>A trip point's ring, column and minimap item.</summary>
+    public const string Sinal = "Sinal";
     const float AlturaRotaMapa = MinimapaCidade.Profundidade + 0.4f;
 
     static string Lugar(string nome, CorridaUber c, bool numerado = false) => numerado ? $"{nome} ({Numero(c)})" : nome + c.Sufixo;
@@ -104,7 +109,7 @@ public static class UberCidade
         var n = Numero(c);
         var grupo = new GameObject($"Corrida ({n})", raiz);
         var marcador = MarcadorCidade.Build<EntreUber>(city.Place(Lugar("MarcadorUber", c)), Lugar("MarcadorUber", c), Cores.Uber, hud,
-            $"{Aceitar} · {c.Destino}", APe, rig.Personagem);
+            $"{Aceitar}: {c.Destino} (E)", APe, rig.Personagem);
         marcador.Transform.SetParent(grupo.Transform);
         marcador.GameObject.AddComponent<nameFlexDestino>().nameDestine = c.Destino;
 
@@ -126,7 +131,7 @@ public static class UberCidade
         var de = city.Place(Lugar("PontoEmbarque", c)).Transform.Position;
         var rotas = new List<LineRenderNovo>
         {
-            Rota(destino.Transform, "GPS Rua", ctx.Traffic.rede!.Graph, de, destinoLugar.Position, AlturaRota, 0.9f, Layers.Default),
+            Rota(destino.Transform, "GPS Rua", ctx.Traffic.rede!.Graph, de, destinoLugar.Position, AlturaRota, 1.3f, Layers.Default),
             Rota(destino.Transform, "GPS Minimapa", ctx.Traffic.rede!.Graph, de, destinoLugar.Position, AlturaRotaMapa, 5f, Layers.Map),
         };
 
@@ -135,7 +140,8 @@ public static class UberCidade
             new Vector2(0f, 40f), new Vector2(780f, 60f));
         Widgets.Label(venceu.Transform, "Premio", "+ $ " + c.Tarifa.ToString("N0", Formato.Brasil), Fonte.Subtitulo, Cores.Uber, Anchor.Center,
             new Vector2(0f, -30f), new Vector2(780f, 60f), bold: true);
-        var perdeu = TelasMissao.Resultado(resultado, $"Perdeu Uber ({n})", Bateu, Cores.Perigo);
+        var perdeu = TelasMissao.Resultado(resultado, $"Perdeu Uber ({n})", Perdida, Cores.Perigo, TelasMissao.TamanhoComPremio);
+        Widgets.Label(perdeu.Transform, "Motivo", Bateu, Fonte.Botao, Cores.TextoClaro, Anchor.Center, new Vector2(0f, 10f), new Vector2(780f, 60f));
 
         var fim = destino.AddComponent<UberVenceu>();
         fim.CanvasVenceu = venceu;
@@ -147,6 +153,7 @@ public static class UberCidade
         var tentar = TelasMissao.Botao(perdeu, "btn_TentarDeNovo", TentarNovamente);
         tentar.OnClick.AddPersistentCall(fim, nameof(UberVenceu.RestarGameVoltarTime));
 
+        destino.AddComponent<DesligarAoLigar>().desligar = [embarque.Transform.Find(Sinal)!.GameObject];
         var set = marcador.GameObject.AddComponent<DestinoSet>();
         set.ativarDestino = embarque;
         return new ViagemNaCidade(marcador, embarque, cut, passageiros, fim, rotas, venceu, perdeu, receber, tentar);
@@ -163,9 +170,10 @@ public static class UberCidade
         volume.Center = new Vector3(0f, tamanho.Y / 2f, 0f);
         volume.IsTrigger = true;
         var brilho = Color32.From(Cores.Uber);
-        Pecas.Peca(ponto.Transform, "Anel", MeshShapes.Cylinder(tamanho.X / 2f, 0.08f, brilho, 32), new Vector3(0f, 0.05f, 0f)).CastShadows = false;
-        Pecas.Peca(ponto.Transform, "Coluna", MeshShapes.Cylinder(0.3f, 8f, brilho, 12), new Vector3(0f, 4f, 0f)).CastShadows = false;
-        var item = ponto.AddComponent<MinimapItem>();
+        var sinal = new GameObject(Sinal, ponto.Transform);
+        Pecas.Peca(sinal.Transform, "Anel", MeshShapes.Cylinder(MathF.Min(tamanho.X, tamanho.Z) / 2f - 1f, 0.08f, brilho, 32), new Vector3(0f, 0.05f, 0f)).CastShadows = false;
+        Pecas.Peca(sinal.Transform, "Coluna", MeshShapes.Cylinder(0.3f, 8f, brilho, 12), new Vector3(0f, 4f, 0f)).CastShadows = false;
+        var item = sinal.AddComponent<MinimapItem>();
         item.Color = Cores.Uber;
         item.Icon = MinimapIcon.Circle;
         item.KeepOnBorder = true;
@@ -202,18 +210,23 @@ public static class UberCidade
         return lista;
     }
 
+    const float DeslizeCamera = 5f;
+
     /// <summary>The cut-scene camera: off to the car's right and ahead, looking at the door the passengers come to; off until the cut scene.</summary>
     static Camera CameraUber(Transform pai, Transform pivo, int n)
     {
         var o = new GameObject($"CameraUber ({n})", pai) { Tag = Tags.MainCamera };
-        o.Transform.Position = pivo.Position + pivo.Right * 7f + pivo.Forward * 6f + Vector3.UnitY * 2.6f;
-        o.Transform.LookAt(pivo.Position + pivo.Right * 1.5f + Vector3.UnitY * 0.9f);
+        var porta = pivo.Position + pivo.Right * MoverPassageiros.LadoPorta + Vector3.UnitY * 0.9f;
+        o.Transform.Position = porta + Vector3.Normalize(pivo.Right * 0.8f + pivo.Forward * 0.6f) * 11f + Vector3.UnitY * 3f;
+        o.Transform.LookAt(porta);
+        // it drifts left for the whole scene: it starts to the right, so the door is in the middle halfway through
+        o.Transform.Position += o.Transform.Right * (CutSceneUber.TempoEmbarque / 2f * DeslizeCamera);
         var camera = o.AddComponent<Camera>();
         camera.FarClip = 600f;
         var corpo = o.AddComponent<RigidBody>();
         corpo.IsKinematic = true;
         corpo.UseGravity = false;
-        o.AddComponent<moveCameraUber>();
+        o.AddComponent<moveCameraUber>().x = DeslizeCamera;
         o.SetActive(false);
         return camera;
     }
