@@ -246,6 +246,8 @@ public static class UberCidade
         var desenho = linha.AddComponent<LineRenderer>();
         desenho.Width = largura;
         desenho.Color = Cores.Uber;
+        // painted on the street, so it reads as a lane marking from the low driving camera
+        desenho.LiesFlat = camada != Layers.Map;
         var rota = linha.AddComponent<LineRenderNovo>();
         rota.points = pontos;
         return rota;
