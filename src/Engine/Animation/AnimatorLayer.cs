@@ -17,6 +17,9 @@ public sealed class AnimatorLayer
     public float Weight { get; }
     public IReadOnlyList<AnimatorState> States => _states;
     public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
+
+    /// <summary>The list itself, for the per-frame search, whose read-only face would allocate an enumerator.</summary>
+    internal List<AnimatorTransition> TransitionList => _transitions;
     public AnimatorState? DefaultState => _states.Count > 0 ? _states[0] : null;
 
     public AnimatorLayer AddState(string name, IPoseClip clip, float length, bool loop = true, string? exitTo = null, float exitBlend = 0.2f)

@@ -117,14 +117,15 @@ public static class LutasCidade
         return seguir;
     }
 
-    /// <summary>A person's body for punches and bumpers: a kinematic body with a trigger volume its size.</summary>
+    /// <summary>A person's body for punches and bumpers: a kinematic body with a trigger volume from the shins to the
+    /// head. It stops short of the feet, so it does not lie on the sidewalk's slab, which every step would test it against.</summary>
     public static void Corpo(GameObject pessoa)
     {
         ArgumentNullException.ThrowIfNull(pessoa);
         pessoa.AddComponent<RigidBody>().IsKinematic = true;
         var volume = pessoa.AddComponent<BoxCollider>();
-        volume.Size = new Vector3(0.8f, 1.8f, 0.8f);
-        volume.Center = new Vector3(0f, 0.9f, 0f);
+        volume.Size = new Vector3(0.8f, 1.5f, 0.8f);
+        volume.Center = new Vector3(0f, 1.05f, 0f);
         volume.IsTrigger = true;
     }
 

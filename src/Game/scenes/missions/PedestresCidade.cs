@@ -149,7 +149,7 @@ public static class PedestresCidade
         Cabelo(pessoa, sorte);
         pessoa.AddComponent<EsperarSinal>().transito = transito;
         pessoa.AddComponent<AtropeloPedestre>();
-        pessoa.AddComponent<DetalhePedestre>();
+        pessoa.AddComponent<DetalhePedestre>().vez = numero;
         return pessoa;
     }
 
