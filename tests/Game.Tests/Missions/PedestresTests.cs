@@ -180,7 +180,7 @@ public class PedestresTests : HostTest
         {
             var walker = new GameObject("Pedestre");
             HumanRig.Build(walker);
-            Avenida.Game.Scenes.Missions.LutasCidade.Corpo(walker);
+            Avenida.Game.Scenes.Missions.LutasCidade.Corpo(walker, Avenida.Game.Scenes.Missions.PedestresCidade.Largura);
             walker.AddComponent<NavAgent>();
             queda = walker.AddComponent<AtropeloPedestre>();
             carro = new GameObject("Carro") { Tag = Tags.Car };

@@ -85,9 +85,9 @@ public static class LutasCidade
     /// <summary>What makes a person a fighter once provoked (a standing fighter or a walker): a hit volume, its agent,
     /// the flash and thump of a punch that lands, its health bar (hidden until it first attacks) and its
     /// <see cref="SeguirPerson"/>, off until provoked.</summary>
-    public static SeguirPerson Armar(GameObject pessoa, Transform barras, AudioClip impacto)
+    public static SeguirPerson Armar(GameObject pessoa, Transform barras, AudioClip impacto, float largura = LarguraLutador)
     {
-        Corpo(pessoa);
+        Corpo(pessoa, largura);
         var nav = pessoa.AddComponent<NavAgent>();
         nav.Speed = 4f;
         nav.Radius = 0.4f;
@@ -117,14 +117,17 @@ public static class LutasCidade
         return seguir;
     }
 
+    /// <summary>How wide a standing fighter's hit volume is: a punch from an arm's length lands.</summary>
+    public const float LarguraLutador = 0.8f;
+
     /// <summary>A person's body for punches and bumpers: a kinematic body with a trigger volume from the shins to the
     /// head. It stops short of the feet, so it does not lie on the sidewalk's slab, which every step would test it against.</summary>
-    public static void Corpo(GameObject pessoa)
+    public static void Corpo(GameObject pessoa, float largura)
     {
         ArgumentNullException.ThrowIfNull(pessoa);
         pessoa.AddComponent<RigidBody>().IsKinematic = true;
         var volume = pessoa.AddComponent<BoxCollider>();
-        volume.Size = new Vector3(0.8f, 1.5f, 0.8f);
+        volume.Size = new Vector3(largura, 1.5f, largura);
         volume.Center = new Vector3(0f, 1.05f, 0f);
         volume.IsTrigger = true;
     }

@@ -27,6 +27,10 @@ public static class PedestresCidade
     public const int PorWaypoint = 2;
     public const int PorCircuito = 4;
 
+    /// <summary>A walker's hit volume is narrower than its keep-clear circle, so walkers passing close never touch
+    /// volumes (each touching pair costs the physics every step).</summary>
+    public const float Largura = 0.5f;
+
     /// <summary>The pairs of blocks (column, row of the western or southern one, and whether the pair runs east)
     /// that circuit walkers go round.</summary>
     static readonly (int Coluna, int Linha, bool Leste)[] Circuitos =
@@ -64,7 +68,7 @@ public static class PedestresCidade
             {
                 var onde = w.Transform.Position + new Vector3(sorte.NextSingle() * 6f - 3f, 0f, sorte.NextSingle() * 6f - 3f);
                 var pessoa = Pessoa(raiz.Transform, ++numero, NaCalcada(onde, w.Transform.Position), sorte, transito);
-                LutasCidade.Armar(pessoa, barras.Transform, impacto);
+                LutasCidade.Armar(pessoa, barras.Transform, impacto, Largura);
                 Andar(pessoa.GetComponent<NavAgent>()!, sorte);
                 var npc = pessoa.AddComponent<NpcPopular>();
                 npc.numeroMaximoWaypoint = waypoints.Count + 1;
@@ -82,7 +86,7 @@ public static class PedestresCidade
             for (var i = 0; i < PorCircuito; i++)
             {
                 var pessoa = Pessoa(raiz.Transform, ++numero, metas[sorte.Next(metas.Count)].Position, sorte, transito);
-                LutasCidade.Corpo(pessoa);
+                LutasCidade.Corpo(pessoa, Largura);
                 Andar(pessoa.AddComponent<NavAgent>(), sorte);
                 var circuito = pessoa.AddComponent<MoveDestination>();
                 circuito.goal = metas;

@@ -202,7 +202,7 @@ public static class UberCidade
             var olhar = pivo.Position - p.Transform.Position;
             p.Transform.Rotation = Engine.Mathematics.MathX.LookRotation(Vector3.Normalize(olhar with { Y = 0f }));
             HumanRig.Build(p, roupas[i % roupas.Length].Parte);
-            LutasCidade.Corpo(p);
+            LutasCidade.Corpo(p, PedestresCidade.Largura);
             var mover = p.AddComponent<MoverPassageiros>();
             mover.Enabled = false;
             lista.Add(mover);
