@@ -29,6 +29,8 @@ public class CliqueAtravessaTests
             ["Resultado Fuga/Sair", "Resultado Fuga/Recompensa Fácil"] },
         { TelasDoJogo.Cidade, "vitória na corrida", [], ["Resultado Corrida/Venceu Nivel 1"] },
         { TelasDoJogo.Cidade, "derrota na fuga", [], ["Resultado Fuga/perdeuPolicePainel"] },
+        { TelasDoJogo.Cidade, "corrida de passageiro concluída", [], ["Resultado Uber/Venceu Uber (1)"] },
+        { TelasDoJogo.Cidade, "corrida de passageiro perdida", [], ["Resultado Uber/Perdeu Uber (3)"] },
         { TelasDoJogo.Garagem, "novidades", [], ["Canvas/Escolha/Novidades"] },
         { TelasDoJogo.Garagem, "carro bloqueado", [], ["Canvas/Escolha/Bloqueios/Sedan"] },
         { TelasDoJogo.Garagem, "personalizar", [], ["-Canvas/Escolha", "CanvasTuning"] },
