@@ -213,12 +213,13 @@ public class PedestresTests : HostTest
     }
 
     [Theory]
-    [InlineData(0f, 20f, false, true)]
-    [InlineData(0f, -20f, false, false)]
-    [InlineData(0f, -3f, false, true)]
-    [InlineData(12f, 8f, false, true)]
-    [InlineData(0f, 200f, true, false)]
-    public void A_walker_far_from_the_camera_is_parked_and_one_out_of_its_view_works_out_no_pose(float x, float z, bool estacionado, bool posado)
+    [InlineData(0f, 20f, false, true, true)]
+    [InlineData(0f, -20f, false, false, true)]
+    [InlineData(0f, -3f, false, true, true)]
+    [InlineData(12f, 8f, false, true, true)]
+    [InlineData(0f, 120f, false, false, false)]
+    [InlineData(0f, 200f, true, false, false)]
+    public void A_walker_far_from_the_camera_is_parked_and_one_out_of_its_view_works_out_no_pose(float x, float z, bool estacionado, bool posado, bool desenhado)
     {
         DetalhePedestre detalhe = null!;
         StartScene(_ =>
@@ -226,7 +227,7 @@ public class PedestresTests : HostTest
             new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
             var walker = new GameObject("Pedestre");
             walker.Transform.Position = new Vector3(x, 0f, z);
-            HumanRig.Build(walker);
+            HumanRig.Build(walker, Avenida.Game.Scenes.Templates.Vestir.Pedestre.Parte);
             walker.AddComponent<NavAgent>();
             detalhe = walker.AddComponent<DetalhePedestre>();
         });
@@ -234,6 +235,11 @@ public class PedestresTests : HostTest
 
         Assert.Equal(estacionado, detalhe.Estacionado);
         Assert.Equal(posado, detalhe.Visivel);
+        Assert.Equal(desenhado, detalhe.Desenhado);
+        var partes = detalhe.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        Assert.NotEmpty(partes);
+        Assert.All(partes, p => Assert.Equal(desenhado, p.Enabled));
+        Assert.All(partes, p => Assert.Equal(z * z + x * x < DetalhePedestre.DistanciaSombra * DetalhePedestre.DistanciaSombra, p.CastShadows));
     }
 
     /// <summary>A sidewalk that crosses the north-south street x = 50 on the zebra south of junction (1,0), with or without its signal.</summary>

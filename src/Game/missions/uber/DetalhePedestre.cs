@@ -9,7 +9,8 @@ namespace Avenida.Game.Missions.Uber;
 /// <summary>
 /// What a walker costs where the player cannot see it: farther than 150 units from the screen's camera it is
 /// parked (its agent stops being stepped), out of the camera's view it keeps its clip's clock but works out
-/// no pose, and far off in view it is posed one frame in three.
+/// no pose, and far off in view it is posed one frame in three. Its figure casts a shadow only near the camera
+/// and is not drawn at all beyond 110 units, where it would be a few pixels in the fog.
 /// </summary>
 public sealed class DetalhePedestre : Behaviour
 {
@@ -31,6 +32,14 @@ public sealed class DetalhePedestre : Behaviour
     public int vez;
 
     [RuntimeState] int _quadro;
+    [RuntimeState] MeshRenderer[]? _partes;
+    [RuntimeState] int _nivel = -1;
+
+    /// <summary>Nearer than this a walker's figure casts its shadow.</summary>
+    public const float DistanciaSombra = 35f;
+
+    /// <summary>Beyond this a walker's figure is not drawn.</summary>
+    public const float DistanciaDesenho = 110f;
 
     static readonly float CossenoVisao = MathF.Cos(MeioAngulo * MathF.PI / 180f);
 
@@ -48,7 +57,26 @@ public sealed class DetalhePedestre : Behaviour
     {
         _nav = GetComponent<NavAgent>();
         _animator = GetComponent<Animator>();
+        _partes = GetComponentsInChildren<MeshRenderer>(includeInactive: true);
     }
+
+    /// <summary>0 drawn with shadows, 1 drawn, 2 not drawn; the parts change only when the level does.</summary>
+    void Desenho(float distancia)
+    {
+        var nivel = distancia < DistanciaSombra ? 0 : distancia < DistanciaDesenho ? 1 : 2;
+        if (nivel == _nivel || _partes is null) return;
+        _nivel = nivel;
+        foreach (var parte in _partes)
+        {
+            // the punch's flash is the fight's own, switched on and off by it
+            if (!parte.GameObject.ActiveSelf) continue;
+            parte.Enabled = nivel < 2;
+            parte.CastShadows = nivel == 0;
+        }
+    }
+
+    /// <summary>Whether its figure is drawn now.</summary>
+    public bool Desenhado => _nivel < 2;
 
     protected override void OnFrame()
     {
@@ -58,8 +86,9 @@ public sealed class DetalhePedestre : Behaviour
         var distancia = para.Length();
         var longe = distancia > DistanciaEstacionar;
         if (_nav is not null && _nav.Enabled == longe) _nav.Enabled = !longe;
+        Desenho(distancia);
         if (_animator is null) return;
-        var visivel = !longe && (distancia < Perto || Vector3.Dot(para, olho.Forward) >= CossenoVisao * distancia);
+        var visivel = distancia < DistanciaDesenho && (distancia < Perto || Vector3.Dot(para, olho.Forward) >= CossenoVisao * distancia);
         _visivel = visivel;
         _quadro = (_quadro + 1) % PassoLonge;
         var estaVez = distancia < DistanciaLonge || _quadro == vez % PassoLonge;
