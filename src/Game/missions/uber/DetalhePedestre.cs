@@ -9,7 +9,7 @@ namespace Avenida.Game.Missions.Uber;
 /// <summary>
 /// What a walker costs where the player cannot see it: farther than 150 units from the screen's camera it is
 /// parked (its agent stops being stepped), out of the camera's view it keeps its clip's clock but works out
-/// no pose, and far off in view it is posed one frame in three. Its figure casts a shadow only near the camera
+/// no pose, and farther off in view it is posed every other frame, or one frame in three. Its figure casts a shadow only near the camera
 /// and is not drawn at all beyond 110 units, where it would be a few pixels in the fog.
 /// </summary>
 public sealed class DetalhePedestre : Behaviour
@@ -23,10 +23,11 @@ public sealed class DetalhePedestre : Behaviour
     /// <summary>This near the camera a walker is posed whatever the angle (its shadow may be in view).</summary>
     const float Perto = 6f;
 
-    /// <summary>Beyond this a walker in view is a few pixels tall: it is posed one frame in <see cref="PassoLonge"/>.</summary>
-    public const float DistanciaLonge = 45f;
+    /// <summary>Beyond this a walker in view is posed every other frame, and beyond <see cref="DistanciaLonge"/>, where it
+    /// is a few pixels tall, one frame in three.</summary>
+    public const float DistanciaMeia = 20f;
 
-    const int PassoLonge = 3;
+    public const float DistanciaLonge = 45f;
 
     /// <summary>Spreads the far walkers' posed frames over the frames between.</summary>
     public int vez;
@@ -90,8 +91,9 @@ public sealed class DetalhePedestre : Behaviour
         if (_animator is null) return;
         var visivel = distancia < DistanciaDesenho && (distancia < Perto || Vector3.Dot(para, olho.Forward) >= CossenoVisao * distancia);
         _visivel = visivel;
-        _quadro = (_quadro + 1) % PassoLonge;
-        var estaVez = distancia < DistanciaLonge || _quadro == vez % PassoLonge;
+        _quadro = (_quadro + 1) % 6;
+        var passo = distancia < DistanciaMeia ? 1 : distancia < DistanciaLonge ? 2 : 3;
+        var estaVez = (_quadro + vez) % passo == 0;
         _animator.PoseSkipped = !visivel || !estaVez;
     }
 }

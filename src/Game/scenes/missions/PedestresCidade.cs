@@ -34,7 +34,7 @@ public static class PedestresCidade
     /// <summary>The pairs of blocks (column, row of the western or southern one, and whether the pair runs east)
     /// that circuit walkers go round.</summary>
     static readonly (int Coluna, int Linha, bool Leste)[] Circuitos =
-        [(1, 1, true), (5, 1, true), (1, 5, true), (5, 5, true), (1, 3, false), (6, 3, false)];
+        [(1, 1, true), (5, 1, true), (1, 5, true), (5, 5, true), (1, 3, false)];
 
     static readonly Color32[] Peles = [new(255, 219, 180), new(234, 184, 146), new(198, 140, 100), new(160, 104, 70), new(112, 72, 48), new(76, 50, 36)];
     static readonly Color32[] Camisas =
