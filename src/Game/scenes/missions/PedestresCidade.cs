@@ -31,6 +31,9 @@ public static class PedestresCidade
     /// volumes (each touching pair costs the physics every step).</summary>
     public const float Largura = 0.5f;
 
+    /// <summary>Sides of a walker's round parts: a crowd drawn by the dozen costs half as many vertices.</summary>
+    const int Lados = 8;
+
     /// <summary>The pairs of blocks (column, row of the western or southern one, and whether the pair runs east)
     /// that circuit walkers go round.</summary>
     static readonly (int Coluna, int Linha, bool Leste)[] Circuitos =
@@ -148,7 +151,8 @@ public static class PedestresCidade
         var pessoa = new GameObject($"Pedestre ({numero})", pai);
         pessoa.Transform.Position = onde;
         pessoa.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, sorte.NextSingle() * MathF.Tau);
-        var roupa = Vestir.Pedestre.Com(("skin", Uma(Peles, sorte)), ("shirt", Uma(Camisas, sorte)), ("trousers", Uma(Calcas, sorte)), ("shoes", Uma(Sapatos, sorte)));
+        var roupa = Vestir.Pedestre.Leve(Lados)
+            .Com(("skin", Uma(Peles, sorte)), ("shirt", Uma(Camisas, sorte)), ("trousers", Uma(Calcas, sorte)), ("shoes", Uma(Sapatos, sorte)));
         HumanRig.Build(pessoa, roupa.Parte);
         Cabelo(pessoa, sorte);
         pessoa.AddComponent<EsperarSinal>().transito = transito;
@@ -164,7 +168,7 @@ public static class PedestresCidade
         if (estilo == 0) return;
         var cor = Uma(Cabelos, sorte);
         var cabeca = pessoa.Transform.Find($"{HumanRig.Hips}/{HumanRig.Spine}/{HumanRig.Head}")!;
-        Pecas.Peca(cabeca, "Cabelo", MeshShapes.Sphere(0.128f, cor), new Vector3(0f, 0.135f, -0.018f)).CastShadows = false;
+        Pecas.Peca(cabeca, "Cabelo", MeshShapes.Sphere(0.128f, cor, rings: 5, segments: Lados), new Vector3(0f, 0.135f, -0.018f)).CastShadows = false;
         if (estilo == 3) Pecas.Peca(cabeca, "Cabelo Longo", MeshShapes.Box(new Vector3(0.22f, 0.26f, 0.07f), cor), new Vector3(0f, 0.02f, -0.1f)).CastShadows = false;
     }
 

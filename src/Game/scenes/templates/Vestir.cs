@@ -20,12 +20,18 @@ public sealed class Vestir(IReadOnlyDictionary<string, Color32> cores)
 
     static readonly Color32 Neutro = new(200, 200, 200);
 
+    /// <summary>How many sides the round parts have: fewer for the crowd on the sidewalks, drawn by the dozen.</summary>
+    public int Lados { get; private init; } = 12;
+
+    /// <summary>The same outfit with round parts of fewer sides.</summary>
+    public Vestir Leve(int lados) => new(cores) { Lados = Math.Max(3, lados) };
+
     /// <summary>The same outfit with some surfaces in other colours (a fighter's shirt, a passenger's trousers).</summary>
     public Vestir Com(params (string Superficie, Color32 Cor)[] trocas)
     {
         var novas = new Dictionary<string, Color32>(cores);
         foreach (var (superficie, cor) in trocas) novas[superficie] = cor;
-        return new Vestir(novas);
+        return new Vestir(novas) { Lados = Lados };
     }
 
     /// <summary>The callback a rig calls for each of its parts.</summary>
@@ -35,8 +41,8 @@ public sealed class Vestir(IReadOnlyDictionary<string, Color32> cores)
         var malha = forma.Kind switch
         {
             PartKind.Box => MeshShapes.Box(forma.Size, cor),
-            PartKind.Sphere => MeshShapes.Sphere(forma.Size.X / 2f, cor),
-            _ => MeshShapes.Capsule(forma.Size.X / 2f, forma.Size.Y, cor),
+            PartKind.Sphere => MeshShapes.Sphere(forma.Size.X / 2f, cor, rings: Math.Max(2, Lados * 2 / 3), segments: Lados),
+            _ => MeshShapes.Capsule(forma.Size.X / 2f, forma.Size.Y, cor, segments: Lados),
         };
         Pecas.Peca(parte.Transform, "Visual", malha, forma.Center);
     }
