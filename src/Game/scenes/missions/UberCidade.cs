@@ -131,7 +131,7 @@ public static class UberCidade
         var de = city.Place(Lugar("PontoEmbarque", c)).Transform.Position;
         var rotas = new List<LineRenderNovo>
         {
-            Rota(destino.Transform, "GPS Rua", ctx.Traffic.rede!.Graph, de, destinoLugar.Position, AlturaRota, 1.3f, Layers.Default),
+            Rota(destino.Transform, "GPS Rua", ctx.Traffic.rede!.Graph, de, destinoLugar.Position, AlturaRota, 2.2f, Layers.Default),
             Rota(destino.Transform, "GPS Minimapa", ctx.Traffic.rede!.Graph, de, destinoLugar.Position, AlturaRotaMapa, 5f, Layers.Map),
         };
 
