@@ -53,6 +53,11 @@ public class UberNaCidadeTests(ITestOutputHelper saida)
         Assert.Equal(corrida.Destino, Prefs.GetString(Chaves.NameFlex));
         Assert.All(cidade.Ctx.Uber!.Viagens, v => Assert.False(v.Marcador.GameObject.ActiveSelf));
         Assert.True(viagem.Embarque.ActiveSelf);
+        var n = indice + 1;
+        var hud = GameObject.Find("HUD Uber")!.Transform;
+        var dicaEmbarque = hud.Find($"Dica Embarque ({n})")!.GameObject;
+        var dicaDestino = hud.Find($"Dica Destino ({n})")!.GameObject;
+        Assert.Equal((true, false), (dicaEmbarque.ActiveSelf, dicaDestino.ActiveSelf));
         cidade.Host.RunSeconds(1.1f, CidadeReal.Frame);
         var marca = viagem.Embarque.GetComponent<MissionWaypoint>()!;
         Assert.Equal(Vector3.Distance(carro.Transform.Position, viagem.Embarque.Transform.Position).ToString("N0", Formato.Brasil) + " m",
@@ -79,6 +84,8 @@ public class UberNaCidadeTests(ITestOutputHelper saida)
         Assert.False(viagem.Embarque.Transform.Find(UberCidade.Sinal)!.GameObject.ActiveSelf);
 
         cidade.Host.RunFrames(2, CidadeReal.Frame);
+        Assert.Equal((false, true), (dicaEmbarque.ActiveSelf, dicaDestino.ActiveSelf));
+        Assert.Equal($"{UberCidade.Leve} {corrida.Destino}", dicaDestino.GetComponentInChildren<Text>()!.Value);
         var sensor = carro.GetComponentInChildren<SensorUber>()!;
         Assert.True(sensor.eventoAtivo);
         var rua = viagem.Rotas.Select(r => r.GetComponent<LineRenderer>()!).First(l => l.GameObject.Layer != Layers.Map);
@@ -91,6 +98,7 @@ public class UberNaCidadeTests(ITestOutputHelper saida)
         Assert.False(viagem.Perdeu.ActiveSelf);
         Assert.Equal(0f, Time.TimeScale);
         Assert.False(sensor.eventoAtivo);
+        Assert.False(dicaDestino.ActiveSelf);
 
         viagem.Receber.OnClick.Invoke();
         Assert.Equal(dinheiro + corrida.Tarifa, Prefs.GetInt(Chaves.Dinheiro));

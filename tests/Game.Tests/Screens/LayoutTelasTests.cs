@@ -30,6 +30,7 @@ public class LayoutTelasTests
         { TelasDoJogo.Cidade, "corrida vencida", ["Resultado Corrida/Venceu Nivel 3"] },
         { TelasDoJogo.Cidade, "corrida perdida", ["Resultado Corrida/telaPerdeu"] },
         { TelasDoJogo.Cidade, "oferta de corrida de passageiro", ["-PlayerRig/CanvasPlayer", "PlayerRig/CanvasCarro", "HUD Uber/MarcadorUber btn_Veiculo"] },
+        { TelasDoJogo.Cidade, "levando o passageiro", ["-PlayerRig/CanvasPlayer", "PlayerRig/CanvasCarro", "PlayerRig/HUD/btn_SairHatch", "HUD Uber/Dica Destino (1)"] },
         { TelasDoJogo.Cidade, "corrida de passageiro concluída", ["Resultado Uber/Venceu Uber (1)"] },
         { TelasDoJogo.Cidade, "corrida de passageiro perdida", ["Resultado Uber/Perdeu Uber (1)"] },
         { TelasDoJogo.Garagem, "escolha", [] },

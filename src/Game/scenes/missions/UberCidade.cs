@@ -43,6 +43,8 @@ public static class UberCidade
     public const string Bateu = "Você bateu no trânsito";
     public const string Receber = "Receber";
     public const string TentarNovamente = "Tentar de novo";
+    public const string Busque = "Busque o passageiro";
+    public const string Leve = "Leve o passageiro a";
 
     public static readonly IReadOnlyList<CorridaUber> Corridas =
     [
@@ -153,10 +155,24 @@ public static class UberCidade
         var tentar = TelasMissao.Botao(perdeu, "btn_TentarDeNovo", TentarNovamente);
         tentar.OnClick.AddPersistentCall(fim, nameof(UberVenceu.RestarGameVoltarTime));
 
-        destino.AddComponent<DesligarAoLigar>().desligar = [embarque.Transform.Find(Sinal)!.GameObject];
+        var sinalEmbarque = embarque.Transform.Find(Sinal)!.GameObject;
+        destino.AddComponent<DesligarAoLigar>().desligar = [sinalEmbarque];
+        // the hint of the leg under way, at the top of the screen: it goes with the point it names
+        sinalEmbarque.AddComponent<LigarComigo>().objetos = [Dica(hud, $"Dica Embarque ({n})", Busque)];
+        destino.Transform.Find(Sinal)!.GameObject.AddComponent<LigarComigo>().objetos = [Dica(hud, $"Dica Destino ({n})", $"{Leve} {c.Destino}")];
         var set = marcador.GameObject.AddComponent<DestinoSet>();
         set.ativarDestino = embarque;
         return new ViagemNaCidade(marcador, embarque, cut, passageiros, fim, rotas, venceu, perdeu, receber, tentar);
+    }
+
+    /// <summary>A line of the trip's guidance in the HUD, below the banner, off until its point is.</summary>
+    static GameObject Dica(Transform hud, string nome, string texto)
+    {
+        var dica = Widgets.Panel(hud, nome, Anchor.Top, new Vector2(0f, -150f), new Vector2(760f, 72f), Cores.Painel, Medidas.CantoPequeno);
+        dica.RaycastTarget = false;
+        Widgets.Label(dica.Transform, "Texto", texto, Fonte.Texto, Cores.Uber, Anchor.Center, Vector2.Zero, new Vector2(740f, 72f), bold: true);
+        dica.GameObject.SetActive(false);
+        return dica.GameObject;
     }
 
     /// <summary>A trip's point (its pick-up or its destination): a trigger volume with a glowing ring, its minimap item and
