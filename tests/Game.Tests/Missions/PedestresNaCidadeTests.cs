@@ -1,6 +1,7 @@
 using System.Numerics;
 using Avenida.Engine;
 using Avenida.Engine.Navigation;
+using Avenida.Engine.Input;
 using Avenida.Game.Missions.Uber;
 using Avenida.Game.Tests.World;
 using Avenida.Game.World;
@@ -88,5 +89,45 @@ public class PedestresNaCidadeTests(ITestOutputHelper saida)
         Assert.NotEmpty(perto);
         Assert.All(longe, d => Assert.True(d.Estacionado && !d.GetComponent<NavAgent>()!.Enabled));
         Assert.All(perto, d => Assert.False(d.Estacionado));
+    }
+
+    [Fact]
+    public void A_walker_provoked_with_H_chases_a_player_who_walks_off_and_gives_up_on_one_who_runs()
+    {
+        var cidade = new CidadeReal();
+        var teclas = new ScriptedInputSource();
+        cidade.Host.AttachInput(teclas);
+        var npc = cidade.Ctx.Pedestres!.Populares[0];
+        var lutador = npc.GetComponent<Game.Missions.Fight.SeguirPerson>()!;
+        var personagem = cidade.Ctx.Rig.Personagem;
+        personagem.Transform.Position = npc.Transform.Position + new Vector3(1.2f, 0f, 0f);
+        cidade.Host.RunFrames(2, CidadeReal.Frame);
+        personagem.Transform.Position = npc.Transform.Position + new Vector3(1.2f, 0f, 0f);
+        teclas.Press(Key.H, frames: 1);
+        cidade.Host.RunFrames(3, CidadeReal.Frame);
+        Assert.False(npc.Enabled);
+        Assert.True(lutador.Enabled);
+
+        // the player walks off along the sidewalk at 2 m/s from 3.5 m away (the walker was walking its own way)
+        var rumo = Vector3.Normalize((cidade.Lugar("Waypoint (2)") - cidade.Lugar("Waypoint (1)")) with { Y = 0f });
+        var inicio = npc.Transform.Position + rumo * 3.5f;
+        float Distancia() => CidadeReal.NoChao(npc.Transform.Position, personagem.Transform.Position);
+        var distancias = new List<(float T, float D)>();
+        cidade.Ate(() => false, 6f, t =>
+        {
+            personagem.Transform.Position = inicio + rumo * (2f * t);
+            distancias.Add((t, Distancia()));
+        });
+        var alcancou = distancias.FirstOrDefault(d => d.D < Game.Missions.Fight.SeguirPerson.DistanciaAtacar).T;
+        saida.WriteLine($"walking away at 2 m/s from 3.5 m: within 3 m after {alcancou:0.00} s; {distancias[^1].D:0.00} m at the end");
+        Assert.InRange(alcancou, 0.1f, 3f);
+        Assert.True(distancias.Where(d => d.T > alcancou + 0.5f).Max(d => d.D) < 3.3f, "the walker fell behind a walking player");
+
+        // running at 6 m/s the player gets beyond 6 m, and the walker stands
+        var fuga = personagem.Transform.Position;
+        Assert.NotNull(cidade.Ate(() => Distancia() > 6.5f, 8f, t => personagem.Transform.Position = fuga + rumo * (6f * t)));
+        var parado = npc.Transform.Position;
+        cidade.Host.RunSeconds(1f, CidadeReal.Frame);
+        Assert.True(CidadeReal.NoChao(parado, npc.Transform.Position) < 0.5f);
     }
 }

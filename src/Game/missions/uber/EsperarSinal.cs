@@ -2,6 +2,7 @@ using System.Numerics;
 using Avenida.Engine;
 using Avenida.Engine.Animation;
 using Avenida.Engine.Navigation;
+using Avenida.Game.Missions.Fight;
 using Avenida.Game.World;
 
 namespace Avenida.Game.Missions.Uber;
@@ -9,7 +10,8 @@ namespace Avenida.Game.Missions.Uber;
 /// <summary>
 /// Keeps a walker at the kerb while the street its path crosses next has no red light, and tells the traffic
 /// while it is on the zebra, so that cars brake for it. A crossing without a signal (or with its signal off)
-/// is crossed at once; a walker already on the zebra walks on whatever the light.
+/// is crossed at once; a walker already on the zebra walks on whatever the light, and one turned fighter chases
+/// across without waiting.
 /// </summary>
 public sealed class EsperarSinal : Behaviour
 {
@@ -24,6 +26,7 @@ public sealed class EsperarSinal : Behaviour
     [RuntimeState] NavAgent? _nav;
     [RuntimeState] Animator? _animator;
     [RuntimeState] AtropeloPedestre? _queda;
+    [RuntimeState] SeguirPerson? _luta;
     [RuntimeState] bool _esperando;
     [RuntimeState] bool _naFaixa;
     [RuntimeState] Travessia? _travessia;
@@ -40,13 +43,14 @@ public sealed class EsperarSinal : Behaviour
         _nav = GetComponent<NavAgent>();
         _animator = GetComponent<Animator>();
         _queda = GetComponent<AtropeloPedestre>();
+        _luta = GetComponent<SeguirPerson>();
     }
 
     protected override void OnDisabled() => Soltar();
 
     protected override void OnFrame()
     {
-        if (_nav is not { Enabled: true, Path: { } caminho } nav || _queda is { Caido: true })
+        if (_nav is not { Enabled: true, Path: { } caminho } nav || _queda is { Caido: true } || _luta is { Enabled: true })
         {
             Soltar();
             return;

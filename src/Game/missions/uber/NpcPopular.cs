@@ -19,8 +19,9 @@ public sealed class NpcPopular : Behaviour
     public const float Chegada = 2f;
     public const float Alcance = 2f;
 
-    /// <summary>A provoked walker runs at the fighters' pace.</summary>
+    /// <summary>A provoked walker runs and turns at the fighters' pace.</summary>
     public const float VelocidadeLuta = 4f;
+    public const float AceleracaoLuta = 8f;
 
     [RuntimeState] public GameObject? Player;
     [RuntimeState] public NavAgent? nav;
@@ -67,7 +68,11 @@ public sealed class NpcPopular : Behaviour
     {
         animator?.SetBool("Walk", false);
         Enabled = false;
-        if (nav is not null) nav.Speed = MathF.Max(nav.Speed, VelocidadeLuta);
+        if (nav is not null)
+        {
+            nav.Speed = MathF.Max(nav.Speed, VelocidadeLuta);
+            nav.Acceleration = MathF.Max(nav.Acceleration, AceleracaoLuta);
+        }
         if (GetComponent<SeguirPerson>() is { } seguir) seguir.Enabled = true;
     }
 
