@@ -322,4 +322,52 @@ public class PedestresTests : HostTest
         Assert.False(parou);
         Assert.True(espera.Transform.Position.X >= 60f);
     }
+
+    [Fact]
+    public void A_police_car_holds_back_for_a_walker_crossing_in_front_of_it_and_drives_on_once_it_is_across()
+    {
+        FrearPedestre frear = null!;
+        Transito transito = null!;
+        Transform pedestre = null!;
+        StartScene(_ =>
+        {
+            transito = new GameObject("Transito").AddComponent<Transito>();
+            var carro = new GameObject("Policia (1)");
+            var nav = carro.AddComponent<NavAgent>();
+            nav.Speed = 14f;
+            nav.Acceleration = 14f;
+            nav.AreaMask = NavArea.Road;
+            frear = carro.AddComponent<FrearPedestre>();
+            frear.transito = transito;
+            frear.nav = nav;
+            pedestre = new GameObject("Pedestre").Transform;
+            pedestre.Position = new Vector3(45f, 0f, -2.5f);
+        });
+        var g = new NavGraph();
+        for (var i = 0; i <= 10; i++) g.AddNode(i, new Vector3(10f * i, 0f, 0f), NavArea.Road);
+        for (var i = 1; i <= 10; i++) g.AddEdge(i - 1, i);
+        Host.System<NavigationSystem>().Graph = g;
+        Host.Step(Frame);
+        var carro = frear.Transform;
+        frear.nav.SetDestination(new Vector3(100f, 0f, 0f));
+        transito.EntrarNaFaixa(pedestre);
+
+        var menor = float.PositiveInfinity;
+        var segurou = false;
+        for (var t = 0f; t < 30f && carro.Position.X < 90f; t += Frame)
+        {
+            // the walker crosses the car's way at a slow walk as the car comes
+            if (pedestre.Position.Z < 4f) pedestre.Position += new Vector3(0f, 0f, 0.8f * Frame);
+            if (pedestre.Position.Z >= 4f) transito.SairDaFaixa(pedestre);
+            Host.Step(Frame);
+            segurou |= frear.Segurando;
+            if (MathF.Abs(pedestre.Position.Z) < FrearPedestre.Corredor && carro.Position.X < pedestre.Position.X)
+                menor = MathF.Min(menor, pedestre.Position.X - carro.Position.X);
+        }
+
+        Assert.True(segurou);
+        Assert.True(menor >= 3f, $"the car's centre came within {menor:0.00} m of the walker");
+        Assert.True(carro.Position.X >= 90f, "the car did not drive on");
+        Assert.False(frear.nav.IsStopped);
+    }
 }

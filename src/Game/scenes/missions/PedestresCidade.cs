@@ -58,6 +58,7 @@ public static class PedestresCidade
         if (waypoints.Count < 2) return;
 
         Obstaculos(ctx);
+        Policia(ctx);
         var raiz = new GameObject(Raiz);
         var sorte = new Random(city.Plan.Map.Seed);
         var barras = Widgets.Canvas("Barras Pedestres", sortOrder: 0);
@@ -113,6 +114,17 @@ public static class PedestresCidade
             obstaculo.Radius = rig.Motos.Contains(veiculo) ? 1.1f : 2.2f;
             // the police and the race rival on the streets go by their own rules
             obstaculo.AreaMask = NavArea.Sidewalk;
+        }
+    }
+
+    /// <summary>The police event's pursuers hold back for walkers on the zebras, as the street traffic does.</summary>
+    static void Policia(CityContext ctx)
+    {
+        foreach (var policia in ctx.Missoes?.Perseguidores ?? [])
+        {
+            var frear = policia.GameObject.AddComponent<FrearPedestre>();
+            frear.transito = ctx.Traffic;
+            frear.nav = policia.nav;
         }
     }
 
