@@ -156,10 +156,11 @@ public static class UberCidade
         tentar.OnClick.AddPersistentCall(fim, nameof(UberVenceu.RestarGameVoltarTime));
 
         var sinalEmbarque = embarque.Transform.Find(Sinal)!.GameObject;
-        destino.AddComponent<DesligarAoLigar>().desligar = [sinalEmbarque];
-        // the hint of the leg under way, at the top of the screen: it goes with the point it names
-        sinalEmbarque.AddComponent<LigarComigo>().objetos = [Dica(hud, $"Dica Embarque ({n})", Busque)];
-        destino.Transform.Find(Sinal)!.GameObject.AddComponent<LigarComigo>().objetos = [Dica(hud, $"Dica Destino ({n})", $"{Leve} {c.Destino}")];
+        // the hint of the leg under way, at the top of the screen, goes with the point it names
+        sinalEmbarque.AddComponent<AoLigar>().mostrar = [Dica(hud, $"Dica Embarque ({n})", Busque)];
+        var aoChegar = destino.AddComponent<AoLigar>();
+        aoChegar.desligar = [sinalEmbarque];
+        aoChegar.mostrar = [Dica(hud, $"Dica Destino ({n})", $"{Leve} {c.Destino}")];
         var set = marcador.GameObject.AddComponent<DestinoSet>();
         set.ativarDestino = embarque;
         return new ViagemNaCidade(marcador, embarque, cut, passageiros, fim, rotas, venceu, perdeu, receber, tentar);
