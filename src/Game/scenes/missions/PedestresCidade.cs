@@ -163,25 +163,27 @@ public static class PedestresCidade
         var pessoa = new GameObject($"Pedestre ({numero})", pai);
         pessoa.Transform.Position = onde;
         pessoa.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, sorte.NextSingle() * MathF.Tau);
-        var roupa = Vestir.Pedestre.Leve(Lados)
-            .Com(("skin", Uma(Peles, sorte)), ("shirt", Uma(Camisas, sorte)), ("trousers", Uma(Calcas, sorte)), ("shoes", Uma(Sapatos, sorte)));
+        var pele = Uma(Peles, sorte);
+        // none, short or long; a bald head's "hair" is its skin, for a rig whose head has a hair surface
+        var estilo = sorte.Next(3);
+        var cabelo = estilo == 0 ? pele : Uma(Cabelos, sorte);
+        var roupa = Vestir.Pedestre.Leve(Lados).Com(("skin", pele), ("hair", cabelo), ("shirt", Uma(Camisas, sorte)),
+            ("trousers", Uma(Calcas, sorte)), ("shoes", Uma(Sapatos, sorte)));
         HumanRig.Build(pessoa, roupa.Parte);
-        Cabelo(pessoa, sorte);
+        Cabelo(pessoa, estilo, cabelo);
         pessoa.AddComponent<EsperarSinal>().transito = transito;
         pessoa.AddComponent<AtropeloPedestre>();
         pessoa.AddComponent<DetalhePedestre>().vez = numero;
         return pessoa;
     }
 
-    /// <summary>Short hair, long hair or none, in a colour of the table.</summary>
-    static void Cabelo(GameObject pessoa, Random sorte)
+    /// <summary>Short hair or long hair over the head (none for style 0).</summary>
+    static void Cabelo(GameObject pessoa, int estilo, Color32 cor)
     {
-        var estilo = sorte.Next(4);
         if (estilo == 0) return;
-        var cor = Uma(Cabelos, sorte);
         var cabeca = pessoa.Transform.Find($"{HumanRig.Hips}/{HumanRig.Spine}/{HumanRig.Head}")!;
         Pecas.Peca(cabeca, "Cabelo", MeshShapes.Sphere(0.128f, cor, rings: 5, segments: Lados), new Vector3(0f, 0.135f, -0.018f)).CastShadows = false;
-        if (estilo == 3) Pecas.Peca(cabeca, "Cabelo Longo", MeshShapes.Box(new Vector3(0.22f, 0.26f, 0.07f), cor), new Vector3(0f, 0.02f, -0.1f)).CastShadows = false;
+        if (estilo == 2) Pecas.Peca(cabeca, "Cabelo Longo", MeshShapes.Box(new Vector3(0.22f, 0.26f, 0.07f), cor), new Vector3(0f, 0.02f, -0.1f)).CastShadows = false;
     }
 
     /// <summary>A walking pace of its own, the walk clip keeping time with it.</summary>
