@@ -64,7 +64,7 @@ internal sealed class EffectsDrawer : IDisposable
             {
                 if (previous is { } a && a != p)
                 {
-                    var side = Vector3.Cross(p - a, eye - a);
+                    var side = Vector3.Cross(p - a, line.LiesFlat ? Vector3.UnitY : eye - a);
                     side = side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) * half : Vector3.Zero;
                     Rl.DrawTriangle3D(a - side, a + side, p + side, color);
                     Rl.DrawTriangle3D(a - side, p + side, p - side, color);

@@ -14,6 +14,9 @@ public class CityScenarioTests
     [InlineData("police-moto.scenario")]
     [InlineData("police-retry.scenario")]
     [InlineData("city-look.scenario")]
+    [InlineData("uber.scenario")]
+    [InlineData("uber-lost.scenario")]
+    [InlineData("walkers.scenario")]
     public void A_city_scenario_passes_headless_on_a_machine_with_another_locale(string scenario)
     {
         // the game reads numbers the Brazilian way whatever the machine says
@@ -35,6 +38,9 @@ public class CityScenarioTests
     [InlineData("police-moto.scenario")]
     [InlineData("police-retry.scenario")]
     [InlineData("city-look.scenario")]
+    [InlineData("uber.scenario")]
+    [InlineData("uber-lost.scenario")]
+    [InlineData("walkers.scenario")]
     public void A_city_scenario_passes_in_a_window_and_leaves_its_pictures(string scenario)
     {
         Assert.True(AppRunner.HasXvfb(), "Xvfb is not installed (bash .ci/run installs it)");

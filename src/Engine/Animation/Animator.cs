@@ -40,6 +40,10 @@ public sealed class Animator : Behaviour
         set => _speed = float.IsFinite(value) ? Math.Max(0f, value) : 1f;
     }
 
+    /// <summary>While true the states and their times run on but no pose is worked out or written: a figure out of
+    /// sight costs next to nothing and shows the right moment of its clip when it comes back.</summary>
+    public bool PoseSkipped { get; set; }
+
     public int LayerCount => Layers.Length;
 
     LayerPlayback[] Layers => _layers ??= _controller is null ? [] : [.. _controller.Layers.Select(l => new LayerPlayback(l))];
@@ -96,6 +100,7 @@ public sealed class Animator : Behaviour
         // Paused time freezes the pose: no transition starts and nothing is written.
         if (dt <= 0f || Layers.Length == 0) return;
         foreach (var layer in Layers) layer.Step(dt, Parameters);
+        if (PoseSkipped) return;
 
         var b = _buffers ??= [new(), new(), new(), new()];
         b[0].Clear();

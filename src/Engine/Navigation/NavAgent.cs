@@ -141,7 +141,7 @@ public sealed class NavAgent : Behaviour
     (Vector3 Position, Quaternion Rotation) Pose() =>
         _body is { IsKinematic: true, IsActiveAndEnabled: true } body ? body.PoseAfterMove() : (Transform.Position, Transform.Rotation);
 
-    internal void Move(float dt, ListView<NavAgent> agents)
+    internal void Move(float dt, ListView<NavAgent> agents, ListView<NavObstacle> obstacles)
     {
         _body = GetComponent<RigidBody>();
         _sinceRepath += dt;
@@ -149,9 +149,9 @@ public sealed class NavAgent : Behaviour
         var (position, rotation) = Pose();
         if ((_path is not null && WasMovedAway(position)) || (_repathDue && _sinceRepath >= RepathInterval)) Repath();
 
-        _velocity = MathX.MoveTowards(_velocity, DesiredVelocity(position, dt, agents), Acceleration * dt);
+        _velocity = MathX.MoveTowards(_velocity, DesiredVelocity(position, dt, agents, obstacles), Acceleration * dt);
         var next = KeepShortOfEnd(position, position + _velocity * dt);
-        next = AgentAvoidance.Separate(this, next, agents);
+        next = AgentAvoidance.Separate(this, next, agents, obstacles);
         if (_path is not null)
         {
             AdvanceCorners(next);
@@ -172,14 +172,14 @@ public sealed class NavAgent : Behaviour
         _lastPosition = next;
     }
 
-    Vector3 DesiredVelocity(Vector3 position, float dt, ListView<NavAgent> agents)
+    Vector3 DesiredVelocity(Vector3 position, float dt, ListView<NavAgent> agents, ListView<NavObstacle> obstacles)
     {
         if (_path is null || IsStopped) return Vector3.Zero;
         AdvanceCorners(position);
         var corners = _path.Corners;
         var segment = Flat(corners[_corner] - corners[_corner - 1]);
         var along = segment.LengthSquared() > 1e-8f ? Vector3.Normalize(segment) : Vector3.Zero;
-        var wantedOffset = along == Vector3.Zero ? 0 : AgentAvoidance.SideOffset(this, position, corners[_corner], along, _sideOffset, agents);
+        var wantedOffset = along == Vector3.Zero ? 0 : AgentAvoidance.SideOffset(this, position, corners[_corner], along, _sideOffset, agents, obstacles);
         _sideOffset = MathX.MoveTowards(_sideOffset, wantedOffset, Speed * SideStepShare * dt);
 
         var aim = corners[_corner] + new Vector3(along.Z, 0, -along.X) * _sideOffset;

@@ -46,7 +46,8 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            foreach (var c in RenderWorld.Current.Cameras)
+            // the list itself, not its read-only face: many behaviours ask every frame, and that enumerator would allocate
+            foreach (var c in RenderWorld.Current.CameraList)
                 if (c.CompareTag(MainCameraTag)) return c;
             return null;
         }

@@ -2,13 +2,17 @@ using System.Numerics;
 
 namespace Avenida.Engine.Rendering;
 
-/// <summary>A polyline through its points, a flat ribbon of <see cref="Width"/> turned towards the camera.</summary>
+/// <summary>A polyline through its points, a flat ribbon of <see cref="Width"/> turned towards the camera, or laid flat
+/// on the ground (a route painted on the street) with <see cref="LiesFlat"/>.</summary>
 public sealed class LineRenderer : Behaviour
 {
     List<Vector3> _positions = [];
 
     public float Width { get; set; } = 0.2f;
     public Color Color { get; set; } = Color.White;
+    /// <summary>True: the ribbon lies level, its width across the ground, whatever the camera's angle.</summary>
+    public bool LiesFlat { get; set; }
+
     /// <summary>False: the points are in the object's local space and follow it.</summary>
     public bool UseWorldSpace { get; set; } = true;
 

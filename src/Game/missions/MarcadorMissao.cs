@@ -79,6 +79,6 @@ public abstract class MarcadorMissao : Behaviour
     bool APe(Collider other) => other.GameObject.CompareTag(Tags.Player) && Portao;
 
     // a car needs no gate; a motorbike needs the gate and the walking character off
-    bool DeVeiculo(Collider other) =>
+    protected virtual bool DeVeiculo(Collider other) =>
         other.GameObject.CompareTag(Tags.Car) || (other.GameObject.CompareTag(Tags.Moto) && Portao && !Player.ActiveSelf);
 }

@@ -53,4 +53,6 @@ public sealed class CityContext : SceneContext
     public OvosNaCidade? Ovos { get; set; }
     public LutasNaCidade? Lutas { get; set; }
     public FugaNaCidade? Fuga { get; set; }
+    public PedestresNaCidade? Pedestres { get; set; }
+    public UberNaCidade? Uber { get; set; }
 }

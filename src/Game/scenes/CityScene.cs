@@ -74,6 +74,8 @@ public sealed class CityScene : ISceneBuilder
         Missions.OvosCidade.Build(ctx);
         Missions.LutasCidade.Build(ctx);
         Missions.FugaCidade.Build(ctx);
+        Missions.PedestresCidade.Build(ctx);
+        Missions.UberCidade.Build(ctx);
         FotoCidade.Build(ctx);
         PresenteCidade.Build(ctx);
         AjudantesCidade.Build(ctx);

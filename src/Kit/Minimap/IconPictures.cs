@@ -8,7 +8,7 @@ namespace Avenida.Kit.Minimap;
 /// white and leaves the rim dark, so icons read on any ground), arrows at fixed heading steps (UI images
 /// do not rotate) and the frame's ring.
 /// </summary>
-internal static class IconPictures
+public static class IconPictures
 {
     public const int ArrowSteps = 32;
     const int Size = 48;

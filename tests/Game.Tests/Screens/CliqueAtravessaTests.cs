@@ -33,6 +33,8 @@ public class CliqueAtravessaTests
         { TelasDoJogo.Cidade, "níveis da fuga em ondas", [], ["HUD Fuga/NiveisFuga"] },
         { TelasDoJogo.Cidade, "fuga em ondas vencida", ["-PlayerRig/CanvasPlayer", "PlayerRig/CanvasCarro", "PlayerRig/HUD/btn_SairHatch"],
             ["Resultado Fuga em Ondas/Recompensa Nivel 1"] },
+        { TelasDoJogo.Cidade, "corrida de passageiro concluída", [], ["Resultado Uber/Venceu Uber (1)"] },
+        { TelasDoJogo.Cidade, "corrida de passageiro perdida", [], ["Resultado Uber/Perdeu Uber (3)"] },
         { TelasDoJogo.Garagem, "novidades", [], ["Canvas/Escolha/Novidades"] },
         { TelasDoJogo.Garagem, "missões", [], ["GuiaMissoes/Tela"] },
         { TelasDoJogo.Garagem, "carro bloqueado", [], ["Canvas/Escolha/Bloqueios/Sedan"] },

@@ -76,6 +76,39 @@ public class TrafficTests
         Assert.NotSame(lane, car.Faixa);
     }
 
+    [Fact]
+    public void A_car_brakes_short_of_a_walker_crossing_its_lane_on_the_zebra_and_drives_on_once_it_is_across()
+    {
+        var (host, city, traffic, cars) = Drive(TwoBlocks, (EastIntoSignal(TrafficNetwork.ForGrid(2, 1)).Id, 0f, 9f));
+        var lane = EastIntoSignal(city);
+        var car = cars[0];
+        var signal = traffic.SinalDe(lane.To)!;
+        signal.tempoVerde = 1000f;
+        signal.tempoCiclo = 0f; // a long green for the car's axis
+        // on the zebra west of the junction, crossing the eastbound lane slowly from the south
+        var walker = new GameObject("Pedestre").Transform;
+        var zebraX = lane.To.Center.X - CityMetrics.SidewalkPath;
+        walker.Position = new Vector3(zebraX, 0f, lane.Start.Z - 4f);
+        traffic.EntrarNaFaixa(walker);
+
+        var closest = float.PositiveInfinity;
+        var onTheWay = false;
+        for (var t = 0f; t < 30f && walker.Position.Z < lane.Start.Z + 4f; t += CityFixture.Frame)
+        {
+            walker.Position += new Vector3(0f, 0f, 0.5f * CityFixture.Frame);
+            host.Step(CityFixture.Frame);
+            var inCorridor = MathF.Abs(walker.Position.Z - lane.Start.Z) < CarroTransito.Largura / 2f + 0.5f;
+            onTheWay |= inCorridor && car.Velocidade == 0f;
+            if (inCorridor && car.Posicao.X < zebraX) closest = MathF.Min(closest, zebraX - car.Posicao.X - CarroTransito.Comprimento / 2f);
+        }
+        traffic.SairDaFaixa(walker);
+
+        Assert.True(onTheWay, "the car never stood for the walker");
+        Assert.True(closest >= 1f, $"the car's bumper came within {closest:0.00} m of the walker");
+        host.RunUntil(() => car.Posicao.X > zebraX + 5f, 8f);
+        Assert.True(car.Posicao.X > zebraX + 5f, "the car did not drive on");
+    }
+
     [Theory]
     [InlineData(Layers.Player, GameObject.Untagged, false)]
     [InlineData(Layers.PlayerVehicle, GameObject.Untagged, false)]

@@ -19,7 +19,8 @@ public sealed class BarraSobreCabeca : Behaviour
 
     protected override void OnLateFrame()
     {
-        if (Camera.Main is not { } camera) return;
+        // a hidden bar needs no place: most people with a bar have never fought
+        if (!barra.GameObject.ActiveSelf || Camera.Main is not { } camera) return;
         var tela = camera.WorldToScreenPoint(alvo.Position + altura);
         if (tela.Z <= camera.NearClip)
         {

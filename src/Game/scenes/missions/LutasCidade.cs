@@ -62,8 +62,8 @@ public static class LutasCidade
         ctx.Lutas = new LutasNaCidade(manager, lutadores, painel, abrir, recompensas);
     }
 
-    /// <summary>A standing fighter: the rig in its own clothes, a hit volume, its agent, the minimap item, the flash
-    /// and thump of a punch that lands, and its health bar (hidden until it first attacks).</summary>
+    /// <summary>A standing fighter: the rig in its own clothes with its headband, armed to fight, on the minimap,
+    /// passive until provoked.</summary>
     static SeguirPerson Lutador(Transform pai, Transform barras, Transform lugar, int numero, AudioClip impacto)
     {
         var lutador = new GameObject($"{PrefixoLugar} ({numero})", pai);
@@ -72,45 +72,64 @@ public static class LutasCidade
         HumanRig.Build(lutador, Roupa.Parte);
         var cabeca = lutador.Transform.Find($"{HumanRig.Hips}/{HumanRig.Spine}/{HumanRig.Head}")!;
         Pecas.Peca(cabeca, "Faixa", MeshShapes.Cylinder(0.125f, 0.06f, Vermelho, 16), new Vector3(0f, 0.16f, 0f)).CastShadows = false;
-
-        lutador.AddComponent<RigidBody>().IsKinematic = true;
-        var volume = lutador.AddComponent<BoxCollider>();
-        volume.Size = new Vector3(0.8f, 1.8f, 0.8f);
-        volume.Center = new Vector3(0f, 0.9f, 0f);
-        volume.IsTrigger = true;
-        var nav = lutador.AddComponent<NavAgent>();
-        nav.Speed = 4f;
-        nav.Radius = 0.4f;
-        nav.StoppingDistance = 1.1f;
-        nav.AreaMask = NavArea.Sidewalk;
+        var seguir = Armar(lutador, barras, impacto);
 
         var item = lutador.AddComponent<MinimapItem>();
         item.Color = Cores.Perigo;
         item.Icon = MinimapIcon.Diamond;
         item.Size = 18f;
+        lutador.AddComponent<AtivarBatalha>();
+        return seguir;
+    }
 
-        var flash = Pecas.Peca(lutador.Transform, "Impacto", MeshShapes.Sphere(0.28f, new Color32(255, 240, 150)), new Vector3(0f, 1.45f, 0.3f));
+    /// <summary>What makes a person a fighter once provoked (a standing fighter or a walker): a hit volume, its agent,
+    /// the flash and thump of a punch that lands, its health bar (hidden until it first attacks) and its
+    /// <see cref="SeguirPerson"/>, off until provoked.</summary>
+    public static SeguirPerson Armar(GameObject pessoa, Transform barras, AudioClip impacto, float largura = LarguraLutador)
+    {
+        Corpo(pessoa, largura);
+        var nav = pessoa.AddComponent<NavAgent>();
+        nav.Speed = 4f;
+        nav.Radius = 0.4f;
+        nav.StoppingDistance = 1.1f;
+        nav.AreaMask = NavArea.Sidewalk;
+
+        var flash = Pecas.Peca(pessoa.Transform, "Impacto", MeshShapes.Sphere(0.28f, new Color32(255, 240, 150)), new Vector3(0f, 1.45f, 0.3f));
         flash.CastShadows = false;
         flash.GameObject.SetActive(false);
-        var som = lutador.AddComponent<AudioSource>();
+        var som = pessoa.AddComponent<AudioSource>();
         som.Clip = impacto;
         som.PlayOnEnable = false;
-        var efeito = lutador.AddComponent<ImpactoLuta>();
+        var efeito = pessoa.AddComponent<ImpactoLuta>();
         efeito.flash = flash.GameObject;
         efeito.som = som;
 
-        var (barra, preenchimento) = Barra(barras, lutador.Name);
-        var seguir = lutador.AddComponent<SeguirPerson>();
+        var (barra, preenchimento) = Barra(barras, pessoa.Name);
+        var seguir = pessoa.AddComponent<SeguirPerson>();
         seguir.HealtBar = preenchimento;
         seguir.HealtBarObjeto = barra.GameObject;
         seguir.impacto = efeito;
         // passive from the start; provoking it switches it on
         seguir.Enabled = false;
-        lutador.AddComponent<AtivarBatalha>();
-        var sobre = lutador.AddComponent<BarraSobreCabeca>();
-        sobre.alvo = lutador.Transform;
+        var sobre = pessoa.AddComponent<BarraSobreCabeca>();
+        sobre.alvo = pessoa.Transform;
         sobre.barra = barra;
         return seguir;
+    }
+
+    /// <summary>How wide a standing fighter's hit volume is: a punch from an arm's length lands.</summary>
+    public const float LarguraLutador = 0.8f;
+
+    /// <summary>A person's body for punches and bumpers: a kinematic body with a trigger volume from the shins to the
+    /// head. It stops short of the feet, so it does not lie on the sidewalk's slab, which every step would test it against.</summary>
+    public static void Corpo(GameObject pessoa, float largura)
+    {
+        ArgumentNullException.ThrowIfNull(pessoa);
+        pessoa.AddComponent<RigidBody>().IsKinematic = true;
+        var volume = pessoa.AddComponent<BoxCollider>();
+        volume.Size = new Vector3(largura, 1.5f, largura);
+        volume.Center = new Vector3(0f, 1.05f, 0f);
+        volume.IsTrigger = true;
     }
 
     /// <summary>A dark plate with the red fill over it, anchored at the canvas's lower left so it can be put at any pixel.</summary>

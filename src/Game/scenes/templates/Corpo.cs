@@ -18,15 +18,16 @@ internal static class Corpo
 
     static readonly Color32 Olho = new(34, 26, 22);
 
-    /// <summary>The part's mesh: <paramref name="cor"/> picks a surface's colour ("skin", "hair", ...).</summary>
-    public static MeshData Malha(PartShape forma, Func<string, Color32> cor) => (forma.Kind, forma.Surface) switch
+    /// <summary>The part's mesh: <paramref name="cor"/> picks a surface's colour ("skin", "hair", ...); the plain
+    /// round parts get <paramref name="lados"/> sides.</summary>
+    public static MeshData Malha(PartShape forma, Func<string, Color32> cor, int lados) => (forma.Kind, forma.Surface) switch
     {
         (PartKind.Sphere, "skin") => Cabeca(forma.Size.X / 2f, cor("skin"), cor("hair")),
         (PartKind.Capsule, "skin") => Antebraco(forma.Size, cor("skin")),
         (PartKind.Box, "shoes") => MeshShapes.BeveledBox(forma.Size, 0.025f, cor("shoes")),
         (PartKind.Box, _) => MeshShapes.BeveledBox(forma.Size, MathF.Min(forma.Size.X, forma.Size.Y) * 0.14f, cor(forma.Surface)),
-        (PartKind.Sphere, _) => MeshShapes.Sphere(forma.Size.X / 2f, cor(forma.Surface)),
-        _ => MeshShapes.Capsule(forma.Size.X / 2f, forma.Size.Y, cor(forma.Surface)),
+        (PartKind.Sphere, _) => MeshShapes.Sphere(forma.Size.X / 2f, cor(forma.Surface), rings: Math.Max(2, lados * 2 / 3), segments: lados),
+        _ => MeshShapes.Capsule(forma.Size.X / 2f, forma.Size.Y, cor(forma.Surface), segments: lados),
     };
 
     /// <summary>A head of radius <paramref name="r"/> facing +Z: hair over the crown and down the back, eyes at the

@@ -20,17 +20,23 @@ public sealed class Vestir(IReadOnlyDictionary<string, Color32> cores)
 
     static readonly Color32 Neutro = new(200, 200, 200);
 
+    /// <summary>How many sides the round parts have: fewer for the crowd on the sidewalks, drawn by the dozen.</summary>
+    public int Lados { get; private init; } = 12;
+
+    /// <summary>The same outfit with round parts of fewer sides.</summary>
+    public Vestir Leve(int lados) => new(cores) { Lados = Math.Max(3, lados) };
+
     /// <summary>The same outfit with some surfaces in other colours (a fighter's shirt, a passenger's trousers).</summary>
     public Vestir Com(params (string Superficie, Color32 Cor)[] trocas)
     {
         var novas = new Dictionary<string, Color32>(cores);
         foreach (var (superficie, cor) in trocas) novas[superficie] = cor;
-        return new Vestir(novas);
+        return new Vestir(novas) { Lados = Lados };
     }
 
     /// <summary>The callback a rig calls for each of its parts.</summary>
     public void Parte(GameObject parte, PartShape forma) =>
-        Pecas.Peca(parte.Transform, "Visual", Corpo.Malha(forma, Cor), forma.Center);
+        Pecas.Peca(parte.Transform, "Visual", Corpo.Malha(forma, Cor, Lados), forma.Center);
 
     /// <summary>A surface's colour; hair that the outfit leaves out is dark brown, anything else unnamed a neutral grey.</summary>
     Color32 Cor(string superficie) =>

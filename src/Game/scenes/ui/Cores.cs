@@ -38,4 +38,6 @@ public static class Cores
     public static readonly Color Policia = new(0.2f, 0.35f, 1f);
     public static readonly Color Corrida = new(0.75f, 0.3f, 1f);
     public static readonly Color Ovo = new(0.95f, 0.45f, 0.8f);
+    /// <summary>Ride-hailing: its markers, the pick-up, the destination and the route.</summary>
+    public static readonly Color Uber = new(0.1f, 0.85f, 0.8f);
 }

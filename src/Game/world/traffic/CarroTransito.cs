@@ -10,8 +10,8 @@ namespace Avenida.Game.World;
 /// A street-traffic car that drives the car lanes: along a lane, through a junction on a curve, into a
 /// lane chosen at random (never back), and so on. Each physics step it takes the lowest of its speed
 /// limits: its own top speed, stopping before the junction until it may enter (<see cref="Transito"/>),
-/// keeping its gap to the traffic car ahead on its way, and stopping for the player (a sphere swept
-/// ahead on the player layers). It moves as a kinematic body, so it pushes what it drives into.
+/// keeping its gap to the traffic car ahead on its way, stopping for the player (a sphere swept
+/// ahead on the player layers) and for walkers on a zebra crossing on its way. It moves as a kinematic body, so it pushes what it drives into.
 /// </summary>
 public sealed class CarroTransito : Behaviour
 {
@@ -91,6 +91,7 @@ public sealed class CarroTransito : Behaviour
         var lider = DistanciaAoLider();
         limite = MathF.Min(limite, ParaEm(lider - Comprimento - distanciaMinima, dt));
         limite = MathF.Min(limite, ParaEm(DistanciaAoObstaculo() - distanciaMinima, dt));
+        limite = MathF.Min(limite, ParaEm(DistanciaAoPedestre() - Comprimento / 2f - MargemPedestre, dt));
         limite = MathF.Min(limite, LimiteDoCruzamento(lider, dt));
         _velocidade = MathF.Max(0f, MathF.Min(_velocidade + aceleracao * dt, limite));
         Avancar(_velocidade * dt);
@@ -198,8 +199,29 @@ public sealed class CarroTransito : Behaviour
         return melhor;
     }
 
+    /// <summary>Bumper room kept to a walker on a crossing.</summary>
+    const float MargemPedestre = 1.5f;
+
+    /// <summary>A walker on a crossing counts as on the way this near the way's line: half the car and a person, with room.</summary>
+    const float CorredorPedestre = Largura / 2f + 0.9f;
+
+    /// <summary>Distance along its way to the nearest walker on a zebra crossing on it, centre to centre; infinite if none.</summary>
+    float DistanciaAoPedestre()
+    {
+        var melhor = float.PositiveInfinity;
+        var pedestres = _transito!.PedestresNaFaixa;
+        for (var i = 0; i < pedestres.Count; i++)
+        {
+            var q = pedestres[i].Position;
+            if (Vector3.DistanceSquared(q, _posicao) > (alcanceSensor + Comprimento) * (alcanceSensor + Comprimento)) continue;
+            var ao = NoCaminho(q, alcanceSensor + Comprimento, CorredorPedestre);
+            if (ao < melhor) melhor = ao;
+        }
+        return melhor;
+    }
+
     /// <summary>How far along the way ahead a point lies, if it lies on the way (within the corridor).</summary>
-    float NoCaminho(Vector3 q, float alcance)
+    float NoCaminho(Vector3 q, float alcance, float corredor = Corredor)
     {
         var antes = -_s;
         var melhor = float.PositiveInfinity;
@@ -216,7 +238,7 @@ public sealed class CarroTransito : Behaviour
                 var lado = q - (a + ab * t);
                 lado.Y = 0f;
                 var ao = antes + inicio + t * comprimento;
-                if (ao > 0.01f && ao < melhor && lado.LengthSquared() < Corredor * Corredor) melhor = ao;
+                if (ao > 0.01f && ao < melhor && lado.LengthSquared() < corredor * corredor) melhor = ao;
             }
             antes += peca.Length;
         }

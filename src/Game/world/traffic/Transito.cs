@@ -21,6 +21,18 @@ public sealed class Transito : Behaviour
 
     public IReadOnlyList<CarroTransito> Carros => _carros;
 
+    readonly List<Transform> _pedestres = [];
+
+    /// <summary>The walkers on a zebra crossing now: cars brake for those on their way.</summary>
+    public IReadOnlyList<Transform> PedestresNaFaixa => _pedestres;
+
+    public void EntrarNaFaixa(Transform pedestre)
+    {
+        if (!_pedestres.Contains(pedestre)) _pedestres.Add(pedestre);
+    }
+
+    public void SairDaFaixa(Transform pedestre) => _pedestres.Remove(pedestre);
+
     /// <summary>Room a car needs on the lane it turns into, measured from the lane's start.</summary>
     const float EspacoNaSaida = CarroTransito.Comprimento + 4f;
 
@@ -35,14 +47,17 @@ public sealed class Transito : Behaviour
         SairDeTodos(carro);
     }
 
-    public Semaforo? SinalDe(TrafficJunction junction)
+    public Semaforo? SinalDe(TrafficJunction junction) => SinalPorNome(junction.Name);
+
+    /// <summary>The signal of the junction of that name ("Semaforo (i,j)"), if it has one.</summary>
+    public Semaforo? SinalPorNome(string nome)
     {
         if (_sinalPorNome.Count != semaforos.Count)
         {
             _sinalPorNome.Clear();
             foreach (var s in semaforos) _sinalPorNome[s.Name] = s;
         }
-        return _sinalPorNome.GetValueOrDefault(junction.Name);
+        return _sinalPorNome.GetValueOrDefault(nome);
     }
 
     internal bool PodeEntrar(RoutePiece curva)
