@@ -34,16 +34,19 @@ public class TuningCarroTests : HostTest
     }
 
     [Fact]
-    public void A_car_never_tuned_shows_the_first_wheel_design_no_spoiler_and_the_first_paint_and_tint()
+    public void A_car_never_tuned_shows_the_first_wheel_design_no_spoiler_the_first_tint_and_the_paint_nearest_its_own_colour()
     {
-        var (_, carros) = Cidade(0, 4);
+        var (_, carros) = Cidade(0, 1, 2, 3, 4, 5);
         foreach (var carro in carros)
         {
             Assert.All(Rodas, r => Assert.Equal(0, Desenho(carro, r)));
             Assert.Equal([AerofoliosTuning.Nomes[0]], Aerofolios(carro));
-            Assert.Same(PaletaDaCena.colorAll[0], Pintura(carro).SharedMaterial);
             Assert.Same(PaletaDaCena.vidros[0], Vidros(carro).SharedMaterial);
         }
+        Assert.Equal(["Pintura Vermelho", "Pintura Azul", "Pintura Branco", "Pintura Verde", "Pintura Amarelo", "Pintura Prata"],
+            carros.Select(c => Pintura(c).SharedMaterial.Name));
+        // the garage's paint list opens on it too
+        Assert.Equal(5, Prefs.GetInt(Chaves.Menu("Sedan", TuningCarro.PrefsPintura)));
         Assert.Single(Objects.FindAllByType<VetorCores>());
     }
 
@@ -86,7 +89,7 @@ public class TuningCarroTests : HostTest
         Assert.Equal(0, Desenho(carros[2]));
         Assert.Equal(Aerofolios(carros[0]), Aerofolios(carros[1]));
         Assert.Same(Pintura(carros[0]).SharedMaterial, Pintura(carros[1]).SharedMaterial);
-        Assert.Same(PaletaDaCena.colorAll[0], Pintura(carros[2]).SharedMaterial);
+        Assert.Same(PaletaDaCena.colorAll[Paleta.MaisProxima(Carros.Modelos[1].Pintura)], Pintura(carros[2]).SharedMaterial);
     }
 
     [Fact]
@@ -98,13 +101,14 @@ public class TuningCarroTests : HostTest
         hatch.GetComponentInChildren<Trocar_Cores_Tunning>()!.Trocar_Cor_Prox(6);
         host.Step(Frame);
         Assert.Same(PaletaDaCena.colorAll[6], Pintura(hatch).SharedMaterial);
-        Assert.Same(PaletaDaCena.colorAll[0], Pintura(sedan).SharedMaterial);
+        var azul = Paleta.MaisProxima(Carros.Modelos[1].Pintura);
+        Assert.Same(PaletaDaCena.colorAll[azul], Pintura(sedan).SharedMaterial);
 
         // a renderer's own copy of its material changes only that renderer
         Pintura(hatch).Material.Color = Color.Black;
         Assert.Equal(Paleta.Pinturas[6].Cor, PaletaDaCena.colorAll[6].Color);
         Assert.Equal(cores, PaletaDaCena.colorAll.Select(m => m.Color));
-        Assert.Equal(0, Prefs.GetInt("CarroceriaSedanPintura1"));
+        Assert.Equal(azul, Prefs.GetInt("CarroceriaSedanPintura1"));
     }
 
     [Fact]

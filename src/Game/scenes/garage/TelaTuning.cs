@@ -29,7 +29,7 @@ internal static class TelaTuning
     public const string PrefCategoria = "Categoria";
     public const string PrefRodas = "WheelsChoose";
     public const string PrefAerofolio = "Aerofolio";
-    public const string PrefPintura = "Pintura";
+    public const string PrefPintura = TuningCarro.PrefsPintura;
     public const string PrefVidros = "Vidros";
 
     /// <summary>The way back to the choice screen, shared with the wardrobe.</summary>

@@ -5,7 +5,7 @@ using Avenida.Game.Tuning;
 namespace Avenida.Game.Scenes.Templates;
 
 /// <summary>
-/// The paints and window tints every car can wear, in menu order; entry 0 is what a car never tuned shows.
+/// The paints and window tints every car can wear, in menu order; a car never tuned wears the paint nearest its own colour.
 /// One palette object per scene holds them as materials.
 /// </summary>
 public static class Paleta
@@ -40,6 +40,20 @@ public static class Paleta
         ("Âmbar", new(0.46f, 0.28f, 0.06f)),
         ("Rosado", new(0.46f, 0.16f, 0.30f)),
     ];
+
+    /// <summary>The paint nearest a colour (by the sum of squared channel differences).</summary>
+    public static int MaisProxima(Color cor)
+    {
+        var melhor = 0;
+        var menor = float.MaxValue;
+        for (var i = 0; i < Pinturas.Count; i++)
+        {
+            var c = Pinturas[i].Cor;
+            var d = (c.R - cor.R) * (c.R - cor.R) + (c.G - cor.G) * (c.G - cor.G) + (c.B - cor.B) * (c.B - cor.B);
+            if (d < menor) (melhor, menor) = (i, d);
+        }
+        return melhor;
+    }
 
     /// <summary>The palette of the scene the object belongs to, made the first time a car of that scene needs it.</summary>
     public static VetorCores DaCena(GameObject carro)

@@ -1,5 +1,7 @@
 using Avenida.Engine;
 using Avenida.Engine.Rendering;
+using Avenida.Engine.Storage;
+using Avenida.Game.Core;
 using Avenida.Game.Tuning;
 
 namespace Avenida.Game.Scenes.Templates;
@@ -27,6 +29,7 @@ public static class TuningCarro
         Paleta.DaCena(carro);
         Pintar(body, PartesCarro.Carroceria(modelo.Nome), PrefsPintura, "Pintura", vidros: false);
         Pintar(body, PartesCarro.Vidros(modelo.Nome), PrefsVidros, "Vidros", vidros: true);
+        PinturaDeFabrica(modelo);
         carro.Transform.Find(PartesCarro.Rodas)!.GameObject.AddComponent<RodaGirar>().Rodas = [.. rodas.Select(r => r.GameObject)];
     }
 
@@ -90,6 +93,22 @@ public static class TuningCarro
             variante.SetActive(v == 0);
             aerofolio.listAerofolio.Add(variante);
         }
+    }
+
+    /// <summary>
+    /// A car never painted wears its own colour, not the palette's first: a store without its paint gets the entry
+    /// nearest that colour under the paint's keys and the garage list's, so the garage, its list and the city all
+    /// start from it. A stored choice always wins.
+    /// </summary>
+    static void PinturaDeFabrica(ModeloCarro modelo)
+    {
+        var peca = PartesCarro.Carroceria(modelo.Nome);
+        // either key alone is a choice: the paint job loads one and then applies the copy
+        if (Prefs.GetInt(Chaves.Cor(peca, PrefsPintura), -1) >= 0 || Prefs.GetInt(Chaves.CorCopia(peca, PrefsPintura), -1) >= 0) return;
+        var indice = Paleta.MaisProxima(modelo.Pintura);
+        Prefs.SetInt(Chaves.Cor(peca, PrefsPintura), indice);
+        Prefs.SetInt(Chaves.CorCopia(peca, PrefsPintura), indice);
+        Prefs.SetInt(Chaves.Menu(modelo.Nome, PrefsPintura), indice);
     }
 
     static void Pintar(GameObject body, string parte, string prefsName, string nome, bool vidros)
