@@ -62,9 +62,9 @@ internal sealed class LayerPlayback
 
     void ChooseTransition(IReadOnlyDictionary<string, bool> parameters)
     {
-        foreach (var t in Layer.TransitionList)
+        foreach (var t in Layer.Transitions)
             if (t.From is null && t.To != Current.Name && t.Holds(parameters)) { Begin(t.To, t.BlendDuration); return; }
-        foreach (var t in Layer.TransitionList)
+        foreach (var t in Layer.Transitions)
             if (t.From == Current.Name && t.To != Current.Name && t.Holds(parameters)) { Begin(t.To, t.BlendDuration); return; }
         if (!Current.Loop && Time >= 1f && Current.ExitTo is { } exit) Begin(exit, Current.ExitBlend);
     }

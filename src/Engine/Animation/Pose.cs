@@ -21,9 +21,6 @@ public sealed class Pose
     public int Count => _parts.Count;
     public Dictionary<string, PartPose>.KeyCollection Parts => _parts.Keys;
 
-    /// <summary>The parts' names as the dictionary keeps them: walked every frame without allocating.</summary>
-    internal Dictionary<string, PartPose>.KeyCollection Names => _parts.Keys;
-
     public PartPose this[string part] => _parts.TryGetValue(part, out var p) ? p : PartPose.Rest;
 
     public bool Has(string part) => _parts.ContainsKey(part);

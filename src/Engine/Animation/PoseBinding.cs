@@ -24,7 +24,7 @@ internal sealed class PoseBinding
     public void Apply(Pose pose)
     {
         _posedNow.Clear();
-        foreach (var name in pose.Names)
+        foreach (var name in pose.Parts)
             if (Place(name, pose[name])) _posedNow.Add(name);
         foreach (var name in _posed)
             if (!_posedNow.Contains(name)) Place(name, PartPose.Rest);
