@@ -18,8 +18,11 @@ internal static class AppRunner
     public static Result Run(IEnumerable<string> args, bool window = false, int timeoutSeconds = 240, Dictionary<string, string?>? environment = null,
         string screen = "1280x720", string? pictures = null)
     {
-        var start = window
-            ? new ProcessStartInfo("xvfb-run") { ArgumentList = { "-a", "-s", $"-screen 0 {screen}x24", "dotnet", AppDll } }
+        // Our own cookie file for each run: xvfb-run's temporary folder for it is sometimes still locked by xauth when
+        // runs overlap, and its failed clean-up then replaces the game's exit status with its own (5).
+        var cookie = window ? Path.Combine(TempFolder("xauth"), "Xauthority") : null;
+        var start = cookie is not null
+            ? new ProcessStartInfo("xvfb-run") { ArgumentList = { "-a", "-f", cookie, "-s", $"-screen 0 {screen}x24", "dotnet", AppDll } }
             : new ProcessStartInfo("dotnet") { ArgumentList = { AppDll } };
         foreach (var a in args) start.ArgumentList.Add(a);
         start.RedirectStandardOutput = true;
@@ -30,6 +33,20 @@ internal static class AppRunner
         if (environment is not null)
             foreach (var (k, v) in environment) start.Environment[k] = v;
 
+        try
+        {
+            return Wait(start, timeoutSeconds);
+        }
+        finally
+        {
+            // a lock file xauth still holds only leaves a small folder behind in the temporary directory
+            try { if (cookie is not null) Directory.Delete(Path.GetDirectoryName(cookie)!, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    static Result Wait(ProcessStartInfo start, int timeoutSeconds)
+    {
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
