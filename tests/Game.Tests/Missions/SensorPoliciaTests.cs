@@ -1,6 +1,10 @@
+using System.Numerics;
 using System.Reflection;
 using Avenida.Engine;
+using Avenida.Engine.Navigation;
 using Avenida.Game.Missions.Police;
+using Avenida.Game.Missions.Uber;
+using Avenida.Game.World;
 
 namespace Avenida.Game.Tests.Missions;
 
@@ -30,5 +34,36 @@ public class SensorPoliciaTests : HostTest
 
         Assert.False(sensor.GameObject.IsAlive());
         Assert.Equal(1, manager.carrosDestruidos);
+    }
+
+    [Fact]
+    public void A_car_wrecked_while_it_holds_back_for_a_walker_stays_where_it_blew_up_once_the_walker_is_across()
+    {
+        _SensorPolice sensor = null!;
+        FrearPedestre frear = null!;
+        Transito transito = null!;
+        Transform pedestre = null!;
+        StartScene(_ =>
+        {
+            new GameObject("PoliceManager").AddComponent<PoliceManager>();
+            transito = new GameObject("Transito").AddComponent<Transito>();
+            var carro = new GameObject("Policia");
+            frear = carro.AddComponent<FrearPedestre>();
+            frear.transito = transito;
+            frear.nav = carro.AddComponent<NavAgent>();
+            sensor = carro.AddComponent<_SensorPolice>();
+            pedestre = new GameObject("Pedestre").Transform;
+            pedestre.Position = new Vector3(0f, 0f, 5f);
+        });
+        transito.EntrarNaFaixa(pedestre);
+        Host.Step(Frame);
+        Assert.True(frear.Segurando);
+
+        Atingido.Invoke(sensor, null);
+        Host.Step(Frame);
+        transito.SairDaFaixa(pedestre);
+        Host.Step(Frame);
+
+        Assert.True(frear.nav.IsStopped);
     }
 }

@@ -3,6 +3,7 @@ using Avenida.Engine;
 using Avenida.Engine.Navigation;
 using Avenida.Engine.Physics;
 using Avenida.Game.Core;
+using Avenida.Game.Missions.Uber;
 
 namespace Avenida.Game.Missions.Police;
 
@@ -39,6 +40,8 @@ public abstract class SensorPolicia : Behaviour
     protected void Explodir()
     {
         if (explosion.IsAlive()) explosion!.SetActive(true);
+        // a hold for a walker would let the wreck drive on once the walker is across
+        if (GetComponent<FrearPedestre>() is { } frear) frear.Enabled = false;
         if (GetComponent<NavAgent>() is { } motorista) motorista.IsStopped = true;
     }
 

@@ -8,6 +8,7 @@ using Avenida.Engine.UI;
 using Avenida.Game.Core;
 using Avenida.Game.Missions;
 using Avenida.Game.Missions.Police;
+using Avenida.Game.Missions.Uber;
 using Avenida.Game.Scenes.City;
 using Avenida.Game.Scenes.Ui;
 using Avenida.Game.World;
@@ -82,8 +83,8 @@ public static class FugaCidade
         var sirene = SomSirene.Build("Sirene", 2);
 
         var modelos = new GameObject("Modelos", raiz.Transform);
-        var pesada = Modelo(modelos.Transform, NomePesada, ouvinte, sirene, reforcada: true);
-        var leve = Modelo(modelos.Transform, NomeLeve, ouvinte, sirene, reforcada: false);
+        var pesada = Modelo(modelos.Transform, NomePesada, ouvinte, sirene, ctx.Traffic, reforcada: true);
+        var leve = Modelo(modelos.Transform, NomeLeve, ouvinte, sirene, ctx.Traffic, reforcada: false);
         var barreira = BarreiraPolicia.Build(modelos.Transform);
         modelos.SetActive(false);
 
@@ -170,13 +171,15 @@ public static class FugaCidade
         return lugares;
     }
 
-    /// <summary>A wave police car: tagged "Policia", driven after the player, its sensor round its body with the
-    /// explosion it sets off, and its minimap icon.</summary>
-    static GameObject Modelo(Transform pai, string nome, Transform ouvinte, AudioClip sirene, bool reforcada)
+    /// <summary>A wave police car: tagged "Policia", driven after the player (holding back for walkers on the
+    /// zebras), its sensor round its body with the explosion it sets off, and its minimap icon.</summary>
+    static GameObject Modelo(Transform pai, string nome, Transform ouvinte, AudioClip sirene, Transito transito, bool reforcada)
     {
         var carro = CarroPolicia.Build(nome, pai, ouvinte, sirene, reforcada);
         carro.Tag = Tags.Policia;
-        CarroPolicia.Motorista(carro, Parada);
+        var frear = carro.AddComponent<FrearPedestre>();
+        frear.transito = transito;
+        frear.nav = CarroPolicia.Motorista(carro, Parada);
         carro.AddComponent<PoliciaInteligencia>();
         var sensor = carro.AddComponent<BoxCollider>();
         sensor.Size = CarroPolicia.Tamanho + FolgaSensor;
