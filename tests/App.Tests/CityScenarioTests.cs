@@ -2,21 +2,25 @@ namespace Avenida.App.Tests;
 
 public class CityScenarioTests
 {
+    /// <summary>Every city scenario, played both headless and in a window.</summary>
+    public static TheoryData<string> Cenarios => new(
+        "city-drive.scenario",
+        "city-moto.scenario",
+        "police.scenario",
+        "city-screens.scenario",
+        "city-gamepad.scenario",
+        "day-night.scenario",
+        "street-fight.scenario",
+        "police-waves.scenario",
+        "police-moto.scenario",
+        "police-retry.scenario",
+        "city-look.scenario",
+        "uber.scenario",
+        "uber-lost.scenario",
+        "walkers.scenario");
+
     [Theory]
-    [InlineData("city-drive.scenario")]
-    [InlineData("city-moto.scenario")]
-    [InlineData("police.scenario")]
-    [InlineData("city-screens.scenario")]
-    [InlineData("city-gamepad.scenario")]
-    [InlineData("day-night.scenario")]
-    [InlineData("street-fight.scenario")]
-    [InlineData("police-waves.scenario")]
-    [InlineData("police-moto.scenario")]
-    [InlineData("police-retry.scenario")]
-    [InlineData("city-look.scenario")]
-    [InlineData("uber.scenario")]
-    [InlineData("uber-lost.scenario")]
-    [InlineData("walkers.scenario")]
+    [MemberData(nameof(Cenarios))]
     public void A_city_scenario_passes_headless_on_a_machine_with_another_locale(string scenario)
     {
         // the game reads numbers the Brazilian way whatever the machine says
@@ -27,20 +31,7 @@ public class CityScenarioTests
     }
 
     [Theory]
-    [InlineData("city-drive.scenario")]
-    [InlineData("city-moto.scenario")]
-    [InlineData("police.scenario")]
-    [InlineData("city-screens.scenario")]
-    [InlineData("city-gamepad.scenario")]
-    [InlineData("day-night.scenario")]
-    [InlineData("street-fight.scenario")]
-    [InlineData("police-waves.scenario")]
-    [InlineData("police-moto.scenario")]
-    [InlineData("police-retry.scenario")]
-    [InlineData("city-look.scenario")]
-    [InlineData("uber.scenario")]
-    [InlineData("uber-lost.scenario")]
-    [InlineData("walkers.scenario")]
+    [MemberData(nameof(Cenarios))]
     public void A_city_scenario_passes_in_a_window_and_leaves_its_pictures(string scenario)
     {
         Assert.True(AppRunner.HasXvfb(), "Xvfb is not installed (bash .ci/run installs it)");
