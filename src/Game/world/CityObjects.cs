@@ -34,6 +34,14 @@ public sealed class CityObjects(GameObject root, CityPlan plan, CityMaterials ma
 
     public Dictionary<string, GameObject> Places { get; } = [];
 
+    /// <summary>The places named "<paramref name="prefix"/> (1)", "(2)", ... up to the first one missing.</summary>
+    public List<GameObject> Numbered(string prefix)
+    {
+        var places = new List<GameObject>();
+        while (Places.GetValueOrDefault($"{prefix} ({places.Count + 1})") is { } place) places.Add(place);
+        return places;
+    }
+
     public GameObject Place(string name) =>
         Places.TryGetValue(name, out var o) ? o : throw new KeyNotFoundException($"the map has no place named '{name}'");
 }

@@ -15,7 +15,7 @@ namespace Avenida.Game.Missions.Uber;
 /// </summary>
 public sealed class NpcPopular : Behaviour
 {
-    public const string PrefixoWaypoint = "Waypoint (";
+    public const string NomeWaypoint = "Waypoint";
     public const float Chegada = 2f;
     public const float Alcance = 2f;
 
@@ -79,8 +79,8 @@ public sealed class NpcPopular : Behaviour
     string Nome(int numero)
     {
         if (_nomes is null || _nomes.Length < numeroMaximoWaypoint) _nomes = new string[Math.Max(2, numeroMaximoWaypoint)];
-        if (numero < 0 || numero >= _nomes.Length) return PrefixoWaypoint + numero + ")";
-        return _nomes[numero] ??= PrefixoWaypoint + numero + ")";
+        if (numero < 0 || numero >= _nomes.Length) return NomeWaypoint + " (" + numero + ")";
+        return _nomes[numero] ??= NomeWaypoint + " (" + numero + ")";
     }
 
     public float distanciaNpcToWaypoint() =>

@@ -71,8 +71,8 @@ public static class FugaCidade
         ArgumentNullException.ThrowIfNull(ctx);
         var city = ctx.City;
         var rig = ctx.Rig;
-        var spawns = Numerados(city, Spawn);
-        var barreiras = Numerados(city, Barreira);
+        var spawns = city.Numbered(Spawn);
+        var barreiras = city.Numbered(Barreira);
         if (ctx.Sumir is not { } sumir || !city.Places.ContainsKey(Marcador) || !city.Places.ContainsKey(Inicio)
             || spawns.Count == 0 || barreiras.Count < spawns.Count) return;
 
@@ -161,14 +161,6 @@ public static class FugaCidade
 
         ctx.Fuga = new FugaNaCidade(marcador, carro, moto, niveis, botoes, [pesada, leve, barreira], impostor, camera, alerta, telas, receber,
             WaypointMoto(rig));
-    }
-
-    /// <summary>The places named "<paramref name="prefixo"/> (1)", "(2)", ... up to the first one missing.</summary>
-    static List<GameObject> Numerados(CityObjects city, string prefixo)
-    {
-        var lugares = new List<GameObject>();
-        while (city.Places.GetValueOrDefault($"{prefixo} ({lugares.Count + 1})") is { } lugar) lugares.Add(lugar);
-        return lugares;
     }
 
     /// <summary>A wave police car: tagged "Policia", driven after the player (holding back for walkers on the

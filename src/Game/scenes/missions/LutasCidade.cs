@@ -43,8 +43,7 @@ public static class LutasCidade
     public static void Build(CityContext ctx)
     {
         ArgumentNullException.ThrowIfNull(ctx);
-        var lugares = new List<GameObject>();
-        while (ctx.City.Places.GetValueOrDefault($"{PrefixoLugar} ({lugares.Count + 1})") is { } lugar) lugares.Add(lugar);
+        var lugares = ctx.City.Numbered(PrefixoLugar);
         if (lugares.Count == 0) return;
 
         var raiz = new GameObject(Raiz);

@@ -53,8 +53,7 @@ public static class PedestresCidade
     {
         ArgumentNullException.ThrowIfNull(ctx);
         var city = ctx.City;
-        var waypoints = new List<GameObject>();
-        while (city.Places.GetValueOrDefault($"{NpcPopular.PrefixoWaypoint}{waypoints.Count + 1})") is { } w) waypoints.Add(w);
+        var waypoints = city.Numbered(NpcPopular.NomeWaypoint);
         if (waypoints.Count < 2) return;
 
         Obstaculos(ctx);
