@@ -58,7 +58,7 @@ internal static class Bench
         var compiled = compiling.Result;
         Console.WriteLine(Invariant($"{compiled} métodos compilados ao carregar, prontos em {loading.Elapsed.TotalMilliseconds:F0} ms"));
         var host = session.Host;
-        if (options.Heavy) Console.WriteLine("cidade cheia: " + BenchLoad.Start(host));
+        if (options.Heavy) Console.WriteLine("cidade cheia: " + BenchLoad.Describe());
         var dt = options.FixedDt;
         // The first frames after loading, where compiling and first-use stalls show.
         var first = TimedFrames(session, dt, FirstFrames);
@@ -109,7 +109,7 @@ internal static class Bench
             var host = session.Host;
             Physics.WarmUp();
             compiling.Wait();
-            if (options.Heavy) Console.WriteLine("cidade cheia: " + BenchLoad.Start(host));
+            if (options.Heavy) Console.WriteLine("cidade cheia: " + BenchLoad.Describe());
             var world = host.System<RenderWorld>();
             var path = PathFor(options.Scene!);
             var maxFrames = options.Frames ?? int.MaxValue;
