@@ -152,16 +152,9 @@ internal static class Bench
         lens.FarClip = 600f;
         lens.ClearColor = new Color(0.55f, 0.72f, 0.9f);
         using var ui = new UiRenderer(window.Renderer.Textures);
-        // the UI pass's own time on the main thread, each timed frame (the rasteriser's share of it shows in the frame)
-        var uiTimes = new List<double>(4096);
-        var measuringUi = false;
-        if (drawUi)
-            window.Overlays.Add(() =>
-            {
-                var start = Stopwatch.GetTimestamp();
-                ui.Draw(RaylibWindow.Width, RaylibWindow.Height);
-                if (measuringUi) uiTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            });
+        if (drawUi) window.Overlays.Add(() => ui.Draw(RaylibWindow.Width, RaylibWindow.Height));
+        // where the main thread spends each timed frame (the rasteriser's threads show in the frame and the CPU)
+        var phases = new MainThreadPhases();
 
         var times = new List<double>(4096);
         var first = new List<double>(WarmUpFrames);
@@ -173,29 +166,27 @@ internal static class Bench
         {
             if (frame == WarmUpFrames) (benchStart, cpuStart) = (clock.Elapsed, CpuMilliseconds());
             var measuring = frame >= WarmUpFrames;
-            measuringUi = measuring;
             if (measuring && (clock.Elapsed - benchStart >= Duration || times.Count >= maxFrames)) break;
 
             var uiSystem = host.System<UiSystem>();
             uiSystem.SetScreenSize(RaylibWindow.Width, RaylibWindow.Height);
             var dt = frame == 0 ? 1f / 60f : Math.Min(RaylibWindow.FrameSeconds, 0.1f);
+            var step = Stopwatch.GetTimestamp();
             session.Frame(dt);
+            var stepMs = Stopwatch.GetElapsedTime(step).TotalMilliseconds;
             var (at, target) = path.At(measuring ? (clock.Elapsed - benchStart).TotalSeconds : 0);
             eye.Transform.Position = at;
             eye.Transform.LookAt(target);
             KeepOnlyCamera(host.System<RenderWorld>(), lens);
             host.Clock.TargetFrameRate = Uncapped;
             window.DrawFrame(host);
+            if (measuring) phases.Add(stepMs, window.LastPhases);
 
             var now = clock.Elapsed;
             (measuring ? times : first).Add((now - last).TotalMilliseconds);
             last = now;
         }
-        if (uiTimes.Count > 0)
-        {
-            var pass = new BenchStats(uiTimes);
-            Console.WriteLine(Invariant($"interface no fio principal: mediana {pass.Median:F2} ms, p95 {pass.P95:F2} ms, p99 {pass.P99:F2} ms, pior {pass.Worst:F2} ms por quadro"));
-        }
+        if (phases.Count > 0) Console.WriteLine(phases.Describe());
         return (new BenchStats(times, CpuMilliseconds() - cpuStart), first);
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Avenida.Engine.Rendering;
 using Avenida.Engine.Storage;
 using Raylib_cs;
@@ -95,12 +96,22 @@ public sealed class RaylibWindow : IDisposable
         world.ScreenWidth = Math.Max(1, Rl.GetScreenWidth());
         world.ScreenHeight = Math.Max(1, Rl.GetScreenHeight());
 
+        var start = Stopwatch.GetTimestamp();
         Renderer.RenderOffscreen(world);
+        var offscreen = Stopwatch.GetTimestamp();
         Rl.BeginDrawing();
         Renderer.RenderScreen(world);
+        var screen = Stopwatch.GetTimestamp();
         foreach (var overlay in Overlays) overlay();
+        var overlays = Stopwatch.GetTimestamp();
         Rl.EndDrawing();
+        LastPhases = new FramePhases(Ms(start, offscreen), Ms(offscreen, screen), Ms(screen, overlays), Ms(overlays, Stopwatch.GetTimestamp()));
     }
+
+    static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
+
+    /// <summary>Where the main thread spent the last <see cref="DrawFrame"/>, for the benchmark.</summary>
+    public FramePhases LastPhases { get; private set; }
 
     /// <summary>The window was opened at this size (the settings' or the command line's): only a later change of
     /// the size setting resizes it.</summary>

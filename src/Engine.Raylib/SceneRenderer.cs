@@ -57,6 +57,13 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// The screen's chunks go to the rasteriser this many at a time (nearest first), so it shades them while the
+    /// rest of the frame is queued (<see cref="RasterStart"/>); each flush starts a new pass over the screen's
+    /// tiles, so not after every one.
+    /// </summary>
+    const int ChunksPerFlush = 5;
+
     /// <summary>The screen cameras by depth; call between BeginDrawing and EndDrawing.</summary>
     public void RenderScreen(RenderWorld world)
     {
@@ -190,7 +197,12 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
         world.VisibleChunks(camera, _chunks);
         _lit.SetSurface(RlColor.White, GpuTextures.White);
-        foreach (var chunk in _chunks) DrawCalls += DrawParts(_meshes.Slot(chunk.Mesh, 0), _lit.Material, Matrix4x4.Identity);
+        var onScreen = camera.TargetTexture is null;
+        for (var i = 0; i < _chunks.Count; i++)
+        {
+            DrawCalls += DrawParts(_meshes.Slot(_chunks[i].Mesh, 0), _lit.Material, Matrix4x4.Identity);
+            if (onScreen && (i + 1) % ChunksPerFlush == 0) RasterStart.Now();
+        }
         ChunksDrawn += _chunks.Count;
 
         world.VisibleRenderers(camera, _renderers);

@@ -3,10 +3,12 @@ using System.Numerics;
 namespace Avenida.Engine.Rendering;
 
 /// <summary>
-/// Small renderers that are not merged into static chunks (traffic-signal lamps, doors, cars) drawn as
-/// one: each frame their triangles are written into one vertex list in world space, at their drawn pose
-/// and with their material colour and emission baked in, so the window draws them all with a single call instead of
-/// one each (a draw costs far more than a few hundred vertices on a software renderer).
+/// Small renderers that are not merged into static chunks (traffic-signal lamps, doors, cars, people) drawn as
+/// few: each frame their vertices are written into one vertex list in world space, at their drawn pose
+/// and with their material colour and emission baked in, with their triangles as 16-bit indices into it, so
+/// the window draws them with one call per <see cref="Page"/> instead of one each (a draw costs far more than
+/// a few hundred vertices on a software renderer). Indexed, each shared corner is transformed, uploaded and
+/// shaded once, not once per triangle that uses it.
 /// The arrays are kept and grown, never shrunk, so a steady frame allocates nothing.
 /// </summary>
 public sealed class DynamicBatch
@@ -14,13 +16,24 @@ public sealed class DynamicBatch
     /// <summary>Bigger meshes are drawn on their own: copying them each frame would cost more than the call.</summary>
     public const int MaxVerticesPerRenderer = 512;
 
+    /// <summary>What 16-bit indices reach: a page holds at most this many vertices.</summary>
+    public const int MaxVerticesPerPage = ushort.MaxValue + 1;
+
+    /// <summary>One draw's share of the batch: its vertices and its indices (counted from the page's first vertex).</summary>
+    public readonly record struct Page(int VertexStart, int VertexCount, int IndexStart, int IndexCount);
+
     Vector3[] _positions = new Vector3[1024];
     Vector3[] _normals = new Vector3[1024];
     Color32[] _colors = new Color32[1024];
     Vector4[] _emissions = new Vector4[1024];
+    ushort[] _indices = new ushort[2048];
+    Page[] _pages = new Page[4];
+    int _pageCount;
 
-    /// <summary>Vertices written since <see cref="Clear"/>; every three make a counter-clockwise triangle.</summary>
     public int VertexCount { get; private set; }
+
+    /// <summary>Indices written since <see cref="Clear"/>; every three make a counter-clockwise triangle.</summary>
+    public int IndexCount { get; private set; }
 
     public int RendererCount { get; private set; }
 
@@ -29,46 +42,68 @@ public sealed class DynamicBatch
     public ReadOnlySpan<Color32> Colors => _colors.AsSpan(0, VertexCount);
     /// <summary>Each vertex's <see cref="Material.Glow"/>, as it was when added: emissions may change every frame.</summary>
     public ReadOnlySpan<Vector4> Emissions => _emissions.AsSpan(0, VertexCount);
+    /// <summary>Each index counts from the first vertex of its page.</summary>
+    public ReadOnlySpan<ushort> Indices => _indices.AsSpan(0, IndexCount);
+    public ReadOnlySpan<Page> Pages => _pages.AsSpan(0, _pageCount);
 
     /// <summary>Opaque, untextured, one material, few vertices.</summary>
     public static bool CanBatch(MeshRenderer r) =>
         r.Mesh is { SubMeshes.Count: 1, VertexCount: > 0 and <= MaxVerticesPerRenderer } &&
         r.Slots[0] is { Texture: null, Color.A: >= 1f };
 
-    public void Clear() => (VertexCount, RendererCount) = (0, 0);
+    public void Clear() => (VertexCount, IndexCount, RendererCount, _pageCount) = (0, 0, 0, 0);
 
-    /// <summary>Appends a renderer's triangles placed by its world matrix.</summary>
+    /// <summary>Appends a renderer's vertices placed by its world matrix, and its triangles.</summary>
     public void Add(MeshRenderer r, Matrix4x4 world)
     {
         var mesh = r.Mesh!;
         var sub = mesh.SubMeshes[0];
-        Reserve(VertexCount + sub.IndexCount);
+        var count = mesh.VertexCount;
+        Reserve(VertexCount + count, IndexCount + sub.IndexCount);
+        if (_pageCount == 0 || _pages[_pageCount - 1].VertexCount + count > MaxVerticesPerPage) OpenPage();
+
         var material = r.Slots[0];
         var tint = Color32.From(material.Color);
         var glow = material.Glow;
         var normalMatrix = MeshCombiner.NormalMatrix(world);
+        var v = VertexCount;
+        for (var i = 0; i < count; i++, v++)
+        {
+            _positions[v] = Vector3.Transform(mesh.Positions[i], world);
+            var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
+            _normals[v] = n.LengthSquared() > 0f ? Vector3.Normalize(n) : n;
+            _colors[v] = mesh.Colors[i] * tint;
+            _emissions[v] = glow;
+        }
+
+        ref var page = ref _pages[_pageCount - 1];
+        var first = page.VertexCount;
         // A mirroring matrix turns the winding around; swap two corners so faces stay front-facing.
         var mirrored = world.GetDeterminant() < 0f;
-        var v = VertexCount;
-        for (var t = sub.IndexStart; t < sub.IndexStart + sub.IndexCount; t += 3)
-            for (var corner = 0; corner < 3; corner++)
-            {
-                var i = mesh.Indices[t + (mirrored && corner > 0 ? 3 - corner : corner)];
-                _positions[v] = Vector3.Transform(mesh.Positions[i], world);
-                var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
-                _normals[v] = n.LengthSquared() > 0f ? Vector3.Normalize(n) : n;
-                _colors[v] = mesh.Colors[i] * tint;
-                _emissions[v] = glow;
-                v++;
-            }
+        var x = IndexCount;
+        for (var t = sub.IndexStart; t < sub.IndexStart + sub.IndexCount; t += 3, x += 3)
+        {
+            _indices[x] = (ushort)(first + mesh.Indices[t]);
+            _indices[x + 1] = (ushort)(first + mesh.Indices[mirrored ? t + 2 : t + 1]);
+            _indices[x + 2] = (ushort)(first + mesh.Indices[mirrored ? t + 1 : t + 2]);
+        }
+        page = page with { VertexCount = first + count, IndexCount = page.IndexCount + sub.IndexCount };
         VertexCount = v;
+        IndexCount = x;
         RendererCount++;
     }
 
-    void Reserve(int count)
+    void OpenPage()
     {
-        if (count <= _positions.Length) return;
-        var size = Math.Max(count, _positions.Length * 2);
+        if (_pageCount == _pages.Length) Array.Resize(ref _pages, _pages.Length * 2);
+        _pages[_pageCount++] = new Page(VertexCount, 0, IndexCount, 0);
+    }
+
+    void Reserve(int vertices, int indices)
+    {
+        if (indices > _indices.Length) Array.Resize(ref _indices, Math.Max(indices, _indices.Length * 2));
+        if (vertices <= _positions.Length) return;
+        var size = Math.Max(vertices, _positions.Length * 2);
         Array.Resize(ref _positions, size);
         Array.Resize(ref _normals, size);
         Array.Resize(ref _colors, size);

@@ -14,8 +14,16 @@ public class DynamicBatchTests
         return r;
     }
 
-    static Vector3 FaceNormal(ReadOnlySpan<Vector3> p, int triangle) =>
-        Vector3.Normalize(Vector3.Cross(p[triangle * 3 + 1] - p[triangle * 3], p[triangle * 3 + 2] - p[triangle * 3]));
+    /// <summary>A triangle's corners as the window draws them: each page's indices count from its first vertex.</summary>
+    static (Vector3 A, Vector3 B, Vector3 C, int FirstCorner) Triangle(DynamicBatch batch, int triangle)
+    {
+        var x = triangle * 3;
+        var page = batch.Pages.ToArray().Single(p => x >= p.IndexStart && x < p.IndexStart + p.IndexCount);
+        int Corner(int k) => page.VertexStart + batch.Indices[x + k];
+        return (batch.Positions[Corner(0)], batch.Positions[Corner(1)], batch.Positions[Corner(2)], Corner(0));
+    }
+
+    static Vector3 FaceNormal((Vector3 A, Vector3 B, Vector3 C, int) t) => Vector3.Normalize(Vector3.Cross(t.B - t.A, t.C - t.A));
 
     [Fact]
     public void Batched_renderers_become_world_space_triangles_with_their_material_colour_baked_in()
@@ -32,14 +40,16 @@ public class DynamicBatchTests
         batch.Add(a, a.Transform.LocalToWorld);
         batch.Add(b, b.Transform.LocalToWorld);
 
-        var perBox = box.Indices.Length;
-        Assert.Equal((2 * perBox, 2), (batch.VertexCount, batch.RendererCount));
+        var perBox = box.VertexCount;
+        Assert.Equal((2 * perBox, 2 * box.Indices.Length, 2), (batch.VertexCount, batch.IndexCount, batch.RendererCount));
         for (var i = 0; i < perBox; i++)
         {
-            var source = box.Indices[i];
-            Assert.Equal(Vector3.Transform(box.Positions[source], a.Transform.LocalToWorld), batch.Positions[i]);
-            Assert.True(Vector3.Distance(Vector3.Transform(box.Positions[source], b.Transform.LocalToWorld), batch.Positions[perBox + i]) < 1e-5f);
+            Assert.Equal(Vector3.Transform(box.Positions[i], a.Transform.LocalToWorld), batch.Positions[i]);
+            Assert.True(Vector3.Distance(Vector3.Transform(box.Positions[i], b.Transform.LocalToWorld), batch.Positions[perBox + i]) < 1e-5f);
         }
+        // the second box's triangles are the first's, moved on to its own vertices
+        for (var t = 0; t < box.Indices.Length / 3; t++)
+            Assert.Equal(Triangle(batch, t).FirstCorner + perBox, Triangle(batch, t + box.Indices.Length / 3).FirstCorner);
         Assert.Equal(new Color32(255, 128, 0), batch.Colors[0]);
         Assert.Equal(new Color32(128, 128, 0), batch.Colors[perBox]);
         // Turned a quarter about Y, the long side lies along Z.
@@ -57,11 +67,12 @@ public class DynamicBatchTests
 
         batch.Add(r, r.Transform.LocalToWorld);
 
-        for (var t = 0; t < batch.VertexCount / 3; t++)
+        for (var t = 0; t < batch.IndexCount / 3; t++)
         {
-            var winding = FaceNormal(batch.Positions, t);
-            Assert.True(Vector3.Dot(winding, batch.Normals[t * 3]) > 0.99f, $"triangle {t} faces inwards");
-            var centre = (batch.Positions[t * 3] + batch.Positions[t * 3 + 1] + batch.Positions[t * 3 + 2]) / 3f;
+            var triangle = Triangle(batch, t);
+            var winding = FaceNormal(triangle);
+            Assert.True(Vector3.Dot(winding, Vector3.Normalize(batch.Normals[triangle.FirstCorner])) > 0.99f, $"triangle {t} faces inwards");
+            var centre = (triangle.A + triangle.B + triangle.C) / 3f;
             Assert.True(Vector3.Dot(centre, winding) > 0f, $"triangle {t} points into the box");
         }
     }
@@ -76,11 +87,33 @@ public class DynamicBatchTests
         var full = batch.VertexCount;
 
         batch.Clear();
-        Assert.Equal((0, 0), (batch.VertexCount, batch.RendererCount));
+        Assert.Equal((0, 0, 0, 0), (batch.VertexCount, batch.IndexCount, batch.RendererCount, batch.Pages.Length));
         batch.Add(r, Matrix4x4.Identity);
 
         Assert.Equal(full / 100, batch.VertexCount);
-        Assert.Equal(Vector3.Transform(r.Mesh!.Positions[r.Mesh.Indices[0]], Matrix4x4.Identity), batch.Positions[0]);
+        Assert.Equal(r.Mesh!.Positions[0], batch.Positions[0]);
+        Assert.Equal(r.Mesh.Indices, batch.Indices.ToArray().Select(i => (int)i));
+    }
+
+    [Fact]
+    public void A_batch_past_what_16_bit_indices_reach_goes_on_in_a_new_page()
+    {
+        GameHost.StartHeadless(_ => { });
+        var r = Part("lamp", MeshShapes.Box(Vector3.One, Color32.White), new Material("l", Color.White));
+        var perBox = r.Mesh!.VertexCount;
+        var boxes = DynamicBatch.MaxVerticesPerPage / perBox + 1;
+        var batch = new DynamicBatch();
+
+        for (var i = 0; i < boxes; i++) batch.Add(r, Matrix4x4.CreateTranslation(i, 0f, 0f));
+
+        var pages = batch.Pages.ToArray();
+        Assert.Equal(2, pages.Length);
+        Assert.Equal(DynamicBatch.MaxVerticesPerPage / perBox * perBox, pages[0].VertexCount);
+        Assert.Equal((pages[0].VertexCount, perBox), (pages[1].VertexStart, pages[1].VertexCount));
+        // the last box is drawn where it was put, from the second page's first vertex
+        var last = Triangle(batch, batch.IndexCount / 3 - 1);
+        Assert.True(last.FirstCorner >= pages[1].VertexStart);
+        Assert.Equal(boxes - 1, (last.A.X + last.B.X + last.C.X) / 3f, 0.6f);
     }
 
     [Fact]

@@ -69,7 +69,7 @@ public class EmissionTests
             lamp = Part("lamp", Vector3.UnitZ * 2f, new Material("lamp", Color.White), isStatic: false);
         });
         var batch = new DynamicBatch();
-        var n = UnitBox.Indices.Length;
+        var n = UnitBox.VertexCount;
 
         foreach (var (emission, lampsOnly) in new[] { (Color.Black, false), (Color.Red, false), (Warm, true) })
         {

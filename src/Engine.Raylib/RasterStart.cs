@@ -1,0 +1,31 @@
+using System.Runtime.InteropServices;
+
+namespace Avenida.Engine.Raylib;
+
+/// <summary>
+/// Hands the draws queued so far to the rasteriser (glFlush). A software renderer shades the pixels of a frame
+/// on its worker threads only once its queue is flushed, which raylib leaves to the buffer swap: then the main
+/// thread queues the whole frame while those threads wait, and waits while they shade. Flushing as the frame
+/// goes lets them shade the first draws while the next ones are queued. A GPU driver takes it as a hint.
+/// Where no GL library can be found by name, it does nothing.
+/// </summary>
+internal static unsafe class RasterStart
+{
+    static readonly delegate* unmanaged<void> Flush = Find();
+
+    public static void Now()
+    {
+        if (Flush != null) Flush();
+    }
+
+    static delegate* unmanaged<void> Find()
+    {
+        string[] libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]
+            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+            : ["libGL.so.1", "libGL.so"];
+        foreach (var name in libraries)
+            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glFlush", out var flush))
+                return (delegate* unmanaged<void>)flush;
+        return null;
+    }
+}
