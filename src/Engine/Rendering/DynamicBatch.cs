@@ -38,6 +38,7 @@ public sealed class DynamicBatch
     public int RendererCount { get; private set; }
 
     public ReadOnlySpan<Vector3> Positions => _positions.AsSpan(0, VertexCount);
+    /// <summary>In world space, not always of unit length (the shader normalises them).</summary>
     public ReadOnlySpan<Vector3> Normals => _normals.AsSpan(0, VertexCount);
     public ReadOnlySpan<Color32> Colors => _colors.AsSpan(0, VertexCount);
     /// <summary>Each vertex's <see cref="Material.Glow"/>, as it was when added: emissions may change every frame.</summary>
@@ -64,16 +65,18 @@ public sealed class DynamicBatch
 
         var material = r.Slots[0];
         var tint = Color32.From(material.Color);
-        var glow = material.Glow;
-        var normalMatrix = MeshCombiner.NormalMatrix(world);
+        // Turned and evenly scaled (almost every part), the world matrix keeps the normals' directions and scales them
+        // all alike, which the shader's normalising undoes: no inverse, no square root per vertex.
+        var conformal = IsConformal(world);
+        var normalMatrix = conformal ? world : MeshCombiner.NormalMatrix(world);
         var v = VertexCount;
+        _emissions.AsSpan(v, count).Fill(material.Glow);
         for (var i = 0; i < count; i++, v++)
         {
             _positions[v] = Vector3.Transform(mesh.Positions[i], world);
             var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
-            _normals[v] = n.LengthSquared() > 0f ? Vector3.Normalize(n) : n;
+            _normals[v] = conformal || n.LengthSquared() == 0f ? n : Vector3.Normalize(n);
             _colors[v] = mesh.Colors[i] * tint;
-            _emissions[v] = glow;
         }
 
         ref var page = ref _pages[_pageCount - 1];
@@ -91,6 +94,16 @@ public sealed class DynamicBatch
         VertexCount = v;
         IndexCount = x;
         RendererCount++;
+    }
+
+    /// <summary>Whether the matrix only turns, mirrors and scales evenly: its axes at right angles and of one length.</summary>
+    static bool IsConformal(Matrix4x4 m)
+    {
+        Vector3 x = new(m.M11, m.M12, m.M13), y = new(m.M21, m.M22, m.M23), z = new(m.M31, m.M32, m.M33);
+        var scale = x.LengthSquared();
+        var tolerance = 1e-4f * scale;
+        return MathF.Abs(y.LengthSquared() - scale) <= tolerance && MathF.Abs(z.LengthSquared() - scale) <= tolerance &&
+               MathF.Abs(Vector3.Dot(x, y)) <= tolerance && MathF.Abs(Vector3.Dot(y, z)) <= tolerance && MathF.Abs(Vector3.Dot(x, z)) <= tolerance;
     }
 
     void OpenPage()

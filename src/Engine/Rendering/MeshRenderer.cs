@@ -19,6 +19,9 @@ public sealed class MeshRenderer : Behaviour
     [RuntimeState] bool _bodyFound;
     [RuntimeState] int _bodyVersion;
     [RuntimeState] RigidBody? _body;
+    [RuntimeState] MeshFilter? _filter;
+    [RuntimeState] Bounds _worldBounds;
+    [RuntimeState] (int Transform, MeshData? Mesh, int MeshVersion)? _boundsOf;
 
     public bool CastShadows { get; set; } = true;
 
@@ -76,10 +79,31 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>The slots themselves, for the window to draw without copying.</summary>
     internal Material[] Slots => _slots;
 
-    public MeshData? Mesh => Owner is null ? null : GetComponent<MeshFilter>()?.Mesh;
+    /// <summary>The mesh of the object's filter; the filter is looked up again only once it has left the object.</summary>
+    public MeshData? Mesh
+    {
+        get
+        {
+            if (Owner is null) return null;
+            if (_filter is null || _filter.IsDestroyed || !ReferenceEquals(_filter.Owner, Owner)) _filter = GetComponent<MeshFilter>();
+            return _filter?.Mesh;
+        }
+    }
 
-    /// <summary>World-space box of the mesh as placed now.</summary>
-    public Bounds WorldBounds => Mesh is { } m ? m.Bounds.Transformed(Transform.LocalToWorld) : new Bounds(Transform.Position, Transform.Position);
+    /// <summary>World-space box of the mesh as placed now; worked out again only when the placement or the mesh changed
+    /// (every renderer's box is asked for several times a frame).</summary>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            var mesh = Mesh;
+            var key = (Transform.Version, mesh, mesh?.Version ?? 0);
+            if (key == _boundsOf) return _worldBounds;
+            _worldBounds = mesh is { } m ? m.Bounds.Transformed(Transform.LocalToWorld) : new Bounds(Transform.Position, Transform.Position);
+            _boundsOf = key;
+            return _worldBounds;
+        }
+    }
 
     /// <summary>The physics body this renderer rides on, looked up again only when its placement or
     /// hierarchy changed.</summary>

@@ -57,12 +57,16 @@ public class DynamicBatchTests
         Assert.Equal(2f, turned.ToArray().Max(p => p.Z) - turned.ToArray().Min(p => p.Z), 1e-4f);
     }
 
-    [Fact]
-    public void Triangles_stay_front_facing_and_normals_point_out_under_a_mirroring_scale()
+    [Theory]
+    [InlineData(-1f, 2f, 1f, 0f)] // mirrored and stretched
+    [InlineData(3f, 3f, 3f, 40f)] // turned and evenly scaled
+    [InlineData(-2f, 2f, 2f, 70f)] // turned and mirrored evenly
+    public void Triangles_stay_front_facing_and_normals_point_out_however_a_part_is_scaled(float x, float y, float z, float turnDegrees)
     {
         GameHost.StartHeadless(_ => { });
-        var r = Part("mirrored", MeshShapes.Box(Vector3.One, Color32.White), new Material("m", Color.White));
-        r.Transform.LocalScale = new Vector3(-1f, 2f, 1f);
+        var r = Part("scaled", MeshShapes.Box(Vector3.One, Color32.White), new Material("m", Color.White));
+        r.Transform.LocalScale = new Vector3(x, y, z);
+        r.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(turnDegrees * MathF.PI / 180f, turnDegrees * MathF.PI / 360f, 0f);
         var batch = new DynamicBatch();
 
         batch.Add(r, r.Transform.LocalToWorld);

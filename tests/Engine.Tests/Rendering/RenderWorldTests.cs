@@ -28,6 +28,32 @@ public class RenderWorldTests
     }
 
     [Fact]
+    public void A_renderers_world_box_follows_its_parents_moves_its_mesh_and_a_new_filter()
+    {
+        GameHost.StartHeadless(_ => { });
+        var car = new GameObject("car");
+        var door = Block("door", new(1, 0, 0), Color.White, isStatic: false, parent: car.Transform);
+        Assert.Equal(new Vector3(1, 0, 0), door.WorldBounds.Center);
+
+        car.Transform.Position = new Vector3(0, 0, 10);
+        Assert.Equal(new Vector3(1, 0, 10), door.WorldBounds.Center);
+
+        var filter = door.GetComponent<MeshFilter>()!;
+        filter.Mesh = MeshShapes.Box(4, 1, 1, Color32.White);
+        Assert.Equal(4f, door.WorldBounds.Size.X, 1e-4f);
+
+        var mesh = filter.Mesh!;
+        for (var i = 0; i < mesh.VertexCount; i++) mesh.Positions[i] += new Vector3(0, 2, 0);
+        mesh.MarkChanged();
+        Assert.Equal(new Vector3(1, 2, 10), door.WorldBounds.Center);
+
+        Objects.Destroy(filter);
+        GameHost.Current.Step(0.02f);
+        door.GameObject.AddComponent<MeshFilter>().Mesh = UnitBox;
+        Assert.Equal(1f, door.WorldBounds.Size.X, 1e-4f);
+    }
+
+    [Fact]
     public void Static_renderers_are_merged_per_cell_and_layer_with_their_colour_baked_in()
     {
         GameHost.StartHeadless(City);
