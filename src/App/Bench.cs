@@ -159,28 +159,34 @@ internal static class Bench
         var times = new List<double>(4096);
         var first = new List<double>(WarmUpFrames);
         var clock = Stopwatch.StartNew();
-        var last = clock.Elapsed;
         var benchStart = TimeSpan.Zero;
         var cpuStart = 0.0;
+        // as the game's window loop: each step runs while the rasteriser shades the frame before it
+        void Step(float dt)
+        {
+            host.System<UiSystem>().SetScreenSize(RaylibWindow.Width, RaylibWindow.Height);
+            session.Frame(dt);
+            KeepOnlyCamera(host.System<RenderWorld>(), lens);
+            host.Clock.TargetFrameRate = Uncapped;
+        }
+        void PlaceEye(double seconds)
+        {
+            var (at, target) = path.At(seconds);
+            eye.Transform.Position = at;
+            eye.Transform.LookAt(target);
+        }
+        Step(1f / 60f);
+        PlaceEye(0);
+        var last = clock.Elapsed;
         for (var frame = 0; !window.ShouldClose && !session.Finished; frame++)
         {
             if (frame == WarmUpFrames) (benchStart, cpuStart) = (clock.Elapsed, CpuMilliseconds());
             var measuring = frame >= WarmUpFrames;
             if (measuring && (clock.Elapsed - benchStart >= Duration || times.Count >= maxFrames)) break;
 
-            var uiSystem = host.System<UiSystem>();
-            uiSystem.SetScreenSize(RaylibWindow.Width, RaylibWindow.Height);
-            var dt = frame == 0 ? 1f / 60f : Math.Min(RaylibWindow.FrameSeconds, 0.1f);
-            var step = Stopwatch.GetTimestamp();
-            session.Frame(dt);
-            var stepMs = Stopwatch.GetElapsedTime(step).TotalMilliseconds;
-            var (at, target) = path.At(measuring ? (clock.Elapsed - benchStart).TotalSeconds : 0);
-            eye.Transform.Position = at;
-            eye.Transform.LookAt(target);
-            KeepOnlyCamera(host.System<RenderWorld>(), lens);
-            host.Clock.TargetFrameRate = Uncapped;
-            window.DrawFrame(host);
-            if (measuring) phases.Add(stepMs, window.LastPhases);
+            window.DrawFrame(host, whileShading: () => Step(Math.Min(window.FrameSeconds, 0.1f)));
+            if (measuring) phases.Add(window.LastPhases);
+            PlaceEye(measuring ? (clock.Elapsed - benchStart).TotalSeconds : 0);
 
             var now = clock.Elapsed;
             (measuring ? times : first).Add((now - last).TotalMilliseconds);

@@ -3,25 +3,25 @@ using Avenida.Engine.Raylib;
 
 namespace Avenida.App;
 
-/// <summary>The main thread's share of the window bench's frames, phase by phase: the game's step, then
-/// what <see cref="RaylibWindow.DrawFrame"/> spent in each of its phases.</summary>
+/// <summary>The main thread's share of the window bench's frames, phase by phase, as
+/// <see cref="RaylibWindow.DrawFrame"/> spent them.</summary>
 internal sealed class MainThreadPhases
 {
-    readonly List<double> _step = new(4096), _offscreen = new(4096), _screen = new(4096), _overlays = new(4096), _present = new(4096);
+    readonly List<double> _offscreen = new(4096), _screen = new(4096), _overlays = new(4096), _step = new(4096), _present = new(4096);
 
     public int Count => _step.Count;
 
-    public void Add(double stepMs, FramePhases draw)
+    public void Add(FramePhases frame)
     {
-        _step.Add(stepMs);
-        _offscreen.Add(draw.Offscreen);
-        _screen.Add(draw.Screen);
-        _overlays.Add(draw.Overlays);
-        _present.Add(draw.Present);
+        _offscreen.Add(frame.Offscreen);
+        _screen.Add(frame.Screen);
+        _overlays.Add(frame.Overlays);
+        _step.Add(frame.WhileShading);
+        _present.Add(frame.Present);
     }
 
     public string Describe() => string.Create(CultureInfo.InvariantCulture,
-        $"fio principal, mediana (p95) por quadro: jogo {Of(_step)}, sombras e câmeras de imagem {Of(_offscreen)}, câmeras da tela {Of(_screen)}, interface {Of(_overlays)}, entrega do quadro {Of(_present)}");
+        $"fio principal, mediana (p95) por quadro: sombras e câmeras de imagem {Of(_offscreen)}, câmeras da tela {Of(_screen)}, interface {Of(_overlays)}, passo do jogo enquanto o quadro é pintado {Of(_step)}, mostrar o quadro {Of(_present)}");
 
     static string Of(List<double> times)
     {

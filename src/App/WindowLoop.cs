@@ -37,18 +37,32 @@ internal static class WindowLoop
             using var ui = new UiRenderer(window.Renderer.Textures);
             window.Overlays.Add(() => ui.Draw(RaylibWindow.Width, RaylibWindow.Height));
 
+            // The first frame's step runs on its own; each later one while the rasteriser shades the frame before it
+            // (RaylibWindow.DrawFrame). The pictures the game asked for are taken once the frame after its step is drawn.
             var frames = 0;
-            while (!window.ShouldClose && !session.Finished && (options.Frames is null || frames < options.Frames))
+            void Step(float dt)
             {
                 var uiSystem = host.System<UiSystem>();
                 uiSystem.SetScreenSize(RaylibWindow.Width, RaylibWindow.Height);
                 UiTyping.Poll(uiSystem);
-                // The first frame has no duration yet; a long stall (a breakpoint, a dragged window) counts as a short one.
-                var dt = frames == 0 ? options.FixedDt : Math.Min(RaylibWindow.FrameSeconds, 0.1f);
                 session.Frame(dt);
-                window.DrawFrame(host);
-                session.TakePhotos();
                 frames++;
+            }
+            bool Running() => !window.ShouldClose && !session.Finished && (options.Frames is null || frames < options.Frames);
+
+            // every step is drawn: the loop ends with the frame of the last one
+            Step(options.FixedDt);
+            for (var stepped = true; stepped;)
+            {
+                stepped = false;
+                window.DrawFrame(host, whileShading: () =>
+                {
+                    session.TakePhotos();
+                    if (!Running()) return;
+                    // a long stall (a breakpoint, a dragged window) counts as a short one
+                    Step(Math.Min(window.FrameSeconds, 0.1f));
+                    stepped = true;
+                });
             }
             if (options.Screenshot is not { } file) return session.ExitCode;
             if (RaylibWindow.Screenshot(file) is not { } why)

@@ -78,19 +78,23 @@ public sealed class RaylibWindow : IDisposable
 
     public bool ShouldClose => Rl.WindowShouldClose();
 
-    /// <summary>Seconds the last frame took, as the host's step wants it.</summary>
-    public static float FrameSeconds => Rl.GetFrameTime();
+    /// <summary>Seconds between the last two frames shown, as the host's step wants it.</summary>
+    public float FrameSeconds { get; private set; } = 1f / 60f;
 
     public static int Width => Rl.GetScreenWidth();
     public static int Height => Rl.GetScreenHeight();
 
-    /// <summary>Draws one frame of the host's scene and the overlays.</summary>
-    public void DrawFrame(GameHost host)
+    /// <summary>
+    /// Draws one frame of the host's scene and the overlays, and shows it. <paramref name="whileShading"/> (the next
+    /// frame's step) runs once the frame is queued and handed to the rasteriser, before it is shown: on a software
+    /// renderer the main thread would otherwise sit idle while the rasteriser's threads finish shading it. The step
+    /// that runs there is shown one frame later, so input reaches the screen a frame later than it would in turn.
+    /// </summary>
+    public void DrawFrame(GameHost host, Action? whileShading = null)
     {
         FollowSettings(host.Settings);
         // The engine's "platform default" (-1) is a steady 60 rather than a busy loop.
         var target = host.Clock.TargetFrameRate;
-        Rl.SetTargetFPS(target > 0 ? target : 60);
 
         var world = host.System<RenderWorld>();
         world.ScreenWidth = Math.Max(1, Rl.GetScreenWidth());
@@ -103,10 +107,34 @@ public sealed class RaylibWindow : IDisposable
         Renderer.RenderScreen(world);
         var screen = Stopwatch.GetTimestamp();
         foreach (var overlay in Overlays) overlay();
+        Rlgl.DrawRenderBatchActive();
+        RasterStart.Now();
         var overlays = Stopwatch.GetTimestamp();
-        Rl.EndDrawing();
-        LastPhases = new FramePhases(Ms(start, offscreen), Ms(offscreen, screen), Ms(screen, overlays), Ms(overlays, Stopwatch.GetTimestamp()));
+        whileShading?.Invoke();
+        var overlapped = Stopwatch.GetTimestamp();
+        Show(target > 0 ? target : 60);
+        LastPhases = new FramePhases(Ms(start, offscreen), Ms(offscreen, screen), Ms(screen, overlays), Ms(overlays, overlapped),
+            Ms(overlapped, Stopwatch.GetTimestamp()));
     }
+
+    /// <summary>What raylib's EndDrawing does once the frame is queued: swap, hold the frame rate, read the input.</summary>
+    void Show(int framesPerSecond)
+    {
+        Rl.SwapScreenBuffer();
+        var now = _clock.Elapsed.TotalSeconds;
+        var wait = 1.0 / framesPerSecond - (now - _shownAt);
+        if (wait > 0)
+        {
+            Rl.WaitTime(wait);
+            now = _clock.Elapsed.TotalSeconds;
+        }
+        FrameSeconds = (float)(now - _shownAt);
+        _shownAt = now;
+        Rl.PollInputEvents();
+    }
+
+    readonly Stopwatch _clock = Stopwatch.StartNew();
+    double _shownAt;
 
     static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
 
