@@ -120,8 +120,7 @@ internal static class Bench
             {
                 // One frame first, so the scene has set its sun (day or night) as the game will draw it.
                 session.Frame(options.FixedDt);
-                var meshes = world.StaticChunks.Select(c => c.Mesh).ToList();
-                using var bare = new RawCityBench(meshes, world.Quality.Current, world.Sun?.Direction ?? -Vector3.UnitY);
+                using var bare = new RawCityBench([.. world.StaticChunks], world.Quality.Current, world.Sun?.Direction ?? -Vector3.UnitY);
                 var cpu = CpuMilliseconds();
                 var times = bare.Run(Duration, maxFrames, path.At);
                 raw = new BenchStats(times, CpuMilliseconds() - cpu);
@@ -147,7 +146,8 @@ internal static class Bench
     static (BenchStats Timed, List<double> First) RunGame(GameSession session, RaylibWindow window, BenchPath path, int maxFrames, bool drawUi)
     {
         var host = session.Host;
-        var eye = new GameObject("Camera do teste");
+        // the main camera, as the player's would be: what the game scales by the distance to it (the walkers' detail) sees this one
+        var eye = new GameObject("Camera do teste") { Tag = Camera.MainCameraTag };
         var lens = eye.AddComponent<Camera>();
         lens.FarClip = 600f;
         lens.ClearColor = new Color(0.55f, 0.72f, 0.9f);

@@ -8,24 +8,24 @@ using RlColor = Raylib_cs.Color;
 namespace Avenida.Engine.Raylib;
 
 /// <summary>
-/// Draws merged meshes with raylib and our lit shader only — no host, no scene, no behaviours — along a
+/// Draws the merged static chunks with raylib and our lit shader only — no host, no scene, no behaviours — along a
 /// camera path, to compare the engine's frame against the bare cost of the same geometry. It skips the
 /// meshes out of view or beyond the draw distance and draws the sun's shadow map as the engine does at
 /// the given quality level, so the difference is what the engine adds. Needs an open window.
 /// </summary>
 public sealed class RawCityBench : IDisposable
 {
-    readonly IReadOnlyList<MeshData> _meshes;
+    readonly IReadOnlyList<StaticChunk> _chunks;
     readonly GpuMeshes _gpu = new();
     readonly LitShader _lit = new();
     readonly QualityLevel _level;
     readonly Vector3 _sunDirection;
     ShadowMap? _shadow;
 
-    public RawCityBench(IReadOnlyList<MeshData> meshes, QualityLevel level, Vector3 sunDirection)
+    public RawCityBench(IReadOnlyList<StaticChunk> chunks, QualityLevel level, Vector3 sunDirection)
     {
         if (!Rl.IsWindowReady()) throw new InvalidOperationException("Open the window before the benchmark.");
-        _meshes = meshes;
+        _chunks = chunks;
         _level = level;
         _sunDirection = Vector3.Normalize(sunDirection);
         // As the scene renderer: no shadows from a sun low on the horizon or below it.
@@ -66,8 +66,8 @@ public sealed class RawCityBench : IDisposable
         if (_shadow is not null)
         {
             var depth = _shadow.Begin(view.Eye, forward, _sunDirection, _level.ShadowDistance);
-            foreach (var mesh in _meshes)
-                if (_shadow.Casts(mesh.Bounds)) Draw(mesh, depth);
+            foreach (var chunk in _chunks)
+                if (_shadow.Casts(chunk.Bounds)) Draw(chunk.MeshSeenFrom(view.Eye), depth);
             ShadowMap.End();
         }
 
@@ -83,8 +83,9 @@ public sealed class RawCityBench : IDisposable
         _lit.SetShadows(_shadow);
         _lit.SetSurface(RlColor.White, GpuTextures.White);
         Rlgl.DisableColorBlend();
-        foreach (var mesh in _meshes)
-            if (mesh.Bounds.DistanceTo(view.Eye) <= reach && frustum.Intersects(mesh.Bounds)) Draw(mesh, _lit.Material);
+        // the same mesh of each chunk as the game draws from there, the plainer one far off
+        foreach (var chunk in _chunks)
+            if (chunk.Bounds.DistanceTo(view.Eye) <= reach && frustum.Intersects(chunk.Bounds)) Draw(chunk.MeshSeenFrom(view.Eye), _lit.Material);
         Rlgl.EnableColorBlend();
         _lit.SetShadows(null);
         Rl.EndMode3D();

@@ -91,7 +91,11 @@ public sealed class SceneRenderer : IDisposable
     {
         if (!GameHost.HasCurrent || GameHost.Current.Scenes.Active is not { } scene || scene == _uploadedFor) return;
         _uploadedFor = scene;
-        foreach (var chunk in _world!.StaticChunks) _meshes.Slot(chunk.Mesh, 0);
+        foreach (var chunk in _world!.StaticChunks)
+        {
+            _meshes.Slot(chunk.Mesh, 0);
+            _meshes.Slot(chunk.FarMesh, 0);
+        }
         foreach (var root in scene.Roots)
         {
             foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
@@ -141,7 +145,7 @@ public sealed class SceneRenderer : IDisposable
         var depth = _shadow.Begin(camera.Transform.Position, camera.Transform.Forward, sun.Direction, level.ShadowDistance);
         foreach (var chunk in world.StaticChunks)
             if (chunk.CastShadows && _shadow.Casts(chunk.Bounds))
-                DrawCalls += DrawParts(_meshes.Slot(chunk.Mesh, 0), depth, Matrix4x4.Identity);
+                DrawCalls += DrawParts(_meshes.Slot(chunk.MeshSeenFrom(camera.Transform.Position), 0), depth, Matrix4x4.Identity);
         _batch.Clear();
         foreach (var r in world.Renderers)
             if (r.CastShadows && r.Mesh is { } mesh && _shadow.Casts(r.WorldBounds))
@@ -200,7 +204,7 @@ public sealed class SceneRenderer : IDisposable
         var onScreen = camera.TargetTexture is null;
         for (var i = 0; i < _chunks.Count; i++)
         {
-            DrawCalls += DrawParts(_meshes.Slot(_chunks[i].Mesh, 0), _lit.Material, Matrix4x4.Identity);
+            DrawCalls += DrawParts(_meshes.Slot(_chunks[i].MeshSeenFrom(camera.Transform.Position), 0), _lit.Material, Matrix4x4.Identity);
             if (onScreen && (i + 1) % ChunksPerFlush == 0) RasterStart.Now();
         }
         ChunksDrawn += _chunks.Count;
@@ -208,16 +212,16 @@ public sealed class SceneRenderer : IDisposable
         world.VisibleRenderers(camera, _renderers);
         _transparent.Clear();
         _batch.Clear();
+        var eye = camera.Transform.Position;
         foreach (var r in _renderers)
         {
             if (Array.Exists(r.Slots, m => m.Color.A < 1f)) _transparent.Add(r);
-            else if (DynamicBatch.CanBatch(r)) _batch.Add(r, RenderWorld.DrawMatrix(r));
+            else if (DynamicBatch.CanBatch(r)) _batch.Add(r, r.MeshSeenFrom(r.WorldBounds.DistanceTo(eye))!, RenderWorld.DrawMatrix(r));
             else DrawRenderer(r);
         }
         _lit.SetSurface(RlColor.White, GpuTextures.White);
         DrawCalls += NextGpuBatch().Draw(_batch, _lit.Material, positionsOnly: false);
         Rlgl.EnableColorBlend();
-        var eye = camera.Transform.Position;
         _farthestFirst.Eye = eye;
         _transparent.Sort(_farthestFirst);
         foreach (var r in _transparent) DrawRenderer(r);

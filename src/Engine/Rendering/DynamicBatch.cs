@@ -47,17 +47,20 @@ public sealed class DynamicBatch
     public ReadOnlySpan<ushort> Indices => _indices.AsSpan(0, IndexCount);
     public ReadOnlySpan<Page> Pages => _pages.AsSpan(0, _pageCount);
 
-    /// <summary>Opaque, untextured, one material, few vertices.</summary>
+    /// <summary>Opaque, untextured, one material, few vertices (its plainer far mesh too, if it has one).</summary>
     public static bool CanBatch(MeshRenderer r) =>
-        r.Mesh is { SubMeshes.Count: 1, VertexCount: > 0 and <= MaxVerticesPerRenderer } &&
-        r.Slots[0] is { Texture: null, Color.A: >= 1f };
+        Fits(r.Mesh) && (r.Filter?.FarMesh is not { } far || Fits(far)) && r.Slots[0] is { Texture: null, Color.A: >= 1f };
+
+    static bool Fits(MeshData? mesh) => mesh is { SubMeshes.Count: 1, VertexCount: > 0 and <= MaxVerticesPerRenderer };
 
     public void Clear() => (VertexCount, IndexCount, RendererCount, _pageCount) = (0, 0, 0, 0);
 
     /// <summary>Appends a renderer's vertices placed by its world matrix, and its triangles.</summary>
-    public void Add(MeshRenderer r, Matrix4x4 world)
+    public void Add(MeshRenderer r, Matrix4x4 world) => Add(r, r.Mesh!, world);
+
+    /// <summary>As <see cref="Add(MeshRenderer, Matrix4x4)"/>, with the mesh the camera sees (<see cref="MeshRenderer.MeshSeenFrom"/>).</summary>
+    public void Add(MeshRenderer r, MeshData mesh, Matrix4x4 world)
     {
-        var mesh = r.Mesh!;
         var sub = mesh.SubMeshes[0];
         var count = mesh.VertexCount;
         Reserve(VertexCount + count, IndexCount + sub.IndexCount);

@@ -16,4 +16,23 @@ public sealed class MeshFilter : Behaviour
             if (Owner is not null) GetComponent<MeshRenderer>()?.Reregister();
         }
     }
+
+    /// <summary>A plainer mesh drawn instead of <see cref="Mesh"/> by a camera farther than <see cref="FarFrom"/> from
+    /// the renderer's box, where the details would be a pixel or two (null: the mesh at every distance). Scenery merged
+    /// into a chunk is drawn with its members' plainer meshes from the nearest of their distances on.</summary>
+    public MeshData? FarMesh
+    {
+        get => _farMesh;
+        set
+        {
+            if (ReferenceEquals(_farMesh, value)) return;
+            _farMesh = value;
+            if (Owner is not null) GetComponent<MeshRenderer>()?.Reregister();
+        }
+    }
+
+    MeshData? _farMesh;
+
+    /// <summary>Metres from the camera to the renderer's box beyond which <see cref="FarMesh"/> is drawn.</summary>
+    public float FarFrom { get; set; } = 30f;
 }

@@ -79,16 +79,21 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>The slots themselves, for the window to draw without copying.</summary>
     internal Material[] Slots => _slots;
 
-    /// <summary>The mesh of the object's filter; the filter is looked up again only once it has left the object.</summary>
-    public MeshData? Mesh
+    /// <summary>The object's filter, looked up again only once it has left the object.</summary>
+    internal MeshFilter? Filter
     {
         get
         {
             if (Owner is null) return null;
             if (_filter is null || _filter.IsDestroyed || !ReferenceEquals(_filter.Owner, Owner)) _filter = GetComponent<MeshFilter>();
-            return _filter?.Mesh;
+            return _filter;
         }
     }
+
+    public MeshData? Mesh => Filter?.Mesh;
+
+    /// <summary>The mesh a camera this far from the renderer's box draws: the filter's plainer one beyond its distance.</summary>
+    public MeshData? MeshSeenFrom(float distance) => Filter is { FarMesh: { } far } filter && distance > filter.FarFrom ? far : Filter?.Mesh;
 
     /// <summary>World-space box of the mesh as placed now; worked out again only when the placement or the mesh changed
     /// (every renderer's box is asked for several times a frame).</summary>

@@ -54,20 +54,29 @@ internal sealed class StaticChunker(float cellSize)
     {
         foreach (var key in _dirty.Order(ChunkKey.Order))
         {
-            if (_chunks.Remove(key, out var old)) MeshRetired?.Invoke(old.Mesh);
+            if (_chunks.Remove(key, out var old))
+            {
+                MeshRetired?.Invoke(old.Mesh);
+                if (old.FarMesh != old.Mesh) MeshRetired?.Invoke(old.FarMesh);
+            }
             if (!_members.TryGetValue(key, out var list) || list.Count == 0)
             {
                 _members.Remove(key);
                 continue;
             }
-            var mesh = MeshData.CombineGlowing(
-                list.Select(r => (r.Mesh!, r.Transform.LocalToWorld, (Color32?)Color32.From(r.SharedMaterial.Color), r.SharedMaterial.Glow)),
-                $"Chunk {key.X},{key.Z} layer {key.Layer}");
-            _chunks[key] = new StaticChunk(key, mesh, list.Exists(r => r.CastShadows), list.Count);
+            var name = $"Chunk {key.X},{key.Z} layer {key.Layer}";
+            var mesh = Merge(list, r => r.Mesh!, name);
+            var plainer = list.Where(r => r.Filter?.FarMesh is not null).ToList();
+            var far = plainer.Count == 0 ? null : Merge(list, r => r.Filter?.FarMesh ?? r.Mesh!, name + " far");
+            var farFrom = plainer.Count == 0 ? float.PositiveInfinity : plainer.Min(r => r.Filter!.FarFrom);
+            _chunks[key] = new StaticChunk(key, mesh, list.Exists(r => r.CastShadows), list.Count, far, farFrom);
         }
         _dirty.Clear();
         _snapshot = [.. _chunks.Values];
     }
+
+    static MeshData Merge(List<MeshRenderer> members, Func<MeshRenderer, MeshData> mesh, string name) => MeshData.CombineGlowing(
+        members.Select(r => (mesh(r), r.Transform.LocalToWorld, (Color32?)Color32.From(r.SharedMaterial.Color), r.SharedMaterial.Glow)), name);
 
     /// <summary>Centre of a cell, for tests and debugging.</summary>
     public Vector3 CellCenter(ChunkKey key) => new((key.X + 0.5f) * CellSize, 0f, (key.Z + 0.5f) * CellSize);

@@ -101,7 +101,7 @@ public static class CityBuilder
     static void BuildTrees(CityObjects city)
     {
         city.TreeGroup = Group("Arvores", city.Root);
-        foreach (var tree in city.Plan.Trees) city.Trees.Add(Piece(tree, city.TreeGroup.Transform, city.Materials.Cenario));
+        foreach (var tree in city.Plan.Trees) city.Trees.Add(Plainer(Piece(tree, city.TreeGroup.Transform, city.Materials.Cenario), city.Plan.Meshes));
     }
 
     static void BuildLamps(CityObjects city)
@@ -109,7 +109,7 @@ public static class CityBuilder
         var group = Group("Postes", city.Root);
         foreach (var lamp in city.Plan.Lamps)
         {
-            var post = Piece(lamp.Post, group.Transform, city.Materials.Cenario);
+            var post = Plainer(Piece(lamp.Post, group.Transform, city.Materials.Cenario), city.Plan.Meshes);
             var light = new GameObject("PosteLuz", post.Transform);
             light.Transform.LocalPosition = lamp.LightLocal;
             city.LampLights.Add(Draw(light, city.Plan.Meshes.LampHead, city.Materials.PosteLuz, isStatic: true));
@@ -187,6 +187,14 @@ public static class CityBuilder
     {
         var o = new GameObject("Janelas", owner.Transform) { Layer = owner.Layer };
         return Draw(o, mesh, materials.Janelas, isStatic: true);
+    }
+
+    /// <summary>Gives the piece the plainer mesh it is drawn with far off, if the city has one for its mesh.</summary>
+    static GameObject Plainer(GameObject o, CityMeshes meshes)
+    {
+        if (o.GetComponent<MeshFilter>() is { Mesh: { } mesh } filter && meshes.Far(mesh) is { } far)
+            (filter.FarMesh, filter.FarFrom) = (far, CityMeshes.FarFrom);
+        return o;
     }
 
     static MeshRenderer Draw(GameObject o, MeshData mesh, Material material, bool isStatic)

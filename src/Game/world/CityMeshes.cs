@@ -42,6 +42,32 @@ public sealed class CityMeshes
         .Box(new Vector3(0.08f, 0.45f, 0.45f), new Vector3(0.8f, 0.22f, 0f), CityColors.BenchFeet)
         .Build("Banco");
 
+    /// <summary>Beyond this many metres from the camera (where the fog sets in) trees and lamp posts are drawn with
+    /// <see cref="Far"/>: a trunk is a pixel or two wide there.</summary>
+    public const float FarFrom = 130f;
+
+    /// <summary>The plainer mesh drawn far off instead of one of these (null: the same at every distance).</summary>
+    public MeshData? Far(MeshData near) => _far.GetValueOrDefault(near);
+
+    readonly Dictionary<MeshData, MeshData> _far;
+
+    public CityMeshes()
+    {
+        _far = new Dictionary<MeshData, MeshData>(ReferenceEqualityComparer.Instance)
+        {
+            [Trees[0]] = FarTree(CityColors.Leaves, 2.2f, 5.5f),
+            [Trees[1]] = FarTree(CityColors.LeavesLight, 1.8f, 4.6f),
+            [Trees[2]] = FarTree(CityColors.Leaves, 2.6f, 6.5f),
+            // the post without its arm; the lamp head stays on its own
+            [LampPost] = new MeshParts().Box(new Vector3(0.2f, LampHeight, 0.2f), new Vector3(0f, LampHeight / 2f, 0f), CityColors.Pole).BuildOnGround("Poste longe"),
+        };
+    }
+
+    static MeshData FarTree(Color32 leaves, float crown, float height) => new MeshParts()
+        .Box(new Vector3(0.3f, height * 0.5f, 0.3f), new Vector3(0f, height * 0.25f, 0f), CityColors.Trunk)
+        .Add(MeshShapes.Sphere(crown, leaves, 2, 4), new Vector3(0f, height - crown * 0.6f, 0f))
+        .BuildOnGround("Arvore longe");
+
     static MeshData Tree(Color32 leaves, float crown, float height) => new MeshParts()
         .Add(MeshShapes.Cylinder(0.18f, height * 0.5f, CityColors.Trunk, 6), new Vector3(0f, height * 0.25f, 0f))
         .Add(MeshShapes.Sphere(crown, leaves, 4, 6), new Vector3(0f, height - crown * 0.6f, 0f))

@@ -121,6 +121,26 @@ public class DynamicBatchTests
     }
 
     [Fact]
+    public void A_part_farther_than_its_filters_distance_is_drawn_with_its_plainer_mesh()
+    {
+        GameHost.StartHeadless(_ => { });
+        var near = MeshShapes.Sphere(1f, Color32.White, 8, 12);
+        var far = MeshShapes.Box(Vector3.One * 2f, Color32.White);
+        var r = Part("head", near, new Material("h", Color.White));
+        var filter = r.GetComponent<MeshFilter>()!;
+        (filter.FarMesh, filter.FarFrom) = (far, 25f);
+
+        Assert.Equal((near, near, far), (r.MeshSeenFrom(0f), r.MeshSeenFrom(25f), r.MeshSeenFrom(26f)));
+        var batch = new DynamicBatch();
+        batch.Add(r, r.MeshSeenFrom(40f)!, Matrix4x4.Identity);
+        Assert.Equal((far.VertexCount, far.Indices.Length), (batch.VertexCount, batch.IndexCount));
+
+        // a far mesh the batch cannot take keeps the part out of it, near or far
+        filter.FarMesh = MeshData.Combine(Enumerable.Range(0, 30).Select(i => (far, Matrix4x4.CreateTranslation(i * 3f, 0f, 0f), (Color32?)null)));
+        Assert.False(DynamicBatch.CanBatch(r));
+    }
+
+    [Fact]
     public void Only_small_opaque_untextured_single_material_meshes_are_batched()
     {
         GameHost.StartHeadless(_ => { });

@@ -54,6 +54,33 @@ public class RenderWorldTests
     }
 
     [Fact]
+    public void A_chunk_far_from_the_eye_draws_its_members_plainer_meshes_from_the_nearest_of_their_distances()
+    {
+        GameHost.StartHeadless(City);
+        var world = RenderWorld.Current;
+        var a = GameObject.Find("a")!.GetComponent<MeshFilter>()!;
+        var plain = MeshShapes.Box(1, 1, 1, Color32.White);
+        var detailed = MeshShapes.Sphere(0.5f, Color32.White, 8, 12);
+        var b = GameObject.Find("b")!.GetComponent<MeshFilter>()!;
+        b.Mesh = detailed;
+        Assert.Same(world.StaticChunks[0].Mesh, world.StaticChunks[0].FarMesh);
+
+        (b.FarFrom, a.FarFrom) = (200f, 150f);
+        (b.FarMesh, a.FarMesh) = (plain, plain);
+        var chunk = world.StaticChunks[0];
+
+        Assert.Equal(UnitBox.VertexCount + detailed.VertexCount, chunk.Mesh.VertexCount);
+        Assert.Equal(2 * plain.VertexCount, chunk.FarMesh.VertexCount);
+        Assert.Equal(150f, chunk.FarFrom);
+        var eye = chunk.Bounds.Center + new Vector3(0f, 0f, 100f);
+        Assert.Same(chunk.Mesh, chunk.MeshSeenFrom(eye));
+        Assert.Same(chunk.FarMesh, chunk.MeshSeenFrom(chunk.Bounds.Center + new Vector3(0f, 0f, 175f)));
+        // the other cell's members have none: one mesh at every distance
+        var other = world.StaticChunks.Single(c => c.Key == new ChunkKey(1, 0, 0));
+        Assert.Same(other.Mesh, other.MeshSeenFrom(other.Bounds.Center + new Vector3(0f, 0f, 1000f)));
+    }
+
+    [Fact]
     public void Static_renderers_are_merged_per_cell_and_layer_with_their_colour_baked_in()
     {
         GameHost.StartHeadless(City);

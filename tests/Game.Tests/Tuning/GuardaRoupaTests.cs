@@ -179,8 +179,11 @@ public class GuardaRoupaTests
             var visual = pessoa.Transform.Find($"{HumanRig.Hips}/{perna}/Visual")!.GameObject.GetComponent<MeshRenderer>()!;
             Assert.Same(p.CalcaPerson[4], visual.SharedMaterial);
         }
-        // white under the material, so each variant shows in its own colour
+        // white under the material, so each variant shows in its own colour, seen from near or far
         Assert.All(p.Calca.Mesh!.Colors, c => Assert.Equal(new Color32(255, 255, 255), c));
+        var longe = p.Calca.MeshSeenFrom(Corpo.DistanciaLonge + 1f)!;
+        Assert.NotSame(p.Calca.Mesh, longe);
+        Assert.All(longe.Colors, c => Assert.Equal(new Color32(255, 255, 255), c));
     }
 
     [Theory]

@@ -30,6 +30,22 @@ internal static class Corpo
         _ => MeshShapes.Capsule(forma.Size.X / 2f, forma.Size.Y, cor(forma.Surface), segments: lados),
     };
 
+    /// <summary>Beyond this many metres from the camera a part is drawn with <see cref="Longe"/>: a head is a dozen
+    /// pixels tall there, and its eyes, nose, ears and bevels are a pixel or less.</summary>
+    public const float DistanciaLonge = 25f;
+
+    /// <summary>The part's plain mesh for the distance: the same size and colours, few sides, no small pieces.</summary>
+    public static MeshData Longe(PartShape forma, Func<string, Color32> cor) => (forma.Kind, forma.Surface) switch
+    {
+        (PartKind.Sphere, "skin") => new MeshParts()
+            .Add(MeshShapes.Sphere(forma.Size.X / 2f, cor("skin"), 2, 4), Vector3.Zero)
+            .Box(new Vector3(forma.Size.X * 1.05f, forma.Size.X * 0.4f, forma.Size.X * 1.05f), new Vector3(0f, forma.Size.X * 0.35f, -forma.Size.X * 0.07f), cor("hair"))
+            .Build("Cabeca longe"),
+        (PartKind.Box, _) => MeshShapes.Box(forma.Size, cor(forma.Surface)),
+        (PartKind.Sphere, _) => MeshShapes.Sphere(forma.Size.X / 2f, cor(forma.Surface), rings: 2, segments: 4),
+        _ => MeshShapes.Capsule(forma.Size.X / 2f, forma.Size.Y, cor(forma.Surface), segments: 4),
+    };
+
     /// <summary>A head of radius <paramref name="r"/> facing +Z: hair over the crown and down the back, eyes at the
     /// height the glasses sit, a nose and two ears.</summary>
     static MeshData Cabeca(float r, Color32 pele, Color32 cabelo)

@@ -91,10 +91,13 @@ public static class Roupas
     {
         var visual = pessoa.Transform.Find(parte + "/Visual")!.GameObject;
         var filtro = visual.GetComponent<MeshFilter>()!;
-        var m = filtro.Mesh!;
-        filtro.Mesh = new MeshData(m.Positions, m.Normals, [.. m.Colors.Select(_ => Branca)], m.Indices, m.Uvs, [.. m.SubMeshes], m.Name);
+        filtro.Mesh = Branqueada(filtro.Mesh!);
+        // the plain far mesh takes the garment's colour too
+        if (filtro.FarMesh is { } longe) filtro.FarMesh = Branqueada(longe);
         return visual.GetComponent<MeshRenderer>()!;
     }
+
+    static MeshData Branqueada(MeshData m) => new(m.Positions, m.Normals, [.. m.Colors.Select(_ => Branca)], m.Indices, m.Uvs, [.. m.SubMeshes], m.Name);
 
     static readonly Color32 Branca = new(255, 255, 255);
 

@@ -35,8 +35,12 @@ public sealed class Vestir(IReadOnlyDictionary<string, Color32> cores)
     }
 
     /// <summary>The callback a rig calls for each of its parts.</summary>
-    public void Parte(GameObject parte, PartShape forma) =>
-        Pecas.Peca(parte.Transform, "Visual", Corpo.Malha(forma, Cor, Lados), forma.Center);
+    public void Parte(GameObject parte, PartShape forma)
+    {
+        var filtro = Pecas.Peca(parte.Transform, "Visual", Corpo.Malha(forma, Cor, Lados), forma.Center).GetComponent<MeshFilter>()!;
+        filtro.FarMesh = Corpo.Longe(forma, Cor);
+        filtro.FarFrom = Corpo.DistanciaLonge;
+    }
 
     /// <summary>A surface's colour; hair that the outfit leaves out is dark brown, anything else unnamed a neutral grey.</summary>
     Color32 Cor(string superficie) =>
