@@ -175,6 +175,7 @@ internal static class Bench
             eye.Transform.Position = at;
             eye.Transform.LookAt(target);
         }
+        Action next = () => Step(Math.Min(window.FrameSeconds, 0.1f));
         Step(1f / 60f);
         PlaceEye(0);
         var last = clock.Elapsed;
@@ -184,7 +185,7 @@ internal static class Bench
             var measuring = frame >= WarmUpFrames;
             if (measuring && (clock.Elapsed - benchStart >= Duration || times.Count >= maxFrames)) break;
 
-            window.DrawFrame(host, whileShading: () => Step(Math.Min(window.FrameSeconds, 0.1f)));
+            window.DrawFrame(host, whileShading: next);
             if (measuring) phases.Add(window.LastPhases);
             PlaceEye(measuring ? (clock.Elapsed - benchStart).TotalSeconds : 0);
 

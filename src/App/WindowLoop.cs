@@ -51,19 +51,22 @@ internal static class WindowLoop
             bool Running() => !window.ShouldClose && !session.Finished && (options.Frames is null || frames < options.Frames);
 
             // every step is drawn: the loop ends with the frame of the last one
+            var stepped = false;
+            void Next()
+            {
+                session.TakePhotos();
+                if (!Running()) return;
+                // a long stall (a breakpoint, a dragged window) counts as a short one
+                Step(Math.Min(window.FrameSeconds, 0.1f));
+                stepped = true;
+            }
+            Action next = Next;
             Step(options.FixedDt);
-            for (var stepped = true; stepped;)
+            do
             {
                 stepped = false;
-                window.DrawFrame(host, whileShading: () =>
-                {
-                    session.TakePhotos();
-                    if (!Running()) return;
-                    // a long stall (a breakpoint, a dragged window) counts as a short one
-                    Step(Math.Min(window.FrameSeconds, 0.1f));
-                    stepped = true;
-                });
-            }
+                window.DrawFrame(host, whileShading: next);
+            } while (stepped);
             if (options.Screenshot is not { } file) return session.ExitCode;
             if (RaylibWindow.Screenshot(file) is not { } why)
             {

@@ -39,6 +39,7 @@ public sealed class RaylibWindow : IDisposable
         error = DisplayProblem();
         if (error is not null) return false;
 
+        RasteriserThreads.LeaveOneCore();
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
