@@ -4,17 +4,12 @@ namespace Avenida.Engine.Rendering;
 public sealed class MeshFilter : Behaviour
 {
     MeshData? _mesh;
+    MeshData? _farMesh;
 
     public MeshData? Mesh
     {
         get => _mesh;
-        set
-        {
-            if (ReferenceEquals(_mesh, value)) return;
-            _mesh = value;
-            // Static scenery is merged by mesh; a new mesh must reach the merged chunk.
-            if (Owner is not null) GetComponent<MeshRenderer>()?.Reregister();
-        }
+        set => Change(ref _mesh, value);
     }
 
     /// <summary>A plainer mesh drawn instead of <see cref="Mesh"/> by a camera farther than <see cref="FarFrom"/> from
@@ -23,16 +18,17 @@ public sealed class MeshFilter : Behaviour
     public MeshData? FarMesh
     {
         get => _farMesh;
-        set
-        {
-            if (ReferenceEquals(_farMesh, value)) return;
-            _farMesh = value;
-            if (Owner is not null) GetComponent<MeshRenderer>()?.Reregister();
-        }
+        set => Change(ref _farMesh, value);
     }
-
-    MeshData? _farMesh;
 
     /// <summary>Metres from the camera to the renderer's box beyond which <see cref="FarMesh"/> is drawn.</summary>
     public float FarFrom { get; set; } = 30f;
+
+    void Change(ref MeshData? mesh, MeshData? value)
+    {
+        if (ReferenceEquals(mesh, value)) return;
+        mesh = value;
+        // Static scenery is merged by mesh; a new mesh must reach the merged chunk.
+        if (Owner is not null) GetComponent<MeshRenderer>()?.Reregister();
+    }
 }
