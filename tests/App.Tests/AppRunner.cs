@@ -60,5 +60,28 @@ internal static class AppRunner
 
     public static bool HasXvfb() => File.Exists("/usr/bin/xvfb-run");
 
-    public static string TempFolder(string name) => Directory.CreateTempSubdirectory("avenida-" + name).FullName;
+    /// <summary>A new empty folder for one run's data; the folders go when the test run ends.</summary>
+    public static string TempFolder(string name)
+    {
+        var folder = Directory.CreateTempSubdirectory("avenida-" + name).FullName;
+        Made.Add(folder);
+        return folder;
+    }
+
+    static readonly System.Collections.Concurrent.ConcurrentBag<string> Made = [];
+
+    static AppRunner() => AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+    {
+        foreach (var folder in Made)
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // a folder a stray game process still writes to stays behind; nothing to fail the run for
+            }
+        }
+    };
 }

@@ -107,6 +107,7 @@ public class WidgetsTests
         {
             FileDialog.Settings.Theme = UiTheme.Neutral;
             FileDialog.Shown?.Cancel();
+            Directory.Delete(folder, recursive: true);
         }
     }
 
