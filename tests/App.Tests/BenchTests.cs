@@ -54,6 +54,18 @@ public class BenchTests
         Assert.Matches(@"quadro sem janela: 40 quadros .* mediana [0-9.]+ ms", result.Output);
     }
 
+    [Fact]
+    public void The_window_bench_draws_raylib_alone_then_the_game_and_says_where_the_main_thread_went()
+    {
+        Assert.True(AppRunner.HasXvfb(), "Xvfb is not installed (bash .ci/run installs it)");
+        var result = AppRunner.Run(["--bench", "raw", "--frames", "20", "--data-dir", AppRunner.TempFolder("benchwindow")], window: true);
+        Assert.True(result.ExitCode == 0, result.Output);
+        Assert.Matches(@"só raylib: 20 quadros .* mediana [0-9.]+ ms", result.Output);
+        Assert.Matches(@"jogo: 20 quadros .* mediana [0-9.]+ ms", result.Output);
+        Assert.Matches(@"fio principal, .* passo do jogo enquanto o quadro é pintado [0-9.]+ \([0-9.]+\) ms, mostrar o quadro [0-9.]+", result.Output);
+        Assert.Matches(@"jogo / só raylib: [0-9.]+ \(qps médios\)", result.Output);
+    }
+
     [Theory]
     [InlineData(new[] { "--bench", "--heavy" }, true, false)]
     [InlineData(new[] { "--bench", "raw", "--no-hud" }, false, true)]
