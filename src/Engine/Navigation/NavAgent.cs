@@ -125,9 +125,8 @@ public sealed class NavAgent : Behaviour
     {
         if (_path is not { } path || path.Graph != System.Graph || path.Version != path.Graph.Version) return false;
         if (path.Mask != AreaMask || path.KeepsToOneWay != KeepsToOneWay) return false;
-        if (WasMovedAway(Pose().Position) || path.Graph.WithEnd(path, target) is not { } moved) return false;
-        _path = moved;
-        _corner = Math.Min(_corner, _path.Corners.Count - 1);
+        if (WasMovedAway(Pose().Position) || !path.Graph.MoveEnd(path, target)) return false;
+        _corner = Math.Min(_corner, path.Corners.Count - 1);
         return true;
     }
 

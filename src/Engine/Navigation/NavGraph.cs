@@ -114,26 +114,36 @@ public sealed partial class NavGraph
         return NewPath(mask, keepToOneWay, [start, .. route.Select(i => _positions[i])], from, to, end);
     }
 
-    /// <summary>The path with another end that still lies by its end edge, or null when the end left that edge.
-    /// An end within the snap distance of the edge keeps it even when another edge is nearer, so a target
+    /// <summary>Gives the path another end that still lies by its end edge, in place (a chaser's target moves every
+    /// frame: a new path each time was most of what a police wave allocated), or returns false when the end left
+    /// that edge. An end within the snap distance of the edge keeps it even when another edge is nearer, so a target
     /// between two lanes does not flip the path from one to the other.</summary>
-    internal NavPath? WithEnd(NavPath path, Vector3 end)
+    internal bool MoveEnd(NavPath path, Vector3 end)
     {
-        if (path.Version != Version || path.EndEdge < 0 || Snap(end, path.Mask) is not { } nearest) return null;
+        if (path.Version != Version || path.EndEdge < 0 || Snap(end, path.Mask) is not { } nearest) return false;
         var to = nearest.Edge == path.EndEdge ? nearest : OnEdge(path.EndEdge, end);
-        if (to.Edge != nearest.Edge && to.Distance > EdgeSnapDistance) return null;
-        return NewPath(path.Mask, path.KeepsToOneWay, path.Head, path.StartSnap, to, end);
+        if (to.Edge != nearest.Edge && to.Distance > EdgeSnapDistance) return false;
+        FillCorners(path.CornerList, path.Head, path.StartSnap, to, end);
+        path.Ended(to);
+        return true;
     }
 
     NavPath NewPath(NavArea mask, bool keepToOneWay, Vector3[] head, GraphSnap from, GraphSnap to, Vector3 end)
     {
-        var corners = new List<Vector3>(head.Length + 3) { head[0] };
+        var corners = new List<Vector3>(head.Length + 3);
+        FillCorners(corners, head, from, to, end);
+        return new NavPath(this, Version, mask, keepToOneWay, head, from, to, corners);
+    }
+
+    void FillCorners(List<Vector3> corners, Vector3[] head, GraphSnap from, GraphSnap to, Vector3 end)
+    {
+        corners.Clear();
+        corners.Add(head[0]);
         if (from.Distance > EdgeSnapDistance) Add(corners, from.Point);
         for (var i = 1; i < head.Length; i++) Add(corners, head[i]);
         if (to.Distance > EdgeSnapDistance) Add(corners, to.Point);
         if (corners.Count > 1 && Vector3.DistanceSquared(corners[^1], end) < 1e-6f) corners[^1] = end;
         else corners.Add(end);
-        return new NavPath(this, Version, mask, keepToOneWay, head, from, to, corners);
     }
 
     static void Add(List<Vector3> corners, Vector3 point)

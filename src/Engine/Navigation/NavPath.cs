@@ -9,7 +9,8 @@ namespace Avenida.Engine.Navigation;
 /// </summary>
 public sealed class NavPath
 {
-    readonly float[] _lengthAfter;
+    readonly List<Vector3> _corners;
+    float[] _lengthAfter = [];
 
     internal NavPath(NavGraph graph, int version, NavArea mask, bool keepsToOneWay, Vector3[] head, GraphSnap startSnap, GraphSnap endSnap, List<Vector3> corners)
     {
@@ -19,18 +20,28 @@ public sealed class NavPath
         KeepsToOneWay = keepsToOneWay;
         Head = head;
         StartSnap = startSnap;
+        _corners = corners;
+        Ended(endSnap);
+    }
+
+    /// <summary>After the corners were laid out again to a new end: where it leaves the graph, and the lengths.</summary>
+    internal void Ended(GraphSnap endSnap)
+    {
         EndEdge = endSnap.Edge;
         EndHeight = endSnap.Point.Y;
-        Corners = corners;
-        _lengthAfter = new float[corners.Count];
-        for (var i = corners.Count - 2; i >= 0; i--) _lengthAfter[i] = _lengthAfter[i + 1] + Vector3.Distance(corners[i], corners[i + 1]);
+        if (_lengthAfter.Length < _corners.Count) _lengthAfter = new float[_corners.Count];
+        _lengthAfter[_corners.Count - 1] = 0f;
+        for (var i = _corners.Count - 2; i >= 0; i--) _lengthAfter[i] = _lengthAfter[i + 1] + Vector3.Distance(_corners[i], _corners[i + 1]);
     }
+
+    internal List<Vector3> CornerList => _corners;
 
     public Vector3 Start => Corners[0];
     public Vector3 End => Corners[^1];
 
-    /// <summary>The points to walk through, in order; the first is the start, the last the end.</summary>
-    public IReadOnlyList<Vector3> Corners { get; }
+    /// <summary>The points to walk through, in order; the first is the start, the last the end. An agent chasing a
+    /// moving target moves the end of its path in place.</summary>
+    public IReadOnlyList<Vector3> Corners => _corners;
 
     public float Length => _lengthAfter[0];
 
@@ -48,9 +59,9 @@ public sealed class NavPath
     internal GraphSnap StartSnap { get; }
 
     /// <summary>The edge the path leaves the graph from; -1 when the end cannot move without a new search.</summary>
-    internal int EndEdge { get; }
+    internal int EndEdge { get; private set; }
 
     /// <summary>The graph's height where the path leaves it: an agent walks at that height to the end, not at
     /// the height of a target up in the air.</summary>
-    public float EndHeight { get; }
+    public float EndHeight { get; private set; }
 }
