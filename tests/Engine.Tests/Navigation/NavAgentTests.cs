@@ -156,6 +156,34 @@ public class NavAgentTests
         Assert.InRange(AgentWorld.FlatDistance(agent.Transform.Position, target), 0.5f, 1.05f);
     }
 
+    [Fact]
+    public void Chasing_a_target_along_the_street_moves_the_end_of_the_same_path()
+    {
+        var world = new AgentWorld(AgentWorld.Street(11, 10), Vector3.Zero);
+        var agent = world.Agent;
+        // along one street between two junctions (every 10 m), so the end stays by the same edge
+        var target = new Vector3(41, 0, 0);
+        agent.Destination = target;
+        world.RunUntil(() => agent.HasPath, 1);
+        var path = agent.Path!;
+
+        var ends = new List<float>();
+        world.RunUntil(() => false, 2, () =>
+        {
+            target += new Vector3(0.04f, 0, 0);
+            agent.Destination = target;
+            ends.Add(agent.Path!.End.X);
+        });
+
+        // one path all along, its end following the target, its length that of its corners now
+        Assert.Same(path, agent.Path);
+        Assert.Equal(target.X, ends[^1], 0.05f);
+        Assert.True(ends.Zip(ends.Skip(1)).All(e => e.Second >= e.First), "the end went back");
+        var corners = path.Corners;
+        Assert.Equal(Enumerable.Range(1, corners.Count - 1).Sum(i => Vector3.Distance(corners[i - 1], corners[i])), path.Length, 1e-3f);
+        Assert.Equal(AgentWorld.FlatDistance(agent.Transform.Position, target), agent.RemainingDistance, 0.5f);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
