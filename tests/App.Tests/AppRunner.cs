@@ -55,7 +55,9 @@ internal static class AppRunner
             process.Kill(entireProcessTree: true);
             return new Result(-1, output.Result + errors.Result + "\n(timed out)");
         }
-        return new Result(process.ExitCode, output.Result + errors.Result);
+        // a failing run says how it ended, beside what it printed
+        var status = process.ExitCode == 0 ? "" : $"\n(exit code {process.ExitCode})";
+        return new Result(process.ExitCode, output.Result + errors.Result + status);
     }
 
     public static bool HasXvfb() => File.Exists("/usr/bin/xvfb-run");
