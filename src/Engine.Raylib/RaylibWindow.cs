@@ -122,20 +122,15 @@ public sealed class RaylibWindow : IDisposable
     void Show(int framesPerSecond)
     {
         Rl.SwapScreenBuffer();
-        var now = _clock.Elapsed.TotalSeconds;
-        var wait = 1.0 / framesPerSecond - (now - _shownAt);
-        if (wait > 0)
-        {
-            Rl.WaitTime(wait);
-            now = _clock.Elapsed.TotalSeconds;
-        }
-        FrameSeconds = (float)(now - _shownAt);
+        var wait = 1.0 / framesPerSecond - Stopwatch.GetElapsedTime(_shownAt).TotalSeconds;
+        if (wait > 0) Rl.WaitTime(wait);
+        var now = Stopwatch.GetTimestamp();
+        FrameSeconds = (float)Stopwatch.GetElapsedTime(_shownAt, now).TotalSeconds;
         _shownAt = now;
         Rl.PollInputEvents();
     }
 
-    readonly Stopwatch _clock = Stopwatch.StartNew();
-    double _shownAt;
+    long _shownAt = Stopwatch.GetTimestamp();
 
     static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
 

@@ -142,10 +142,11 @@ public sealed class SceneRenderer : IDisposable
             _shadow = new ShadowMap(level.ShadowMapSize);
         }
 
-        var depth = _shadow.Begin(camera.Transform.Position, camera.Transform.Forward, sun.Direction, level.ShadowDistance);
+        var eye = camera.Transform.Position;
+        var depth = _shadow.Begin(eye, camera.Transform.Forward, sun.Direction, level.ShadowDistance);
         foreach (var chunk in world.StaticChunks)
             if (chunk.CastShadows && _shadow.Casts(chunk.Bounds))
-                DrawCalls += DrawParts(_meshes.Slot(chunk.MeshSeenFrom(camera.Transform.Position), 0), depth, Matrix4x4.Identity);
+                DrawCalls += DrawParts(_meshes.Slot(chunk.MeshSeenFrom(eye), 0), depth, Matrix4x4.Identity);
         _batch.Clear();
         foreach (var r in world.Renderers)
             if (r.CastShadows && r.Mesh is { } mesh && _shadow.Casts(r.WorldBounds))
@@ -202,9 +203,10 @@ public sealed class SceneRenderer : IDisposable
         world.VisibleChunks(camera, _chunks);
         _lit.SetSurface(RlColor.White, GpuTextures.White);
         var onScreen = camera.TargetTexture is null;
+        var eye = camera.Transform.Position;
         for (var i = 0; i < _chunks.Count; i++)
         {
-            DrawCalls += DrawParts(_meshes.Slot(_chunks[i].MeshSeenFrom(camera.Transform.Position), 0), _lit.Material, Matrix4x4.Identity);
+            DrawCalls += DrawParts(_meshes.Slot(_chunks[i].MeshSeenFrom(eye), 0), _lit.Material, Matrix4x4.Identity);
             if (onScreen && (i + 1) % ChunksPerFlush == 0) RasterStart.Now();
         }
         ChunksDrawn += _chunks.Count;
@@ -212,7 +214,6 @@ public sealed class SceneRenderer : IDisposable
         world.VisibleRenderers(camera, _renderers);
         _transparent.Clear();
         _batch.Clear();
-        var eye = camera.Transform.Position;
         foreach (var r in _renderers)
         {
             if (Array.Exists(r.Slots, m => m.Color.A < 1f)) _transparent.Add(r);

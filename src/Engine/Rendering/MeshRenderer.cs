@@ -93,7 +93,11 @@ public sealed class MeshRenderer : Behaviour
     public MeshData? Mesh => Filter?.Mesh;
 
     /// <summary>The mesh a camera this far from the renderer's box draws: the filter's plainer one beyond its distance.</summary>
-    public MeshData? MeshSeenFrom(float distance) => Filter is { FarMesh: { } far } filter && distance > filter.FarFrom ? far : Filter?.Mesh;
+    public MeshData? MeshSeenFrom(float distance)
+    {
+        var filter = Filter;
+        return filter is { FarMesh: { } far } && distance > filter.FarFrom ? far : filter?.Mesh;
+    }
 
     /// <summary>World-space box of the mesh as placed now; worked out again only when the placement or the mesh changed
     /// (every renderer's box is asked for several times a frame).</summary>

@@ -9,17 +9,21 @@ public sealed class CityMeshes
     public const float LampHeight = 6f;
     public const float SignalHeight = 3.6f;
 
-    public MeshData[] Trees { get; } =
+    /// <summary>The kinds of tree: leaves, crown radius, height.</summary>
+    static readonly (Color32 Leaves, float Crown, float Height)[] TreeKinds =
     [
-        Tree(CityColors.Leaves, 2.2f, 5.5f),
-        Tree(CityColors.LeavesLight, 1.8f, 4.6f),
-        Tree(CityColors.Leaves, 2.6f, 6.5f),
+        (CityColors.Leaves, 2.2f, 5.5f),
+        (CityColors.LeavesLight, 1.8f, 4.6f),
+        (CityColors.Leaves, 2.6f, 6.5f),
     ];
 
-    public MeshData LampPost { get; } = new MeshParts()
-        .Box(new Vector3(0.2f, LampHeight, 0.2f), new Vector3(0f, LampHeight / 2f, 0f), CityColors.Pole)
+    public MeshData[] Trees { get; } = [.. TreeKinds.Select(k => Tree(k.Leaves, k.Crown, k.Height))];
+
+    public MeshData LampPost { get; } = Post()
         .Box(new Vector3(0.14f, 0.14f, 1.6f), new Vector3(0f, LampHeight - 0.1f, 0.75f), CityColors.Pole)
         .BuildOnGround("Poste");
+
+    static MeshParts Post() => new MeshParts().Box(new Vector3(0.2f, LampHeight, 0.2f), new Vector3(0f, LampHeight / 2f, 0f), CityColors.Pole);
 
     /// <summary>The lamp head, at the end of the post's arm; its material is the lamp's light.</summary>
     public MeshData LampHead { get; } = MeshShapes.Box(new Vector3(0.5f, 0.2f, 0.7f), CityColors.Lamp);
@@ -55,12 +59,10 @@ public sealed class CityMeshes
     {
         _far = new Dictionary<MeshData, MeshData>(ReferenceEqualityComparer.Instance)
         {
-            [Trees[0]] = FarTree(CityColors.Leaves, 2.2f, 5.5f),
-            [Trees[1]] = FarTree(CityColors.LeavesLight, 1.8f, 4.6f),
-            [Trees[2]] = FarTree(CityColors.Leaves, 2.6f, 6.5f),
             // the post without its arm; the lamp head stays on its own
-            [LampPost] = new MeshParts().Box(new Vector3(0.2f, LampHeight, 0.2f), new Vector3(0f, LampHeight / 2f, 0f), CityColors.Pole).BuildOnGround("Poste longe"),
+            [LampPost] = Post().BuildOnGround("Poste longe"),
         };
+        for (var i = 0; i < TreeKinds.Length; i++) _far[Trees[i]] = FarTree(TreeKinds[i].Leaves, TreeKinds[i].Crown, TreeKinds[i].Height);
     }
 
     static MeshData FarTree(Color32 leaves, float crown, float height) => new MeshParts()
