@@ -3,6 +3,12 @@ using Avenida.Engine.Tests.Storage;
 
 namespace Avenida.Engine.Tests.Diagnostics;
 
+/// <summary>Which host a line reaches is the point of these tests, and a test running beside them may log to the host
+/// one of them made current (a line "Sem dispositivo de som" from an audio test was seen in one run): they run alone.</summary>
+[CollectionDefinition(nameof(LogTests), DisableParallelization = true)]
+public sealed class LogTestsAlone;
+
+[Collection(nameof(LogTests))]
 public class LogTests
 {
     static List<string> Lines(GameHost host)
