@@ -5,16 +5,18 @@ using Rl = Raylib_cs.Raylib;
 namespace Avenida.Engine.Raylib;
 
 /// <summary>
-/// GPU copies of our meshes: each sub-mesh uploaded as raylib meshes of at most 65,535 vertices.
+/// GPU copies of our meshes, in pieces of at most 65,535 vertices: each sub-mesh uploaded as raylib meshes of its
+/// own (<see cref="Slot"/>), or each piece as one raylib mesh holding all its sub-meshes (<see cref="Grouped"/>).
 /// A mesh is re-uploaded when its version moves and freed when retired or no longer referenced.
 /// </summary>
 internal sealed class GpuMeshes : IDisposable
 {
-    sealed class Entry(WeakReference<MeshData> source, int version, Mesh[][] slots)
+    sealed class Entry(WeakReference<MeshData> source, int version)
     {
         public readonly WeakReference<MeshData> Source = source;
         public readonly int Version = version;
-        public readonly Mesh[][] Slots = slots;
+        public Mesh[][]? Slots;
+        public GroupedPiece[]? Grouped;
     }
 
     readonly Dictionary<int, Entry> _entries = [];
@@ -25,13 +27,23 @@ internal sealed class GpuMeshes : IDisposable
     /// <summary>The raylib meshes of one material slot (empty when the mesh has no such slot).</summary>
     public Mesh[] Slot(MeshData mesh, int slot)
     {
+        var slots = EntryFor(mesh).Slots ??= UploadSlots(mesh);
+        return slot < slots.Length ? slots[slot] : [];
+    }
+
+    /// <summary>The mesh's pieces, each one raylib mesh with its sub-meshes one after the other in its index buffer.</summary>
+    public GroupedPiece[] Grouped(MeshData mesh) =>
+        EntryFor(mesh).Grouped ??= [.. mesh.Split().Select(p => new GroupedPiece(UploadPiece(p, new SubMesh(0, p.Indices.Length)), [.. p.SubMeshes]))];
+
+    Entry EntryFor(MeshData mesh)
+    {
         if (!_entries.TryGetValue(mesh.Id, out var e) || e.Version != mesh.Version)
         {
             if (e is not null) Free(mesh.Id);
-            e = Upload(mesh);
+            e = new Entry(new WeakReference<MeshData>(mesh), mesh.Version);
             _entries[mesh.Id] = e;
         }
-        return slot < e.Slots.Length ? e.Slots[slot] : [];
+        return e;
     }
 
     public void Retire(MeshData mesh) => Free(mesh.Id);
@@ -45,13 +57,13 @@ internal sealed class GpuMeshes : IDisposable
             if (!e.Source.TryGetTarget(out _)) Free(id);
     }
 
-    static Entry Upload(MeshData mesh)
+    static Mesh[][] UploadSlots(MeshData mesh)
     {
         var pieces = mesh.Split();
         var slots = new Mesh[mesh.SubMeshes.Count][];
         for (var s = 0; s < slots.Length; s++)
             slots[s] = [.. pieces.Where(p => p.SubMeshes[s].IndexCount > 0).Select(p => UploadPiece(p, p.SubMeshes[s]))];
-        return new Entry(new WeakReference<MeshData>(mesh), mesh.Version, slots);
+        return slots;
     }
 
     static unsafe Mesh UploadPiece(MeshData piece, SubMesh range)
@@ -94,8 +106,9 @@ internal sealed class GpuMeshes : IDisposable
     void Free(int id)
     {
         if (!_entries.Remove(id, out var e)) return;
-        foreach (var slot in e.Slots)
+        foreach (var slot in e.Slots ?? [])
             foreach (var m in slot) Rl.UnloadMesh(m);
+        foreach (var piece in e.Grouped ?? []) Rl.UnloadMesh(piece.Mesh);
     }
 
     public void Dispose()
@@ -103,3 +116,6 @@ internal sealed class GpuMeshes : IDisposable
         foreach (var id in _entries.Keys.ToArray()) Free(id);
     }
 }
+
+/// <summary>One uploaded piece of a mesh with all its sub-meshes in one index buffer, and where each of them lies in it.</summary>
+internal readonly record struct GroupedPiece(Mesh Mesh, SubMesh[] SubMeshes);

@@ -17,6 +17,7 @@ public sealed class RawCityBench : IDisposable
 {
     readonly IReadOnlyList<StaticChunk> _chunks;
     readonly GpuMeshes _gpu = new();
+    readonly ChunkDrawer _drawer = new();
     readonly LitShader _lit = new();
     readonly QualityLevel _level;
     readonly Vector3 _sunDirection;
@@ -66,8 +67,11 @@ public sealed class RawCityBench : IDisposable
         if (_shadow is not null)
         {
             var depth = _shadow.Begin(view.Eye, forward, _sunDirection, _level.ShadowDistance);
+            _drawer.Begin(depth);
+            var farSides = FaceView.Along(-_sunDirection);
             foreach (var chunk in _chunks)
-                if (_shadow.Casts(chunk.Bounds)) Draw(chunk.MeshSeenFrom(view.Eye), depth);
+                if (_shadow.Casts(chunk.Bounds)) Draw(chunk.SeenFrom(view.Eye), farSides);
+            _drawer.End();
             ShadowMap.End();
         }
 
@@ -83,23 +87,19 @@ public sealed class RawCityBench : IDisposable
         _lit.SetShadows(_shadow);
         _lit.SetSurface(RlColor.White, GpuTextures.White);
         Rlgl.DisableColorBlend();
-        // the same mesh of each chunk as the game draws from there, the plainer one far off
+        // the same mesh of each chunk as the game draws from there, the plainer one far off, and the same face groups
+        _drawer.Begin(_lit.Material);
+        var faces = FaceView.From(view.Eye);
         foreach (var chunk in _chunks)
-            if (chunk.Bounds.DistanceTo(view.Eye) <= reach && frustum.Intersects(chunk.Bounds)) Draw(chunk.MeshSeenFrom(view.Eye), _lit.Material);
+            if (chunk.Bounds.DistanceTo(view.Eye) <= reach && frustum.Intersects(chunk.Bounds)) Draw(chunk.SeenFrom(view.Eye), faces);
+        _drawer.End();
         Rlgl.EnableColorBlend();
         _lit.SetShadows(null);
         Rl.EndMode3D();
         Rl.EndDrawing();
     }
 
-    void Draw(MeshData mesh, Raylib_cs.Material material)
-    {
-        foreach (var part in _gpu.Slot(mesh, 0))
-        {
-            Rl.DrawMesh(part, material, Matrix4x4.Identity);
-            DrawCalls++;
-        }
-    }
+    void Draw(FacedMesh mesh, in FaceView view) => DrawCalls += _drawer.Draw(_gpu.Grouped(mesh.Mesh), mesh, view);
 
     public void Dispose()
     {

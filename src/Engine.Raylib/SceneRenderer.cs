@@ -23,6 +23,7 @@ public sealed class SceneRenderer : IDisposable
     readonly List<StaticChunk> _chunks = [];
     readonly List<MeshRenderer> _renderers = [];
     readonly List<MeshRenderer> _transparent = [];
+    readonly ChunkDrawer _chunkDrawer = new();
     readonly DynamicBatch _batch = new();
     readonly FarthestFirst _farthestFirst = new();
     readonly List<GpuBatch> _gpuBatches = [];
@@ -93,8 +94,8 @@ public sealed class SceneRenderer : IDisposable
         _uploadedFor = scene;
         foreach (var chunk in _world!.StaticChunks)
         {
-            _meshes.Slot(chunk.Mesh, 0);
-            _meshes.Slot(chunk.FarMesh, 0);
+            _meshes.Grouped(chunk.Mesh);
+            _meshes.Grouped(chunk.FarMesh);
         }
         foreach (var root in scene.Roots)
         {
@@ -144,9 +145,13 @@ public sealed class SceneRenderer : IDisposable
 
         var eye = camera.Transform.Position;
         var depth = _shadow.Begin(eye, camera.Transform.Forward, sun.Direction, level.ShadowDistance);
+        // the pass keeps the casters' far sides: the faces a view from the sun's opposite way would see
+        var farSides = FaceView.Along(-sun.Direction);
+        _chunkDrawer.Begin(depth);
         foreach (var chunk in world.StaticChunks)
             if (chunk.CastShadows && _shadow.Casts(chunk.Bounds))
-                DrawCalls += DrawParts(_meshes.Slot(chunk.MeshSeenFrom(eye), 0), depth, Matrix4x4.Identity);
+                DrawCalls += DrawChunk(chunk.SeenFrom(eye), farSides);
+        _chunkDrawer.End();
         _batch.Clear();
         foreach (var r in world.Renderers)
             if (r.CastShadows && r.Mesh is { } mesh && _shadow.Casts(r.WorldBounds))
@@ -204,11 +209,14 @@ public sealed class SceneRenderer : IDisposable
         _lit.SetSurface(RlColor.White, GpuTextures.White);
         var onScreen = camera.TargetTexture is null;
         var eye = camera.Transform.Position;
+        var faces = camera.Orthographic ? FaceView.Along(camera.Transform.Forward) : FaceView.From(eye);
+        _chunkDrawer.Begin(_lit.Material);
         for (var i = 0; i < _chunks.Count; i++)
         {
-            DrawCalls += DrawParts(_meshes.Slot(_chunks[i].MeshSeenFrom(eye), 0), _lit.Material, Matrix4x4.Identity);
+            DrawCalls += DrawChunk(_chunks[i].SeenFrom(eye), faces);
             if (onScreen && (i + 1) % ChunksPerFlush == 0) RasterStart.Now();
         }
+        _chunkDrawer.End();
         ChunksDrawn += _chunks.Count;
 
         world.VisibleRenderers(camera, _renderers);
@@ -270,6 +278,8 @@ public sealed class SceneRenderer : IDisposable
         if (_batchesUsed == _gpuBatches.Count) _gpuBatches.Add(new GpuBatch());
         return _gpuBatches[_batchesUsed++];
     }
+
+    int DrawChunk(FacedMesh mesh, in FaceView view) => _chunkDrawer.Draw(_meshes.Grouped(mesh.Mesh), mesh, view);
 
     static int DrawParts(Mesh[] parts, Material material, Matrix4x4 raylibMatrix)
     {

@@ -4,7 +4,8 @@ namespace Avenida.Engine.Rendering;
 
 /// <summary>
 /// Merges static renderers into one mesh per grid cell and layer, with each renderer's material colour
-/// baked into its vertex colours and its emission into the vertex emissions. A renderer belongs to the cell of its world bounds' centre, as placed
+/// baked into its vertex colours and its emission into the vertex emissions, its triangles sorted by the way they
+/// face (<see cref="FacedMesh"/>). A renderer belongs to the cell of its world bounds' centre, as placed
 /// when it was enabled. Cells are rebuilt lazily, only those whose members changed, and in the order
 /// members joined, so the same scene always gives the same chunks.
 /// </summary>
@@ -57,7 +58,7 @@ internal sealed class StaticChunker(float cellSize)
             if (_chunks.Remove(key, out var old))
             {
                 MeshRetired?.Invoke(old.Mesh);
-                if (old.FarMesh != old.Mesh) MeshRetired?.Invoke(old.FarMesh);
+                if (old.Far != old.Near) MeshRetired?.Invoke(old.FarMesh);
             }
             if (!_members.TryGetValue(key, out var list) || list.Count == 0)
             {
@@ -75,8 +76,8 @@ internal sealed class StaticChunker(float cellSize)
         _snapshot = [.. _chunks.Values];
     }
 
-    static MeshData Merge(List<MeshRenderer> members, Func<MeshRenderer, MeshData> mesh, string name) => MeshData.CombineGlowing(
-        members.Select(r => (mesh(r), r.Transform.LocalToWorld, (Color32?)Color32.From(r.SharedMaterial.Color), r.SharedMaterial.Glow)), name);
+    static FacedMesh Merge(List<MeshRenderer> members, Func<MeshRenderer, MeshData> mesh, string name) => FacedMesh.Sort(MeshData.CombineGlowing(
+        members.Select(r => (mesh(r), r.Transform.LocalToWorld, (Color32?)Color32.From(r.SharedMaterial.Color), r.SharedMaterial.Glow)), name));
 
     /// <summary>Centre of a cell, for tests and debugging.</summary>
     public Vector3 CellCenter(ChunkKey key) => new((key.X + 0.5f) * CellSize, 0f, (key.Z + 0.5f) * CellSize);

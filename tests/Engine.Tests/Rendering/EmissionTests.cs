@@ -32,23 +32,16 @@ public class EmissionTests
         });
 
         var chunk = Assert.Single(RenderWorld.Current.StaticChunks);
-        var glows = chunk.Mesh.Emissions!;
         var n = UnitBox.VertexCount;
-        Assert.Equal(3 * n, glows.Length);
-        Assert.All(glows[..n], g => Assert.Equal(Vector4.Zero, g));
-        Assert.All(glows[n..(2 * n)], g => Assert.Equal(new Vector4(0.8f, 0.6f, 0.3f, 1f), g));
-        Assert.All(glows[(2 * n)..], g => Assert.Equal(new Vector4(1f, 0f, 0f, 0f), g));
+        Assert.Equal(3 * n, chunk.Mesh.Emissions!.Length);
 
-        // split for upload, every piece keeps its vertices' glow
+        // each member's vertices, wherever the merge put them, and after the split for upload
+        static Vector4 GlowAt(float x) => x < 2f ? Vector4.Zero : x < 4f ? new Vector4(0.8f, 0.6f, 0.3f, 1f) : new Vector4(1f, 0f, 0f, 0f);
         var pieces = chunk.Mesh.Split(n + 3);
         Assert.True(pieces.Count > 1);
-        foreach (var piece in pieces)
+        foreach (var piece in pieces.Prepend(chunk.Mesh))
             for (var i = 0; i < piece.VertexCount; i++)
-            {
-                var x = piece.Positions[i].X;
-                var expected = x < 2f ? Vector4.Zero : x < 4f ? new Vector4(0.8f, 0.6f, 0.3f, 1f) : new Vector4(1f, 0f, 0f, 0f);
-                Assert.Equal(expected, piece.Emissions![i]);
-            }
+                Assert.Equal(GlowAt(piece.Positions[i].X), piece.Emissions![i]);
     }
 
     [Fact]

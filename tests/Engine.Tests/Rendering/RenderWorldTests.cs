@@ -73,11 +73,11 @@ public class RenderWorldTests
         Assert.Equal(2 * plain.VertexCount, chunk.FarMesh.VertexCount);
         Assert.Equal(150f, chunk.FarFrom);
         var eye = chunk.Bounds.Center + new Vector3(0f, 0f, 100f);
-        Assert.Same(chunk.Mesh, chunk.MeshSeenFrom(eye));
-        Assert.Same(chunk.FarMesh, chunk.MeshSeenFrom(chunk.Bounds.Center + new Vector3(0f, 0f, 175f)));
+        Assert.Same(chunk.Near, chunk.SeenFrom(eye));
+        Assert.Same(chunk.Far, chunk.SeenFrom(chunk.Bounds.Center + new Vector3(0f, 0f, 175f)));
         // the other cell's members have none: one mesh at every distance
         var other = world.StaticChunks.Single(c => c.Key == new ChunkKey(1, 0, 0));
-        Assert.Same(other.Mesh, other.MeshSeenFrom(other.Bounds.Center + new Vector3(0f, 0f, 1000f)));
+        Assert.Same(other.Near, other.SeenFrom(other.Bounds.Center + new Vector3(0f, 0f, 1000f)));
     }
 
     [Fact]
