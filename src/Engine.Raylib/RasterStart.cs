@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Avenida.Engine.Raylib;
 
 /// <summary>
@@ -11,21 +9,10 @@ namespace Avenida.Engine.Raylib;
 /// </summary>
 internal static unsafe class RasterStart
 {
-    static readonly delegate* unmanaged<void> Flush = Find();
+    static readonly delegate* unmanaged<void> Flush = (delegate* unmanaged<void>)GlLibrary.Find("glFlush");
 
     public static void Now()
     {
         if (Flush != null) Flush();
-    }
-
-    static delegate* unmanaged<void> Find()
-    {
-        string[] libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so"];
-        foreach (var name in libraries)
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glFlush", out var flush))
-                return (delegate* unmanaged<void>)flush;
-        return null;
     }
 }

@@ -85,10 +85,9 @@ public sealed class RawCityBench : IDisposable
         _lit.SetLighting(_sunDirection, new Vector3(1.1f, 1.05f, 0.97f), new Vector3(0.46f, 0.48f, 0.54f), view.Eye);
         _lit.SetFog(_level.Fog, new Vector3(0.66f, 0.76f, 0.88f), 120f, 480f);
         _lit.SetShadows(_shadow);
-        _lit.SetSurface(RlColor.White, GpuTextures.White);
         Rlgl.DisableColorBlend();
         // the same mesh of each chunk as the game draws from there, the plainer one far off, and the same face groups
-        _drawer.Begin(_lit.Material);
+        _drawer.Begin(_lit.Surface(RlColor.White, texture: null));
         var faces = FaceView.From(view.Eye);
         foreach (var chunk in _chunks)
             if (chunk.Bounds.DistanceTo(view.Eye) <= reach && frustum.Intersects(chunk.Bounds)) Draw(chunk.SeenFrom(view.Eye), faces);

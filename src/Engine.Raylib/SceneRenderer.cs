@@ -206,11 +206,10 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         world.VisibleChunks(camera, _chunks);
-        _lit.SetSurface(RlColor.White, GpuTextures.White);
         var onScreen = camera.TargetTexture is null;
         var eye = camera.Transform.Position;
         var faces = camera.Orthographic ? FaceView.Along(camera.Transform.Forward) : FaceView.From(eye);
-        _chunkDrawer.Begin(_lit.Material);
+        _chunkDrawer.Begin(_lit.Surface(RlColor.White, texture: null));
         for (var i = 0; i < _chunks.Count; i++)
         {
             DrawCalls += DrawChunk(_chunks[i].SeenFrom(eye), faces);
@@ -228,8 +227,7 @@ public sealed class SceneRenderer : IDisposable
             else if (DynamicBatch.CanBatch(r)) _batch.Add(r, r.MeshSeenFrom(r.WorldBounds.DistanceTo(eye))!, RenderWorld.DrawMatrix(r));
             else DrawRenderer(r);
         }
-        _lit.SetSurface(RlColor.White, GpuTextures.White);
-        DrawCalls += NextGpuBatch().Draw(_batch, _lit.Material, positionsOnly: false);
+        DrawCalls += NextGpuBatch().Draw(_batch, _lit.Surface(RlColor.White, texture: null), positionsOnly: false);
         Rlgl.EnableColorBlend();
         _farthestFirst.Eye = eye;
         _transparent.Sort(_farthestFirst);
@@ -263,11 +261,11 @@ public sealed class SceneRenderer : IDisposable
         for (var s = 0; s < mesh.SubMeshes.Count; s++)
         {
             var material = slots[Math.Min(s, slots.Length - 1)];
-            _lit.SetSurface(material.Color.ToRaylib(), Textures.Get(material.Texture));
+            var lit = _lit.Surface(material.Color.ToRaylib(), material.Texture is null ? null : Textures.Get(material.Texture));
             var parts = _meshes.Slot(mesh, s);
             // after the upload, which resets the attribute's constant
             LitShader.SetGlow(material.Glow);
-            DrawCalls += DrawParts(parts, _lit.Material, matrix);
+            DrawCalls += DrawParts(parts, lit, matrix);
         }
         LitShader.SetGlow(Vector4.Zero);
     }

@@ -42,6 +42,7 @@ internal sealed class ShadowMap : IDisposable
             Mipmaps = 1,
             Format = (PixelFormat)19, // raylib's depth component format
         };
+        CompareOnSampling(_target.Depth.Id);
         Rlgl.FramebufferAttach(_target.Id, _target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         if (!Rlgl.FramebufferComplete(_target.Id)) throw new InvalidOperationException("The shadow map framebuffer is incomplete.");
         // BeginTextureMode takes its viewport from the colour texture's size.
@@ -51,6 +52,25 @@ internal sealed class ShadowMap : IDisposable
         _depthShader = Rl.LoadShaderFromMemory(DepthVertex, DepthFragment);
         _depthMaterial = Rl.LoadMaterialDefault();
         _depthMaterial.Shader = _depthShader;
+    }
+
+    const int TextureCompareMode = 0x884C, CompareRefToTexture = 0x884E, TextureCompareFunc = 0x884D, LessOrEqual = 0x0203;
+    const int MagFilter = 0x2800, MinFilter = 0x2801, Linear = 0x2601;
+    static readonly unsafe delegate* unmanaged<int, int, int, void> TexParameter =
+        (delegate* unmanaged<int, int, int, void>)GlLibrary.Find("glTexParameteri");
+
+    /// <summary>The lit shader samples the map as a shadow sampler: the texture compares a depth with each texel it
+    /// reads and filters the results, four texels in one lookup.</summary>
+    static unsafe void CompareOnSampling(uint depthTexture)
+    {
+        if (TexParameter == null) throw new InvalidOperationException("The GL library has no glTexParameteri.");
+        const int texture2D = 0x0DE1;
+        Rlgl.EnableTexture(depthTexture);
+        TexParameter(texture2D, TextureCompareMode, CompareRefToTexture);
+        TexParameter(texture2D, TextureCompareFunc, LessOrEqual);
+        TexParameter(texture2D, MagFilter, Linear);
+        TexParameter(texture2D, MinFilter, Linear);
+        Rlgl.DisableTexture();
     }
 
     public int Size { get; }
