@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Avenida.Engine.Physics;
 
@@ -152,6 +153,8 @@ public sealed class RenderWorld : IEngineSystem
     readonly List<float> _distances = [];
 
     /// <summary>Insertion sort on the distances gathered alongside: few items, mostly in order from the last frame.</summary>
+    // a loop over thousands from the first frame on: compiled optimised at once rather than swapped for optimised code mid-loop, on the main thread, in the first seconds of play
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void SortByDistance<T>(List<T> items)
     {
         for (var i = 1; i < items.Count; i++)

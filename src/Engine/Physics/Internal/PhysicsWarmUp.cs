@@ -13,7 +13,7 @@ internal static class PhysicsWarmUp
 {
     public static void Run()
     {
-        using var world = new PhysicsWorld();
+        var world = new PhysicsWorld();
         var owner = new Owner();
 
         var ground = world.CreateBody(MotionType.Static, new Vector3(0f, -0.5f, 0f), Quaternion.Identity);
@@ -36,7 +36,19 @@ internal static class PhysicsWarmUp
         var zone = world.CreateBody(MotionType.Static, Vector3.Zero, Quaternion.Identity);
         world.AddShape(zone, ColliderShape.Box(new Vector3(6f, 3f, 6f), Vector3.Zero, Quaternion.Identity, owner, true));
 
-        for (var i = 0; i < 10; i++)
+        // a street's worth of static colliders and a body moving over them: the broadphase walks long lists from
+        // its first step in the city, and its loops are compiled optimised here rather than mid-step in play
+        for (var x = 0; x < 32; x++)
+            for (var z = 0; z < 32; z++)
+            {
+                var post = world.CreateBody(MotionType.Static, new Vector3(50f + x * 2f, 0.5f, z * 2f), Quaternion.Identity);
+                world.AddShape(post, ColliderShape.Box(Vector3.One, Vector3.Zero, Quaternion.Identity, owner, false));
+            }
+        var sweeper = world.CreateBody(MotionType.Kinematic, new Vector3(80f, 0.5f, 30f), Quaternion.Identity);
+        world.AddShape(sweeper, ColliderShape.Box(new Vector3(70f, 1f, 70f), Vector3.Zero, Quaternion.Identity, owner, false));
+        sweeper.Velocity = new Vector3(0f, 0f, 1f);
+
+        for (var i = 0; i < 100; i++)
         {
             world.Step(0.02f);
             world.UpdateTriggers();
@@ -45,6 +57,9 @@ internal static class PhysicsWarmUp
         }
         world.World.Remove(cone);
         world.World.Remove(socket);
+        world.Dispose();
+        // the throwaway world is garbage now: collected at start-up rather than in the first minutes of play
+        GC.Collect();
     }
 
     static Jitter2.Dynamics.RigidBody Dynamic(PhysicsWorld world, Vector3 at, ColliderShape shape)
