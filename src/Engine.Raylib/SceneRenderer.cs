@@ -158,7 +158,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 if (DynamicBatch.CanBatch(r))
                 {
-                    _batch.Add(r, RenderWorld.DrawMatrix(r));
+                    _batch.AddShape(r, RenderWorld.DrawMatrix(r));
                     continue;
                 }
                 var m = RenderWorld.DrawMatrix(r).ToRaylib();

@@ -61,42 +61,59 @@ public sealed class DynamicBatch
     /// <summary>As <see cref="Add(MeshRenderer, Matrix4x4)"/>, with the mesh the camera sees (<see cref="MeshRenderer.MeshSeenFrom"/>).</summary>
     public void Add(MeshRenderer r, MeshData mesh, Matrix4x4 world)
     {
-        var sub = mesh.SubMeshes[0];
+        var v = Append(mesh, world);
         var count = mesh.VertexCount;
-        Reserve(VertexCount + count, IndexCount + sub.IndexCount);
-        if (_pageCount == 0 || _pages[_pageCount - 1].VertexCount + count > MaxVerticesPerPage) OpenPage();
-
         var material = r.Slots[0];
         var tint = Color32.From(material.Color);
         // Turned and evenly scaled (almost every part), the world matrix keeps the normals' directions and scales them
         // all alike, which the shader's normalising undoes: no inverse, no square root per vertex.
         var conformal = IsConformal(world);
         var normalMatrix = conformal ? world : MeshCombiner.NormalMatrix(world);
-        var v = VertexCount;
         _emissions.AsSpan(v, count).Fill(material.Glow);
-        for (var i = 0; i < count; i++, v++)
+        var normals = _normals.AsSpan(v, count);
+        var colors = _colors.AsSpan(v, count);
+        for (var i = 0; i < normals.Length; i++)
         {
-            _positions[v] = Vector3.Transform(mesh.Positions[i], world);
             var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
-            _normals[v] = conformal || n.LengthSquared() == 0f ? n : Vector3.Normalize(n);
-            _colors[v] = mesh.Colors[i] * tint;
+            normals[i] = conformal || n.LengthSquared() == 0f ? n : Vector3.Normalize(n);
+            colors[i] = mesh.Colors[i] * tint;
         }
+    }
+
+    /// <summary>
+    /// A renderer's vertices placed by its world matrix and its triangles, for a pass that reads positions only (the
+    /// shadow map's): the normals, colours and emissions of those vertices are left unwritten.
+    /// </summary>
+    public void AddShape(MeshRenderer r, Matrix4x4 world) => Append(r.Mesh!, world);
+
+    /// <summary>Writes the mesh's positions and triangles; the index of its first vertex.</summary>
+    int Append(MeshData mesh, Matrix4x4 world)
+    {
+        var sub = mesh.SubMeshes[0];
+        var count = mesh.VertexCount;
+        Reserve(VertexCount + count, IndexCount + sub.IndexCount);
+        if (_pageCount == 0 || _pages[_pageCount - 1].VertexCount + count > MaxVerticesPerPage) OpenPage();
+
+        var first = VertexCount;
+        var positions = _positions.AsSpan(first, count);
+        for (var i = 0; i < positions.Length; i++) positions[i] = Vector3.Transform(mesh.Positions[i], world);
 
         ref var page = ref _pages[_pageCount - 1];
-        var first = page.VertexCount;
+        var firstOfPage = page.VertexCount;
         // A mirroring matrix turns the winding around; swap two corners so faces stay front-facing.
         var mirrored = world.GetDeterminant() < 0f;
         var x = IndexCount;
         for (var t = sub.IndexStart; t < sub.IndexStart + sub.IndexCount; t += 3, x += 3)
         {
-            _indices[x] = (ushort)(first + mesh.Indices[t]);
-            _indices[x + 1] = (ushort)(first + mesh.Indices[mirrored ? t + 2 : t + 1]);
-            _indices[x + 2] = (ushort)(first + mesh.Indices[mirrored ? t + 1 : t + 2]);
+            _indices[x] = (ushort)(firstOfPage + mesh.Indices[t]);
+            _indices[x + 1] = (ushort)(firstOfPage + mesh.Indices[mirrored ? t + 2 : t + 1]);
+            _indices[x + 2] = (ushort)(firstOfPage + mesh.Indices[mirrored ? t + 1 : t + 2]);
         }
-        page = page with { VertexCount = first + count, IndexCount = page.IndexCount + sub.IndexCount };
-        VertexCount = v;
+        page = page with { VertexCount = firstOfPage + count, IndexCount = page.IndexCount + sub.IndexCount };
+        VertexCount = first + count;
         IndexCount = x;
         RendererCount++;
+        return first;
     }
 
     /// <summary>Whether the matrix only turns, mirrors and scales evenly: its axes at right angles and of one length.</summary>

@@ -79,6 +79,11 @@ public class DynamicBatchTests
             var centre = (triangle.A + triangle.B + triangle.C) / 3f;
             Assert.True(Vector3.Dot(centre, winding) > 0f, $"triangle {t} points into the box");
         }
+        // the shadow pass's shape of the part: the same corners and triangles
+        var shape = new DynamicBatch();
+        shape.AddShape(r, r.Transform.LocalToWorld);
+        Assert.Equal(batch.Positions.ToArray(), shape.Positions.ToArray());
+        Assert.Equal(batch.Indices.ToArray(), shape.Indices.ToArray());
     }
 
     [Fact]
