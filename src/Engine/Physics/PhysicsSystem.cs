@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Dynamics;
 
@@ -232,7 +232,8 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
         c.StaticBody = null;
     }
 
-    // a loop over thousands from the first frame on: compiled optimised at once rather than swapped for optimised code mid-loop, on the main thread, in the first seconds of play
+    // a loop over thousands from the first frame on: compiled optimised at once rather than swapped for
+    // optimised code mid-loop, on the main thread, in the first seconds of play
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void MoveStatics()
     {

@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Avenida.Engine.Physics;
 
 namespace Avenida.Engine.Rendering;
@@ -153,7 +153,8 @@ public sealed class RenderWorld : IEngineSystem
     readonly List<float> _distances = [];
 
     /// <summary>Insertion sort on the distances gathered alongside: few items, mostly in order from the last frame.</summary>
-    // a loop over thousands from the first frame on: compiled optimised at once rather than swapped for optimised code mid-loop, on the main thread, in the first seconds of play
+    // run by every pass from the first frame on: compiled optimised at once rather than swapped for optimised
+    // code mid-loop, on the main thread, in the first seconds of play
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void SortByDistance<T>(List<T> items)
     {

@@ -13,7 +13,14 @@ internal static class PhysicsWarmUp
 {
     public static void Run()
     {
-        var world = new PhysicsWorld();
+        StepThrowawayWorld();
+        // the throwaway world is garbage now: collected at start-up rather than in the first minutes of play
+        GC.Collect();
+    }
+
+    static void StepThrowawayWorld()
+    {
+        using var world = new PhysicsWorld();
         var owner = new Owner();
 
         var ground = world.CreateBody(MotionType.Static, new Vector3(0f, -0.5f, 0f), Quaternion.Identity);
@@ -36,8 +43,8 @@ internal static class PhysicsWarmUp
         var zone = world.CreateBody(MotionType.Static, Vector3.Zero, Quaternion.Identity);
         world.AddShape(zone, ColliderShape.Box(new Vector3(6f, 3f, 6f), Vector3.Zero, Quaternion.Identity, owner, true));
 
-        // a street's worth of static colliders and a body moving over them: the broadphase walks long lists from
-        // its first step in the city, and its loops are compiled optimised here rather than mid-step in play
+        // a street's worth of static colliders and a body moving over them: the broadphase walks long lists from its
+        // first step in the city, and the first swap of its loops for optimised code happens here, not mid-step in play
         for (var x = 0; x < 32; x++)
             for (var z = 0; z < 32; z++)
             {
@@ -57,9 +64,6 @@ internal static class PhysicsWarmUp
         }
         world.World.Remove(cone);
         world.World.Remove(socket);
-        world.Dispose();
-        // the throwaway world is garbage now: collected at start-up rather than in the first minutes of play
-        GC.Collect();
     }
 
     static Jitter2.Dynamics.RigidBody Dynamic(PhysicsWorld world, Vector3 at, ColliderShape shape)
