@@ -6,8 +6,8 @@ namespace Avenida.Engine.Rendering;
 /// A merged mesh with its triangles sorted by the way they face: sub-mesh <c>g</c> holds the triangles of
 /// <see cref="FaceGroup"/> <c>g</c>, each group with vertices of its own. A view that sees only the backs of a whole
 /// group skips it (<see cref="Shows"/>), where the GPU would shade every corner of it before culling it triangle by
-/// triangle. Walls and window panes are half a city chunk's triangles, and an eye outside the chunk sees at most
-/// two of their four groups.
+/// triangle. Walls and window panes are half a city chunk's triangles, and an eye beyond a chunk's walls on both
+/// axes sees at most two of their four groups.
 /// </summary>
 public sealed class FacedMesh
 {
