@@ -22,6 +22,7 @@ public sealed class SceneRenderer : IDisposable
     readonly SkyDrawer _sky = new();
     readonly List<StaticChunk> _chunks = [];
     readonly List<MeshRenderer> _renderers = [];
+    readonly List<MeshRenderer> _single = [];
     readonly List<MeshRenderer> _transparent = [];
     readonly ChunkDrawer _chunkDrawer = new();
     readonly DynamicBatch _batch = new();
@@ -32,6 +33,17 @@ public sealed class SceneRenderer : IDisposable
     bool _shadowReady;
     RenderWorld? _world;
     Scene? _uploadedFor;
+
+    // What the side thread sorts while the main thread queues a pass's chunks: the pass's renderers.
+    readonly SideThread _side = new("Peças do quadro");
+    readonly Action _gatherSeen, _gatherCasters;
+    Rendering.Camera? _gatherFor;
+
+    public SceneRenderer()
+    {
+        _gatherSeen = GatherSeen;
+        _gatherCasters = GatherCasters;
+    }
 
     public GpuTextures Textures { get; } = new();
 
@@ -147,23 +159,19 @@ public sealed class SceneRenderer : IDisposable
         var depth = _shadow.Begin(eye, camera.Transform.Forward, sun.Direction, level.ShadowDistance);
         // the pass keeps the casters' far sides: the faces a view from the sun's opposite way would see
         var farSides = FaceView.Along(-sun.Direction);
+        _side.Start(_gatherCasters);
         _chunkDrawer.Begin(depth);
         foreach (var chunk in world.StaticChunks)
             if (chunk.CastShadows && _shadow.Casts(chunk.Bounds))
                 DrawCalls += DrawChunk(chunk.SeenFrom(eye), farSides);
         _chunkDrawer.End();
-        _batch.Clear();
-        foreach (var r in world.Renderers)
-            if (r.CastShadows && r.Mesh is { } mesh && _shadow.Casts(r.WorldBounds))
-            {
-                if (DynamicBatch.CanBatch(r))
-                {
-                    _batch.AddShape(r, RenderWorld.DrawMatrix(r));
-                    continue;
-                }
-                var m = RenderWorld.DrawMatrix(r).ToRaylib();
-                for (var s = 0; s < mesh.SubMeshes.Count; s++) DrawCalls += DrawParts(_meshes.Slot(mesh, s), depth, m);
-            }
+        _side.Wait();
+        foreach (var r in _single)
+        {
+            var mesh = r.Mesh!;
+            var m = RenderWorld.DrawMatrix(r).ToRaylib();
+            for (var s = 0; s < mesh.SubMeshes.Count; s++) DrawCalls += DrawParts(_meshes.Slot(mesh, s), depth, m);
+        }
         DrawCalls += NextGpuBatch().Draw(_batch, depth, positionsOnly: true);
         ShadowMap.End();
         _shadowReady = true;
@@ -206,6 +214,8 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         world.VisibleChunks(camera, _chunks);
+        _gatherFor = camera;
+        _side.Start(_gatherSeen);
         var onScreen = camera.TargetTexture is null;
         var eye = camera.Transform.Position;
         var faces = camera.Orthographic ? FaceView.Along(camera.Transform.Forward) : FaceView.From(eye);
@@ -218,19 +228,10 @@ public sealed class SceneRenderer : IDisposable
         _chunkDrawer.End();
         ChunksDrawn += _chunks.Count;
 
-        world.VisibleRenderers(camera, _renderers);
-        _transparent.Clear();
-        _batch.Clear();
-        foreach (var r in _renderers)
-        {
-            if (Array.Exists(r.Slots, m => m.Color.A < 1f)) _transparent.Add(r);
-            else if (DynamicBatch.CanBatch(r)) _batch.Add(r, r.MeshSeenFrom(r.WorldBounds.DistanceTo(eye))!, RenderWorld.DrawMatrix(r));
-            else DrawRenderer(r);
-        }
+        _side.Wait();
+        foreach (var r in _single) DrawRenderer(r);
         DrawCalls += NextGpuBatch().Draw(_batch, _lit.Surface(RlColor.White, texture: null), positionsOnly: false);
         Rlgl.EnableColorBlend();
-        _farthestFirst.Eye = eye;
-        _transparent.Sort(_farthestFirst);
         foreach (var r in _transparent) DrawRenderer(r);
         RenderersDrawn += _renderers.Count;
 
@@ -238,6 +239,42 @@ public sealed class SceneRenderer : IDisposable
         _effects.Draw(world, camera, view, _meshes, Textures);
         Rl.EndMode3D();
         Rlgl.SetCullFace(1);
+    }
+
+    /// <summary>
+    /// On the side thread while the camera's chunks are queued: the renderers it sees, nearest first, sorted into the
+    /// batch, the ones drawn one by one and the see-through ones (farthest first, so nearer ones blend over them).
+    /// </summary>
+    void GatherSeen()
+    {
+        var camera = _gatherFor!;
+        var eye = camera.Transform.Position;
+        _world!.VisibleRenderers(camera, _renderers);
+        _single.Clear();
+        _transparent.Clear();
+        _batch.Clear();
+        foreach (var r in _renderers)
+        {
+            if (Array.Exists(r.Slots, m => m.Color.A < 1f)) _transparent.Add(r);
+            else if (DynamicBatch.CanBatch(r)) _batch.Add(r, r.MeshSeenFrom(r.WorldBounds.DistanceTo(eye))!, RenderWorld.DrawMatrix(r));
+            else _single.Add(r);
+        }
+        _farthestFirst.Eye = eye;
+        _transparent.Sort(_farthestFirst);
+    }
+
+    /// <summary>On the side thread while the sun's pass queues the chunks: the renderers that cast into the map, as
+    /// shapes in the batch or one by one.</summary>
+    void GatherCasters()
+    {
+        _single.Clear();
+        _batch.Clear();
+        foreach (var r in _world!.Renderers)
+            if (r.CastShadows && r.Mesh is not null && _shadow!.Casts(r.WorldBounds))
+            {
+                if (DynamicBatch.CanBatch(r)) _batch.AddShape(r, RenderWorld.DrawMatrix(r));
+                else _single.Add(r);
+            }
     }
 
     void DrawSky(SceneLighting lighting, Rendering.Camera camera)
@@ -296,6 +333,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _side.Dispose();
         if (_world is not null) _world.MeshRetired -= _meshes.Retire;
         FreeShadowMap();
         foreach (var b in _gpuBatches) b.Dispose();

@@ -114,31 +114,32 @@ public sealed class RenderWorld : IEngineSystem
     {
         into.Clear();
         var view = new CameraView(camera, DrawReach(camera));
-        _distances.Clear();
+        _chunkDistances.Clear();
         foreach (var chunk in StaticChunks)
             if (camera.DrawsLayer(chunk.Layer) && view.Sees(chunk.Bounds))
             {
                 into.Add(chunk);
-                _distances.Add(chunk.Bounds.DistanceTo(view.Eye));
+                _chunkDistances.Add(chunk.Bounds.DistanceTo(view.Eye));
             }
-        SortByDistance(into);
+        SortByDistance(into, _chunkDistances);
     }
 
-    /// <summary>One-by-one renderers a camera sees, as <see cref="VisibleChunks"/>.</summary>
+    /// <summary>One-by-one renderers a camera sees, as <see cref="VisibleChunks"/>; the window asks for them on a
+    /// thread of its own while the chunks are drawn, so the two keep their distances apart.</summary>
     public void VisibleRenderers(Camera camera, List<MeshRenderer> into)
     {
         into.Clear();
         var view = new CameraView(camera, DrawReach(camera));
-        _distances.Clear();
+        _rendererDistances.Clear();
         foreach (var r in _renderers)
         {
             if (r.Mesh is null || !camera.DrawsLayer(r.GameObject.Layer)) continue;
             var bounds = r.WorldBounds;
             if (!view.Sees(bounds)) continue;
             into.Add(r);
-            _distances.Add(bounds.DistanceTo(view.Eye));
+            _rendererDistances.Add(bounds.DistanceTo(view.Eye));
         }
-        SortByDistance(into);
+        SortByDistance(into, _rendererDistances);
     }
 
     /// <summary>Sprites a camera sees, in the order they were enabled (they blend, so that order is kept).</summary>
@@ -150,18 +151,18 @@ public sealed class RenderWorld : IEngineSystem
             if (camera.DrawsLayer(s.GameObject.Layer) && view.Sees(s.WorldBounds)) into.Add(s);
     }
 
-    readonly List<float> _distances = [];
+    readonly List<float> _chunkDistances = [], _rendererDistances = [];
 
     /// <summary>Insertion sort on the distances gathered alongside: few items, mostly in order from the last frame.</summary>
     // run by every pass from the first frame on: compiled optimised at once rather than swapped for optimised
     // code mid-loop, on the main thread, in the first seconds of play
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    void SortByDistance<T>(List<T> items)
+    static void SortByDistance<T>(List<T> items, List<float> distances)
     {
         for (var i = 1; i < items.Count; i++)
-            for (var j = i; j > 0 && _distances[j - 1] > _distances[j]; j--)
+            for (var j = i; j > 0 && distances[j - 1] > distances[j]; j--)
             {
-                (_distances[j - 1], _distances[j]) = (_distances[j], _distances[j - 1]);
+                (distances[j - 1], distances[j]) = (distances[j], distances[j - 1]);
                 (items[j - 1], items[j]) = (items[j], items[j - 1]);
             }
     }
