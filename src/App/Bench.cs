@@ -20,7 +20,9 @@ namespace Avenida.App;
 internal static class Bench
 {
     static readonly TimeSpan Duration = TimeSpan.FromSeconds(30);
-    const int WarmUpFrames = 120;
+    /// <summary>The city's first frames in the window, untimed: those a player's loading screen hides
+    /// (<see cref="SceneManager.SettlingFrames"/>), then those after it.</summary>
+    const int WarmUpFrames = SceneManager.SettlingFrames + 120;
     const int HeadlessFrames = 3000;
     const int FirstFrames = 600;
 
@@ -128,16 +130,25 @@ internal static class Bench
             }
 
             var (city, first) = RunGame(session, window!, path, maxFrames, !options.NoHud);
-            if (first.Count > 1)
-            {
-                var worst = first.Skip(1).Max();
-                Console.WriteLine(Invariant($"1º quadro na janela {first[0]:F1} ms, pior dos {first.Count - 1} seguintes {worst:F1} ms (o {first.IndexOf(worst) + 1}º), acima de 33 ms: {first.Skip(1).Count(t => t > 33.0)}"));
-            }
+            if (first.Count > SceneManager.SettlingFrames) Console.WriteLine(DescribeFirstFrames(first));
             Console.WriteLine(city.Describe("jogo") + Invariant($"; {window!.Renderer.DrawCalls} chamadas de desenho, {window.Renderer.ChunksDrawn} blocos e {window.Renderer.RenderersDrawn} peças no último quadro"));
             if (raw is not null)
                 Console.WriteLine(Invariant($"jogo / só raylib: {city.Fps / raw.Fps:F2} (qps médios), {raw.Median / city.Median:F2} (medianas)"));
             return session.ExitCode;
         }
+    }
+
+    /// <summary>The first frame, the rest of those a player's loading screen hides (the bench loads the city without
+    /// one, so it sees them), and the first ones a player sees, with those over 33 ms by their place.</summary>
+    static string DescribeFirstFrames(List<double> first)
+    {
+        const int hidden = SceneManager.SettlingFrames;
+        var shown = first.Skip(hidden).ToList();
+        var worst = shown.Max();
+        var slow = Enumerable.Range(hidden, shown.Count).Where(i => first[i] > 33.0).Select(i => Invariant($"{i + 1}º")).ToList();
+        return Invariant($"1º quadro na janela {first[0]:F1} ms; do 2º ao {hidden}º, atrás da tela de carregamento, pior {first.Skip(1).Take(hidden - 1).Max():F1} ms; ") +
+            Invariant($"pior dos {shown.Count} seguintes {worst:F1} ms (o {hidden + shown.IndexOf(worst) + 1}º), acima de 33 ms: {slow.Count}") +
+            (slow.Count > 0 ? $" ({string.Join(", ", slow)})" : "");
     }
 
     static GameSession? StartSession(AppOptions options) => GameSession.Start(options, configure: options.Heavy ? BenchLoad.Register : null);

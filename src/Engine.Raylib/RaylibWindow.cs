@@ -113,15 +113,17 @@ public sealed class RaylibWindow : IDisposable
         var overlays = Stopwatch.GetTimestamp();
         whileShading?.Invoke();
         var overlapped = Stopwatch.GetTimestamp();
-        Show(target > 0 ? target : 60);
+        Show(target > 0 ? target : 60, hidden: host.Scenes.ActiveIsSettling);
         LastPhases = new FramePhases(Ms(start, offscreen), Ms(offscreen, screen), Ms(screen, overlays), Ms(overlays, overlapped),
             Ms(overlapped, Stopwatch.GetTimestamp()));
     }
 
-    /// <summary>What raylib's EndDrawing does once the frame is queued: swap, hold the frame rate, read the input.</summary>
-    void Show(int framesPerSecond)
+    /// <summary>What raylib's EndDrawing does once the frame is queued: swap, hold the frame rate, read the input.
+    /// A hidden frame is drawn in full but not swapped in, so the window keeps its last picture.</summary>
+    void Show(int framesPerSecond, bool hidden)
     {
-        Rl.SwapScreenBuffer();
+        if (hidden) RasterStart.Finish();
+        else Rl.SwapScreenBuffer();
         var wait = 1.0 / framesPerSecond - Stopwatch.GetElapsedTime(_shownAt).TotalSeconds;
         if (wait > 0) Rl.WaitTime(wait);
         var now = Stopwatch.GetTimestamp();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Reflection;
 using Avenida.Engine.Diagnostics;
 
@@ -90,6 +91,10 @@ internal sealed class Lifecycle(GameHost host)
     public void RunFrames() => ForEachEnabled(Callback.Frame, static b => b.OnFrame());
     public void RunLateFrames() => ForEachEnabled(Callback.LateFrame, static b => b.OnLateFrame());
 
+    // The city's loop runs a few thousand behaviours: left to tiering, its quick copy's loop would be swapped for
+    // optimised code mid-call (on-stack replacement), twice, each a 10-20 ms compile on the main thread in the
+    // first second of play. Compiled optimised at once, it never is.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void ForEachEnabled(Callback which, Action<Behaviour> call)
     {
         var count = _live.Count;

@@ -20,6 +20,19 @@ public sealed class SceneManager
 
     public Scene Active { get; private set; }
 
+    /// <summary>
+    /// Frames a scene loaded in the background runs before the window shows it: the runtime compiles and swaps in
+    /// optimised code for what a scene does most in its first frames, and those frames are slow. Meanwhile the window
+    /// keeps the last picture of the loading screen.
+    /// </summary>
+    public const int SettlingFrames = 30;
+
+    long _settledAt;
+
+    /// <summary>Whether the active scene came from a background load (<see cref="LoadAsync"/>) and has run fewer
+    /// than <see cref="SettlingFrames"/> frames: the window keeps showing the picture from before it.</summary>
+    public bool ActiveIsSettling => _host.Clock.FrameCount < _settledAt;
+
     /// <summary>Raised after a scene was built and its objects started.</summary>
     public event Action<Scene>? Loaded;
 
@@ -126,6 +139,7 @@ public sealed class SceneManager
             {
                 _asyncLoad = null;
                 Switch(_builders[load.SceneName], task.Result);
+                _settledAt = _host.Clock.FrameCount + SettlingFrames;
                 load.Progress = 1f;
                 load.IsDone = true;
                 return;
@@ -141,6 +155,7 @@ public sealed class SceneManager
 
     Scene Switch(ISceneBuilder builder, object? prepared)
     {
+        _settledAt = 0;
         var old = Active;
         foreach (var root in old.Roots.ToArray()) _host.DestroyImmediately(root);
         old.IsLoaded = false;

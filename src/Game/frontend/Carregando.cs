@@ -56,6 +56,10 @@ public sealed class Carregando : Behaviour
         {
             if (load.IsDone || load.Progress >= ProntoParaAtivar)
             {
+                // the window keeps this last picture while the new scene runs its first frames: drawn full
+                textPercent.Value = "100%";
+                imageFront.FillAmount = 1f;
+                yield return Wait.NextFrame;
                 load.AllowActivation = true;
                 admobController?.Show_Interstitial();
                 yield break;

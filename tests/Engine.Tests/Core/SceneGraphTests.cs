@@ -220,6 +220,40 @@ public class SceneGraphTests
         Assert.NotNull(GameObject.Find("geometry"));
     }
 
+    [Fact]
+    public void A_scene_from_a_background_load_settles_for_its_first_frames_and_one_loaded_at_once_never_does()
+    {
+        var host = GameHost.StartHeadless(_ => { });
+        host.Scenes.Register("Next", _ => new GameObject("next"));
+        Assert.False(host.Scenes.ActiveIsSettling);
+
+        host.Scenes.LoadAsync("Next");
+        host.Scenes.WaitForPreparation();
+        var frames = 0;
+        do
+        {
+            host.Step(0.01f);
+            frames++;
+        } while (host.Scenes.Active.Name != "Next");
+        Assert.Equal(1, frames);
+        var settling = 0;
+        for (var i = 0; i < 2 * SceneManager.SettlingFrames; i++)
+        {
+            if (host.Scenes.ActiveIsSettling) settling++;
+            host.Step(0.01f);
+        }
+        Assert.Equal(SceneManager.SettlingFrames, settling);
+
+        // a reload (or any load at once) shows its scene from its first frame, and ends a settling still running
+        host.Scenes.LoadAsync("Next");
+        host.Scenes.WaitForPreparation();
+        host.Step(0.01f);
+        Assert.True(host.Scenes.ActiveIsSettling);
+        host.Scenes.Load("Next");
+        host.Step(0.01f);
+        Assert.False(host.Scenes.ActiveIsSettling);
+    }
+
     sealed class FaultyBuilder : ISceneBuilder
     {
         public int Builds;

@@ -159,6 +159,9 @@ public class LoadingSceneTests : HostTest
         Assert.Equal(Cenas.Cidade, host.Scenes.Active.Name);
         Assert.Equal(mostrados.Order(), mostrados);
         Assert.Contains(mostrados, f => f > 0f);
-        Assert.All(mostrados, f => Assert.InRange(f, 0f, 0.9f));
+        // the preparation fills up to nine tenths; the bar is full on the last frame, the picture the window keeps
+        // while the city runs its first frames
+        Assert.Equal(1f, mostrados[^1]);
+        Assert.All(mostrados.SkipLast(1), f => Assert.InRange(f, 0f, 0.9f));
     }
 }
