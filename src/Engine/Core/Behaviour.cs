@@ -19,6 +19,9 @@ public abstract class Behaviour : Component
     internal bool FirstFrameDone;
     internal bool FirstFramePending;
 
+    /// <summary>Its place in the order behaviours were created in, which the per-frame callbacks follow.</summary>
+    internal long LiveOrder;
+
     /// <summary>Which per-frame callbacks the behaviour's type overrides; worked out on first use.</summary>
     internal int CallbackMask = -1;
 

@@ -9,7 +9,13 @@ internal sealed class Lifecycle(GameHost host)
 {
     readonly List<Behaviour> _live = [];
     readonly List<Behaviour> _firstFramePending = [];
-    Behaviour[] _snapshot = [];
+
+    /// <summary>By <see cref="Callback"/>: the behaviours that override it and are enabled and past their first
+    /// frame, in the order they were created. A frame walks these, not every live behaviour: most of a big scene's
+    /// are switched off or override nothing per frame.</summary>
+    readonly List<Behaviour>[] _running = [[], [], []];
+    long _nextOrder;
+    int _runningChanges;
 
     public int LiveCount => _live.Count;
 
@@ -19,6 +25,7 @@ internal sealed class Lifecycle(GameHost host)
         if (!b.Created)
         {
             b.Created = true;
+            b.LiveOrder = _nextOrder++;
             _live.Add(b);
             Invoke(b, static x => x.OnCreated());
             if (!b.GameObject.LiveActive || b.IsDestroyed) return;
@@ -42,7 +49,8 @@ internal sealed class Lifecycle(GameHost host)
     void Enable(Behaviour b)
     {
         b.EnabledCalled = true;
-        if (!b.FirstFrameDone && !b.FirstFramePending)
+        if (b.FirstFrameDone) StartRunning(b);
+        else if (!b.FirstFramePending)
         {
             b.FirstFramePending = true;
             _firstFramePending.Add(b);
@@ -53,7 +61,47 @@ internal sealed class Lifecycle(GameHost host)
     void Disable(Behaviour b)
     {
         b.EnabledCalled = false;
+        if (b.FirstFrameDone) StopRunning(b);
         Invoke(b, static x => x.OnDisabled());
+    }
+
+    void StartRunning(Behaviour b)
+    {
+        var mask = MaskOf(b);
+        for (var which = 0; which < _running.Length; which++)
+            if ((mask & (1 << which)) != 0)
+            {
+                var list = _running[which];
+                var at = FirstAfter(list, b.LiveOrder);
+                if (at == 0 || list[at - 1] != b) list.Insert(at, b);
+            }
+        _runningChanges++;
+    }
+
+    void StopRunning(Behaviour b)
+    {
+        var mask = MaskOf(b);
+        for (var which = 0; which < _running.Length; which++)
+            if ((mask & (1 << which)) != 0)
+            {
+                var list = _running[which];
+                var at = FirstAfter(list, b.LiveOrder) - 1;
+                if (at >= 0 && list[at] == b) list.RemoveAt(at);
+            }
+        _runningChanges++;
+    }
+
+    /// <summary>Where in a list kept in creation order the first behaviour created after <paramref name="order"/> is.</summary>
+    static int FirstAfter(List<Behaviour> list, long order)
+    {
+        int low = 0, high = list.Count;
+        while (low < high)
+        {
+            var mid = (low + high) >>> 1;
+            if (list[mid].LiveOrder <= order) low = mid + 1;
+            else high = mid;
+        }
+        return low;
     }
 
     public void Destroyed(Behaviour b)
@@ -82,6 +130,7 @@ internal sealed class Lifecycle(GameHost host)
                     continue; // it will be queued again when next enabled
                 }
                 b.FirstFrameDone = true;
+                StartRunning(b);
                 Invoke(b, static x => x.OnFirstFrame());
             }
         }
@@ -91,22 +140,25 @@ internal sealed class Lifecycle(GameHost host)
     public void RunFrames() => ForEachEnabled(Callback.Frame, static b => b.OnFrame());
     public void RunLateFrames() => ForEachEnabled(Callback.LateFrame, static b => b.OnLateFrame());
 
-    // The city's loop runs a few thousand behaviours: left to tiering, its quick copy's loop would be swapped for
+    /// <summary>
+    /// Calls every running behaviour of the callback in creation order. A call may switch behaviours on or off: the
+    /// walk then goes on after the called one's place, so one switched on further on is called in the same pass and
+    /// one switched off before its turn is not, as if the pass read each one's state when it got to it.
+    /// </summary>
+    // The city's loop runs hundreds of behaviours: left to tiering, its quick copy's loop would be swapped for
     // optimised code mid-call (on-stack replacement), twice, each a 10-20 ms compile on the main thread in the
     // first second of play. Compiled optimised at once, it never is.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void ForEachEnabled(Callback which, Action<Behaviour> call)
     {
-        var count = _live.Count;
-        if (_snapshot.Length < count) _snapshot = new Behaviour[Math.Max(count, _snapshot.Length * 2)];
-        _live.CopyTo(_snapshot);
-        for (var i = 0; i < count; i++)
+        var list = _running[(int)which];
+        var i = 0;
+        while (i < list.Count)
         {
-            var b = _snapshot[i];
-            _snapshot[i] = null!;
-            if (b.IsDestroyed || !b.EnabledCalled || !b.FirstFrameDone) continue;
-            if ((MaskOf(b) & (1 << (int)which)) == 0) continue;
+            var b = list[i];
+            var changes = _runningChanges;
             Invoke(b, call);
+            i = changes == _runningChanges ? i + 1 : FirstAfter(list, b.LiveOrder);
         }
     }
 

@@ -39,6 +39,58 @@ public class LifecycleTests
         Assert.True(obj.IsDestroyed);
     }
 
+    /// <summary>Logs its frames into a shared list and, on its frame, switches others on or off.</summary>
+    sealed class Switcher : Behaviour
+    {
+        public List<string> Log = null!;
+        public Behaviour[] TurnOn = [], TurnOff = [];
+
+        protected internal override void OnFrame()
+        {
+            Log.Add(GameObject.Name);
+            foreach (var b in TurnOn) b.Enabled = true;
+            foreach (var b in TurnOff) b.Enabled = false;
+        }
+    }
+
+    [Fact]
+    public void A_frame_calls_behaviours_in_creation_order_and_each_as_it_is_when_its_turn_comes()
+    {
+        var log = new List<string>();
+        Switcher[] s = null!;
+        var host = GameHost.StartHeadless(_ =>
+            s = [.. Enumerable.Range(0, 5).Select(i => new GameObject($"s{i}").AddComponent<Switcher>())]);
+        foreach (var b in s) b.Log = log;
+        host.Step(0.001f);
+        Assert.Equal(["s0", "s1", "s2", "s3", "s4"], log);
+
+        // s1 switched off and on again keeps its place; s0 switches s3 off before its turn: it is not called
+        s[1].Enabled = false;
+        s[1].Enabled = true;
+        s[0].TurnOff = [s[3]];
+        Frame(["s0", "s1", "s2", "s4"]);
+
+        // s1 switches s3 on again ahead of its turn: called in the same pass; s2 switches s1 off after its turn
+        s[0].TurnOff = [];
+        s[1].TurnOn = [s[3]];
+        s[2].TurnOff = [s[1]];
+        Frame(["s0", "s1", "s2", "s3", "s4"]);
+
+        // s4 switches s1 on again behind it: s1's next call comes the next frame, in its own place
+        s[1].TurnOn = s[2].TurnOff = [];
+        s[4].TurnOn = [s[1]];
+        Frame(["s0", "s2", "s3", "s4"]);
+        s[4].TurnOn = [];
+        Frame(["s0", "s1", "s2", "s3", "s4"]);
+
+        void Frame(string[] expected)
+        {
+            log.Clear();
+            host.Step(0.001f);
+            Assert.Equal(expected, log);
+        }
+    }
+
     [Fact]
     public void An_object_that_starts_inactive_is_created_when_first_switched_on()
     {
