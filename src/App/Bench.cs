@@ -23,6 +23,8 @@ internal static class Bench
     /// <summary>The city's first frames in the window, untimed: those a player's loading screen hides
     /// (<see cref="SceneManager.SettlingFrames"/>), then those after it.</summary>
     const int WarmUpFrames = SceneManager.SettlingFrames + 120;
+    /// <summary>How many times raylib alone and the game take turns in "raw".</summary>
+    const int Turns = 6;
     const int HeadlessFrames = 3000;
     const int FirstFrames = 600;
 
@@ -117,23 +119,37 @@ internal static class Bench
             var maxFrames = options.Frames ?? int.MaxValue;
             Console.WriteLine(Invariant($"cena {options.Scene}, {RaylibWindow.Width}x{RaylibWindow.Height}, qualidade \"{world.Quality.Current.Name}\", {Duration.TotalSeconds:F0} s ao longo de {path.Length:F0} m de ruas") + (options.NoHud ? ", sem interface" : ""));
 
-            BenchStats? raw = null;
-            if (withRaw)
+            // the city's first frames come first: then the scene has set its sun (day or night) as raylib alone will draw it
+            using var game = new BenchGameRun(session, window!, path, !options.NoHud);
+            var first = game.First(WarmUpFrames);
+            if (first.Count > SceneManager.SettlingFrames) Console.WriteLine(DescribeFirstFrames(first));
+
+            // Raylib alone and the game take turns along the path, so a change in the machine's load falls on both.
+            using var bare = withRaw ? new RawCityBench([.. world.StaticChunks], world.Quality.Current, world.Sun?.Direction ?? -Vector3.UnitY) : null;
+            var turns = bare is null ? 1 : Turns;
+            var stretch = Duration / turns;
+            List<double> rawTimes = [], gameTimes = [];
+            double rawCpu = 0, gameCpu = 0;
+            for (var turn = 0; turn < turns; turn++)
             {
-                // One frame first, so the scene has set its sun (day or night) as the game will draw it.
-                session.Frame(options.FixedDt);
-                using var bare = new RawCityBench([.. world.StaticChunks], world.Quality.Current, world.Sun?.Direction ?? -Vector3.UnitY);
-                var cpu = CpuMilliseconds();
-                var times = bare.Run(Duration, maxFrames, path.At);
-                raw = new BenchStats(times, CpuMilliseconds() - cpu);
-                Console.WriteLine(raw.Describe("só raylib") + Invariant($"; {bare.DrawCalls} chamadas de desenho no último quadro"));
+                var from = turn * stretch.TotalSeconds;
+                var frames = ShareOf(maxFrames, turn, turns);
+                if (bare is not null) rawCpu += Timed(() => rawTimes.AddRange(bare.Run(stretch, frames, s => path.At(from + s))));
+                gameCpu += Timed(() => gameTimes.AddRange(game.Run(stretch, frames, from)));
             }
 
-            var (city, first) = RunGame(session, window!, path, maxFrames, !options.NoHud);
-            if (first.Count > SceneManager.SettlingFrames) Console.WriteLine(DescribeFirstFrames(first));
+            BenchStats? raw = null;
+            if (bare is not null)
+            {
+                raw = new BenchStats(rawTimes, rawCpu);
+                Console.WriteLine(raw.Describe("só raylib") + Invariant($"; {bare.DrawCalls} chamadas de desenho no último quadro"));
+            }
+            Console.WriteLine(game.Phases.Describe());
+            var city = new BenchStats(gameTimes, gameCpu);
             Console.WriteLine(city.Describe("jogo") + Invariant($"; {window!.Renderer.DrawCalls} chamadas de desenho, {window.Renderer.ChunksDrawn} blocos e {window.Renderer.RenderersDrawn} peças no último quadro"));
             if (raw is not null)
-                Console.WriteLine(Invariant($"jogo / só raylib: {city.Fps / raw.Fps:F2} (qps médios), {raw.Median / city.Median:F2} (medianas)"));
+                Console.WriteLine(Invariant($"jogo / só raylib: {city.Fps / raw.Fps:F2} (qps médios), {raw.Median / city.Median:F2} (medianas)") +
+                    Invariant($", em {turns} vezes alternadas"));
             return session.ExitCode;
         }
     }
@@ -153,77 +169,23 @@ internal static class Bench
 
     static GameSession? StartSession(AppOptions options) => GameSession.Start(options, configure: options.Heavy ? BenchLoad.Register : null);
 
-    /// <summary>The timed frames, and the untimed ones before them (the first frames of the city in the window).</summary>
-    static (BenchStats Timed, List<double> First) RunGame(GameSession session, RaylibWindow window, BenchPath path, int maxFrames, bool drawUi)
-    {
-        var host = session.Host;
-        // the main camera, as the player's would be: what the game scales by the distance to it (the walkers' detail) sees this one
-        var eye = new GameObject("Camera do teste") { Tag = Camera.MainCameraTag };
-        var lens = eye.AddComponent<Camera>();
-        lens.FarClip = 600f;
-        lens.ClearColor = new Color(0.55f, 0.72f, 0.9f);
-        using var ui = new UiRenderer(window.Renderer.Textures);
-        if (drawUi) window.Overlays.Add(() => ui.Draw(RaylibWindow.Width, RaylibWindow.Height));
-        // where the main thread spends each timed frame (the rasteriser's threads show in the frame and the CPU)
-        var phases = new MainThreadPhases();
-
-        var times = new List<double>(4096);
-        var first = new List<double>(WarmUpFrames);
-        var clock = Stopwatch.StartNew();
-        var benchStart = TimeSpan.Zero;
-        var cpuStart = 0.0;
-        // as the game's window loop: each step runs while the rasteriser shades the frame before it
-        void Step(float dt)
-        {
-            host.System<UiSystem>().SetScreenSize(RaylibWindow.Width, RaylibWindow.Height);
-            session.Frame(dt);
-            KeepOnlyCamera(host.System<RenderWorld>(), lens);
-            host.Clock.TargetFrameRate = Uncapped;
-        }
-        void PlaceEye(double seconds)
-        {
-            var (at, target) = path.At(seconds);
-            eye.Transform.Position = at;
-            eye.Transform.LookAt(target);
-        }
-        Action next = () => Step(Math.Min(window.FrameSeconds, 0.1f));
-        Step(1f / 60f);
-        PlaceEye(0);
-        var last = clock.Elapsed;
-        for (var frame = 0; !window.ShouldClose && !session.Finished; frame++)
-        {
-            if (frame == WarmUpFrames) (benchStart, cpuStart) = (clock.Elapsed, CpuMilliseconds());
-            var measuring = frame >= WarmUpFrames;
-            if (measuring && (clock.Elapsed - benchStart >= Duration || times.Count >= maxFrames)) break;
-
-            window.DrawFrame(host, whileShading: next);
-            if (measuring) phases.Add(window.LastPhases);
-            PlaceEye(measuring ? (clock.Elapsed - benchStart).TotalSeconds : 0);
-
-            var now = clock.Elapsed;
-            (measuring ? times : first).Add((now - last).TotalMilliseconds);
-            last = now;
-        }
-        if (phases.Count > 0) Console.WriteLine(phases.Describe());
-        return (new BenchStats(times, CpuMilliseconds() - cpuStart), first);
-    }
-
     static double CpuMilliseconds()
     {
         using var self = Process.GetCurrentProcess();
         return self.TotalProcessorTime.TotalMilliseconds;
     }
 
-    /// <summary>Frames as fast as they go: raylib waits only when a frame is quicker than this.</summary>
-    const int Uncapped = 100_000;
-
-    /// <summary>The game's own cameras (which the scene may switch on at any time) would draw the city again.</summary>
-    static void KeepOnlyCamera(RenderWorld world, Camera keep)
+    /// <summary>CPU milliseconds of the whole process while the work ran.</summary>
+    static double Timed(Action work)
     {
-        var cameras = world.Cameras;
-        for (var i = cameras.Count - 1; i >= 0; i--)
-            if (cameras[i] != keep && cameras[i].TargetTexture is null) cameras[i].Enabled = false;
+        var cpu = CpuMilliseconds();
+        work();
+        return CpuMilliseconds() - cpu;
     }
+
+    /// <summary>Turn <paramref name="turn"/>'s share of at most <paramref name="total"/> frames, so the shares add up to it.</summary>
+    static int ShareOf(int total, int turn, int turns) =>
+        total == int.MaxValue ? total : (int)((long)total * (turn + 1) / turns - (long)total * turn / turns);
 
     static BenchPath PathFor(string scene)
     {
