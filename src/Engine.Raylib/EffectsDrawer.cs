@@ -1,7 +1,6 @@
 using System.Numerics;
 using Avenida.Engine.Rendering;
 using Raylib_cs;
-using Material = Raylib_cs.Material;
 using Rl = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 using Texture2D = Raylib_cs.Texture2D;
@@ -14,7 +13,6 @@ internal sealed class EffectsDrawer : IDisposable
     readonly MeshData _quad = MeshShapes.Quad(1f, 1f, Rendering.Color32.White);
     readonly Texture2D _dot;
     readonly List<SpriteRenderer> _sprites = [];
-    Material _unlit;
 
     public EffectsDrawer()
     {
@@ -22,13 +20,12 @@ internal sealed class EffectsDrawer : IDisposable
         _dot = Rl.LoadTextureFromImage(image);
         Rl.UnloadImage(image);
         Rl.SetTextureFilter(_dot, TextureFilter.Bilinear);
-        _unlit = Rl.LoadMaterialDefault();
     }
 
-    public void Draw(RenderWorld world, Rendering.Camera camera, Camera3D view, GpuMeshes meshes, GpuTextures textures)
+    public void Draw(RenderWorld world, Rendering.Camera camera, Camera3D view, GpuTextures textures)
     {
         Rlgl.DisableBackfaceCulling();
-        DrawSprites(world, camera, meshes, textures);
+        DrawSprites(world, camera, textures);
         DrawLines(world, camera);
         Rlgl.DrawRenderBatchActive();
         // Particles blend over everything and must not hide one another.
@@ -39,17 +36,37 @@ internal sealed class EffectsDrawer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    unsafe void DrawSprites(RenderWorld world, Rendering.Camera camera, GpuMeshes meshes, GpuTextures textures)
+    /// <summary>
+    /// Each sprite as a quad in raylib's own batch, placed here: one after another with the same picture go to the
+    /// rasteriser in one draw (a lamp's pool of light at every lamp in view, at night), where a mesh each cost a draw
+    /// each. They keep their order, since they blend.
+    /// </summary>
+    void DrawSprites(RenderWorld world, Rendering.Camera camera, GpuTextures textures)
     {
         world.VisibleSprites(camera, _sprites);
+        var corners = _quad.Positions;
+        var uvs = _quad.Uvs!;
         foreach (var s in _sprites)
         {
-            _unlit.Maps[(int)MaterialMapIndex.Albedo].Color = s.Color.ToRaylib();
-            _unlit.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(s.Sprite);
-            foreach (var part in meshes.Slot(_quad, 0)) Rl.DrawMesh(part, _unlit, s.DrawMatrix.ToRaylib());
+            var matrix = s.DrawMatrix;
+            var color = s.Color.ToRaylib();
+            Rlgl.CheckRenderBatchLimit(corners.Length);
+            Rlgl.SetTexture(textures.Get(s.Sprite).Id);
+            Rlgl.Begin(GlQuads);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            for (var i = 0; i < corners.Length; i++)
+            {
+                Rlgl.TexCoord2f(uvs[i].X, uvs[i].Y);
+                var p = Vector3.Transform(corners[i], matrix);
+                Rlgl.Vertex3f(p.X, p.Y, p.Z);
+            }
+            Rlgl.End();
         }
-        _unlit.Maps[(int)MaterialMapIndex.Albedo].Texture = GpuTextures.White;
+        Rlgl.SetTexture(0);
     }
+
+    /// <summary>rlgl's quads mode, the one in which it keeps a texture.</summary>
+    const int GlQuads = 7;
 
     static void DrawLines(RenderWorld world, Rendering.Camera camera)
     {
@@ -83,10 +100,5 @@ internal sealed class EffectsDrawer : IDisposable
         }
     }
 
-    public unsafe void Dispose()
-    {
-        _unlit.Maps[(int)MaterialMapIndex.Albedo].Texture = GpuTextures.White;
-        Rl.UnloadMaterial(_unlit);
-        Rl.UnloadTexture(_dot);
-    }
+    public void Dispose() => Rl.UnloadTexture(_dot);
 }

@@ -236,7 +236,7 @@ public sealed class SceneRenderer : IDisposable
         RenderersDrawn += _renderers.Count;
 
         _lit.SetShadows(null);
-        _effects.Draw(world, camera, view, _meshes, Textures);
+        _effects.Draw(world, camera, view, Textures);
         Rl.EndMode3D();
         Rlgl.SetCullFace(1);
     }
