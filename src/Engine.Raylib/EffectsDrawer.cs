@@ -10,6 +10,7 @@ namespace Avenida.Engine.Raylib;
 /// <summary>The simple, unlit extras: sprites (those in view), particles as soft dots, and line ribbons.</summary>
 internal sealed class EffectsDrawer : IDisposable
 {
+    readonly MeshData _quad = MeshShapes.Quad(1f, 1f, Rendering.Color32.White);
     readonly Texture2D _dot;
     readonly List<SpriteRenderer> _sprites = [];
 
@@ -24,12 +25,7 @@ internal sealed class EffectsDrawer : IDisposable
     public void Draw(RenderWorld world, Rendering.Camera camera, Camera3D view, GpuTextures textures)
     {
         Rlgl.DisableBackfaceCulling();
-        // sprites blend and leave the depth alone: a glow must not hide another drawn after it where they overlap
-        // (the pools of light of neighbouring lamps, a car's beam over a pool)
-        Rlgl.DisableDepthMask();
         DrawSprites(world, camera, textures);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
         DrawLines(world, camera);
         Rlgl.DrawRenderBatchActive();
         // Particles blend over everything and must not hide one another.
@@ -41,40 +37,32 @@ internal sealed class EffectsDrawer : IDisposable
     }
 
     /// <summary>
-    /// Each sprite's outline (<see cref="SpriteRenderer.Outline"/>) as quads in raylib's own batch, placed here: one
-    /// after another with the same picture go to the rasteriser in one draw (a lamp's pool of light at every lamp in
-    /// view, at night), where a mesh each cost a draw each. They keep their order, since they blend.
+    /// Each sprite as a quad in raylib's own batch, placed here: one after another with the same picture go to the
+    /// rasteriser in one draw (a lamp's pool of light at every lamp in view, at night), where a mesh each cost a draw
+    /// each. They keep their order, since they blend.
     /// </summary>
     void DrawSprites(RenderWorld world, Rendering.Camera camera, GpuTextures textures)
     {
         world.VisibleSprites(camera, _sprites);
+        var corners = _quad.Positions;
+        var uvs = _quad.Uvs!;
         foreach (var s in _sprites)
         {
             var matrix = s.DrawMatrix;
             var color = s.Color.ToRaylib();
-            var outline = s.Outline;
-            Rlgl.CheckRenderBatchLimit(2 * outline.Length);
+            Rlgl.CheckRenderBatchLimit(corners.Length);
             Rlgl.SetTexture(textures.Get(s.Sprite).Id);
             Rlgl.Begin(GlQuads);
             Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-            // a convex outline of 2n corners as n - 1 quads: 0 1 2 3, 0 3 4 5, ..., each sharing an edge with the last
-            for (var first = 1; first + 2 < outline.Length; first += 2)
+            for (var i = 0; i < corners.Length; i++)
             {
-                Corner(outline[0], matrix);
-                Corner(outline[first], matrix);
-                Corner(outline[first + 1], matrix);
-                Corner(outline[first + 2], matrix);
+                Rlgl.TexCoord2f(uvs[i].X, uvs[i].Y);
+                var p = Vector3.Transform(corners[i], matrix);
+                Rlgl.Vertex3f(p.X, p.Y, p.Z);
             }
             Rlgl.End();
         }
         Rlgl.SetTexture(0);
-    }
-
-    static void Corner(Vector2 local, Matrix4x4 matrix)
-    {
-        Rlgl.TexCoord2f(local.X + 0.5f, 0.5f - local.Y);
-        var p = Vector3.Transform(new Vector3(local, 0f), matrix);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     /// <summary>rlgl's quads mode, the one in which it keeps a texture.</summary>

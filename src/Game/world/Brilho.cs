@@ -8,10 +8,6 @@ public static class Brilho
 {
     public static readonly Texture2D Textura = Pintar(64);
 
-    /// <summary>Beyond this share of its half-size the glow is under 3 % of its strength: a sprite of it is drawn
-    /// within that disc only (<see cref="SpriteRenderer.Disc"/>).</summary>
-    public const float Disco = 0.9f;
-
     static Texture2D Pintar(int lado)
     {
         var pixels = new byte[lado * lado * 4];

@@ -54,7 +54,6 @@ public static class DiaNoiteCidade
         var sprite = poco.AddComponent<SpriteRenderer>();
         sprite.Sprite = Brilho.Textura;
         sprite.Size = new Vector2(9f);
-        sprite.Disc = Brilho.Disco;
         sprite.Color = new Color(1f, 0.85f, 0.5f, 0.55f);
         return poco;
     }

@@ -414,33 +414,4 @@ public class RenderWorldTests
         sun.Enabled = false;
         Assert.Same(first, world.Sun);
     }
-
-    [Theory]
-    [InlineData(0.9f)]
-    [InlineData(0.5f)]
-    [InlineData(1f)]
-    public void A_round_sprite_is_drawn_as_an_octagon_that_holds_its_disc_within_the_picture(float disc)
-    {
-        GameHost.StartHeadless(_ => { });
-        var sprite = new GameObject("brilho").AddComponent<SpriteRenderer>();
-        Assert.Equal(4, sprite.Outline.Length);
-        sprite.Disc = disc;
-        var outline = sprite.Outline.ToArray();
-        Assert.Equal(8, outline.Length);
-        Assert.All(outline, p => Assert.True(MathF.Abs(p.X) <= 0.5f + 1e-5f && MathF.Abs(p.Y) <= 0.5f + 1e-5f, $"{p} leaves the picture"));
-        // every point of the disc's rim is inside every side (the corners go round it anticlockwise)
-        for (var k = 0; k < 64; k++)
-        {
-            var angle = k * MathF.Tau / 64f;
-            var rim = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (0.5f * disc);
-            for (var i = 0; i < 8; i++)
-            {
-                var (a, b) = (outline[i], outline[(i + 1) % 8]);
-                var side = b - a;
-                Assert.True(side.X * (rim.Y - a.Y) - side.Y * (rim.X - a.X) >= -1e-5f, $"{rim} is outside the side {a}-{b}");
-            }
-        }
-        sprite.Disc = 0f;
-        Assert.Equal(4, sprite.Outline.Length);
-    }
 }

@@ -67,7 +67,6 @@ internal static class CarroDoModelo
         var sprite = facho.AddComponent<SpriteRenderer>();
         sprite.Sprite = Brilho.Textura;
         sprite.Size = Facho;
-        sprite.Disc = Brilho.Disco;
         sprite.Color = new Color(1f, 0.95f, 0.8f, 0.6f);
         facho.SetActive(false);
         luzes.facho = facho;
