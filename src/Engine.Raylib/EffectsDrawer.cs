@@ -25,7 +25,12 @@ internal sealed class EffectsDrawer : IDisposable
     public void Draw(RenderWorld world, Rendering.Camera camera, Camera3D view, GpuTextures textures)
     {
         Rlgl.DisableBackfaceCulling();
+        // sprites blend and leave the depth alone: a glow must not hide another drawn after it where they overlap
+        // (the pools of light of neighbouring lamps, a car's beam over a pool)
+        Rlgl.DisableDepthMask();
         DrawSprites(world, camera, textures);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
         DrawLines(world, camera);
         Rlgl.DrawRenderBatchActive();
         // Particles blend over everything and must not hide one another.

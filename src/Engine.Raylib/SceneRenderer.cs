@@ -214,11 +214,13 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         world.VisibleChunks(camera, _chunks);
-        _gatherFor = camera;
-        _side.Start(_gatherSeen);
         var onScreen = camera.TargetTexture is null;
         var eye = camera.Transform.Position;
         var faces = camera.Orthographic ? FaceView.Along(camera.Transform.Forward) : FaceView.From(eye);
+        // from here until the wait below the main thread reads only the chunks and the camera (its placement already
+        // worked out, so neither thread writes it): the side thread has the renderers to itself
+        _gatherFor = camera;
+        _side.Start(_gatherSeen);
         _chunkDrawer.Begin(_lit.Surface(RlColor.White, texture: null));
         for (var i = 0; i < _chunks.Count; i++)
         {
