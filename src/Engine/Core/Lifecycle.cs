@@ -49,7 +49,7 @@ internal sealed class Lifecycle(GameHost host)
     void Enable(Behaviour b)
     {
         b.EnabledCalled = true;
-        if (b.FirstFrameDone) StartRunning(b);
+        if (b.FirstFrameDone) SetRunning(b, running: true);
         else if (!b.FirstFramePending)
         {
             b.FirstFramePending = true;
@@ -61,34 +61,26 @@ internal sealed class Lifecycle(GameHost host)
     void Disable(Behaviour b)
     {
         b.EnabledCalled = false;
-        if (b.FirstFrameDone) StopRunning(b);
+        if (b.FirstFrameDone) SetRunning(b, running: false);
         Invoke(b, static x => x.OnDisabled());
     }
 
-    void StartRunning(Behaviour b)
+    /// <summary>Puts the behaviour into, or takes it out of, the list of each callback it overrides, at its place in
+    /// creation order; a walk under way hears of it only when a list changed.</summary>
+    void SetRunning(Behaviour b, bool running)
     {
         var mask = MaskOf(b);
         for (var which = 0; which < _running.Length; which++)
-            if ((mask & (1 << which)) != 0)
-            {
-                var list = _running[which];
-                var at = FirstAfter(list, b.LiveOrder);
-                if (at == 0 || list[at - 1] != b) list.Insert(at, b);
-            }
-        _runningChanges++;
-    }
-
-    void StopRunning(Behaviour b)
-    {
-        var mask = MaskOf(b);
-        for (var which = 0; which < _running.Length; which++)
-            if ((mask & (1 << which)) != 0)
-            {
-                var list = _running[which];
-                var at = FirstAfter(list, b.LiveOrder) - 1;
-                if (at >= 0 && list[at] == b) list.RemoveAt(at);
-            }
-        _runningChanges++;
+        {
+            if ((mask & (1 << which)) == 0) continue;
+            var list = _running[which];
+            var after = FirstAfter(list, b.LiveOrder);
+            var present = after > 0 && list[after - 1] == b;
+            if (running == present) continue;
+            if (running) list.Insert(after, b);
+            else list.RemoveAt(after - 1);
+            _runningChanges++;
+        }
     }
 
     /// <summary>Where in a list kept in creation order the first behaviour created after <paramref name="order"/> is.</summary>
@@ -130,7 +122,7 @@ internal sealed class Lifecycle(GameHost host)
                     continue; // it will be queued again when next enabled
                 }
                 b.FirstFrameDone = true;
-                StartRunning(b);
+                SetRunning(b, running: true);
                 Invoke(b, static x => x.OnFirstFrame());
             }
         }
