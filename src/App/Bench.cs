@@ -78,7 +78,7 @@ internal static class Bench
         var sampled = sampler.Top(10);
 
         var physics = host.System<PhysicsSystem>();
-        Console.WriteLine(Invariant($"cena {options.Scene}, sem janela, quadros de {dt * 1000f:F1} ms de jogo; {physics.BodyCount} corpos, {physics.ColliderCount} colisores, {host.LiveBehaviourCount} comportamentos"));
+        Console.WriteLine(Invariant($"cena {options.Scene}, sem janela, quadros de {dt * 1000f:F1} ms de jogo; {physics.BodyCount} corpos, {physics.ColliderCount} colisores, {physics.PairCount} pares, {host.LiveBehaviourCount} comportamentos"));
         Console.WriteLine(new BenchStats(times).Describe("quadro sem janela"));
         Console.WriteLine(Invariant($"alocado: {allocated / Math.Max(1, times.Count)} bytes por quadro, {collections} coletas da geração 0"));
         if (sampled.Count > 0)

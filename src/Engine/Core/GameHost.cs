@@ -227,6 +227,11 @@ public sealed class GameHost : IDisposable
         c.Owner?.RemoveComponent(c);
     }
 
+    internal void SceneLoaded(Scene scene)
+    {
+        foreach (var s in _systems) s.SceneLoaded(scene);
+    }
+
     internal void SceneUnloaded(Scene scene)
     {
         foreach (var s in _systems) s.SceneUnloaded(scene);

@@ -22,6 +22,9 @@ public interface IEngineSystem
     /// <summary>After every frame's updates and end-of-frame work.</summary>
     void LateFrame(float dt) { }
 
+    /// <summary>A scene was built and its objects made active, before its first frame.</summary>
+    void SceneLoaded(Scene scene) { }
+
     /// <summary>A scene's objects were destroyed because another scene was loaded.</summary>
     void SceneUnloaded(Scene scene) { }
 }

@@ -173,6 +173,7 @@ public sealed class SceneManager
             _building = null;
         }
         foreach (var root in scene.Roots.ToArray()) root.RefreshActive();
+        _host.SceneLoaded(scene);
         Loaded?.Invoke(scene);
         return scene;
     }

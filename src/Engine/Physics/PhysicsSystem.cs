@@ -32,6 +32,9 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
     public int BodyCount => _bodies.Count;
     public int ColliderCount => _colliders.Count;
 
+    /// <summary>Pairs of shapes whose boxes overlap, which the broadphase keeps for the next step to test.</summary>
+    public int PairCount => World.World.DynamicTree.HashSetInfo.Count;
+
     public void IgnoreLayerCollision(int a, int b, bool ignore) => World.Layers.SetIgnored(a, b, ignore);
 
     public bool GetIgnoreLayerCollision(int a, int b) => !World.Layers.Collide(a, b);
@@ -67,6 +70,15 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
     }
 
     public void Dispose() => World.Dispose();
+
+    // The first step in a new scene builds its bodies and walks the broadphase's pairs over all of them
+    // for the first time, in a copy of that loop the runtime swaps for optimised code mid-walk: 15–25 ms
+    // in a city. Done here, while the scene loads, the first frame the player gets steps as any other.
+    void IEngineSystem.SceneLoaded(Scene scene)
+    {
+        Flush();
+        World.WalkPairs();
+    }
 
     void ApplyPushes(TimeStep step)
     {

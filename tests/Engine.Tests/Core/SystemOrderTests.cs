@@ -16,6 +16,7 @@ public class SystemOrderTests
         public void Frame(float dt) => Add("frame");
         public void LateFrame(float dt) => Add("late");
         public void SceneUnloaded(Scene scene) => Add("unloaded");
+        public void SceneLoaded(Scene scene) => Add("loaded " + scene.Name);
     }
 
     sealed class Bodies(List<string> log) : Logged(log);
@@ -87,7 +88,7 @@ public class SystemOrderTests
         var order = runs.Split(' ');
         Assert.Equal(order, Names(host));
         Assert.Equal([.. order.Select(n => n + ".fixed"), .. order.Select(n => n + ".frame"), .. order.Select(n => n + ".late"),
-            .. order.Select(n => n + ".unloaded")], log);
+            .. order.Select(n => n + ".unloaded"), .. order.Select(n => n + ".loaded Outra")], log);
     }
 
     [Fact]

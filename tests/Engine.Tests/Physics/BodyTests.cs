@@ -26,6 +26,26 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_loaded_scene_has_its_bodies_and_broadphase_pairs_before_its_first_frame_and_then_steps_as_usual()
+    {
+        var host = Host();
+        RigidBody? box = null;
+        host.Scenes.Register("Patio", _ =>
+        {
+            Ground();
+            box = Body(Box("box", new Vector3(0f, 0.5f, 0f)));
+        });
+        host.Scenes.LoadNow("Patio");
+
+        var physics = host.System<PhysicsSystem>();
+        Assert.NotNull(box!.GetComponent<BoxCollider>()!.Shape);
+        Assert.Equal(1, physics.PairCount);
+
+        host.Run(1f);
+        Assert.Equal(0.5f, box.Transform.Position.Y, 0.03f);
+    }
+
+    [Fact]
     public void The_transform_follows_the_body_and_setting_it_teleports_the_body()
     {
         var host = Host();

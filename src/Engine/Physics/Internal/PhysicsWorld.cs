@@ -118,6 +118,9 @@ internal sealed class PhysicsWorld : IDisposable
         World.Step(dt, multiThread: false);
     }
 
+    /// <summary>Walks the broadphase's pairs as a step's narrow phase does, testing none of them.</summary>
+    public void WalkPairs() => World.DynamicTree.EnumerateOverlaps(static (_, _) => { }, multiThread: false);
+
     public void UpdateTriggers() => Triggers.Update(_triggers, World.DynamicTree, Layers);
 
     public ColliderShape? ShapeById(ulong id) => _shapesById.GetValueOrDefault(id);
