@@ -13,6 +13,7 @@ internal sealed class EffectsDrawer : IDisposable
     readonly MeshData _quad = MeshShapes.Quad(1f, 1f, Rendering.Color32.White);
     readonly Texture2D _dot;
     readonly List<SpriteRenderer> _sprites = [];
+    readonly GlowShader _glow = new();
 
     public EffectsDrawer()
     {
@@ -44,19 +45,28 @@ internal sealed class EffectsDrawer : IDisposable
     /// <summary>
     /// Each sprite as a quad in raylib's own batch, placed here: one after another with the same picture go to the
     /// rasteriser in one draw (a lamp's pool of light at every lamp in view, at night), where a mesh each cost a draw
-    /// each. They keep their order, since they blend.
+    /// each. They keep their order, since they blend; glows go through their own shader, so the batch is drawn where
+    /// the sprites change between glows and pictures.
     /// </summary>
     void DrawSprites(RenderWorld world, Rendering.Camera camera, GpuTextures textures)
     {
         world.VisibleSprites(camera, _sprites);
         var corners = _quad.Positions;
         var uvs = _quad.Uvs!;
+        var glowing = false;
         foreach (var s in _sprites)
         {
+            if (s.Glow != glowing)
+            {
+                Rlgl.DrawRenderBatchActive();
+                glowing = s.Glow;
+                if (glowing) Rl.BeginShaderMode(_glow.Shader);
+                else Rl.EndShaderMode();
+            }
             var matrix = s.DrawMatrix;
             var color = s.Color.ToRaylib();
             Rlgl.CheckRenderBatchLimit(corners.Length);
-            Rlgl.SetTexture(textures.Get(s.Sprite).Id);
+            Rlgl.SetTexture(glowing ? Rlgl.GetTextureIdDefault() : textures.Get(s.Sprite).Id);
             Rlgl.Begin(GlQuads);
             Rlgl.Color4ub(color.R, color.G, color.B, color.A);
             for (var i = 0; i < corners.Length; i++)
@@ -68,6 +78,9 @@ internal sealed class EffectsDrawer : IDisposable
             Rlgl.End();
         }
         Rlgl.SetTexture(0);
+        if (!glowing) return;
+        Rlgl.DrawRenderBatchActive();
+        Rl.EndShaderMode();
     }
 
     /// <summary>rlgl's quads mode, the one in which it keeps a texture.</summary>
@@ -105,5 +118,9 @@ internal sealed class EffectsDrawer : IDisposable
         }
     }
 
-    public void Dispose() => Rl.UnloadTexture(_dot);
+    public void Dispose()
+    {
+        Rl.UnloadTexture(_dot);
+        _glow.Dispose();
+    }
 }

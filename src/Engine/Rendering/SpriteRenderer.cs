@@ -7,6 +7,13 @@ public sealed class SpriteRenderer : Behaviour
 {
     public Texture? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>
+    /// Drawn as a soft round glow of <see cref="Color"/> instead of a picture: full at the centre and fading to nothing
+    /// at the rim, as (1 − distance from the centre)^1.5. Worked out for each pixel, which a software rasteriser does
+    /// faster than it looks a picture up (the pools of lamp and head light, many and large at night).
+    /// </summary>
+    public bool Glow { get; set; }
     /// <summary>Width and height in world units (before the object's scale).</summary>
     public Vector2 Size { get; set; } = Vector2.One;
 

@@ -52,7 +52,7 @@ public static class DiaNoiteCidade
         poco.Transform.Position = lampada.Transform.Position with { Y = CityMetrics.KerbHeight + 0.03f };
         poco.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         var sprite = poco.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Brilho.Textura;
+        sprite.Glow = true;
         sprite.Size = new Vector2(9f);
         sprite.Color = new Color(1f, 0.85f, 0.5f, 0.55f);
         return poco;

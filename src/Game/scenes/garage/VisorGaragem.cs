@@ -40,30 +40,10 @@ internal static class VisorGaragem
         luz.Transform.Position = new Vector3(0f, GaragemSala.TopoPlataforma + 0.02f, 0f);
         luz.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         var brilho = luz.AddComponent<SpriteRenderer>();
-        (brilho.Sprite, brilho.Color, brilho.Size) = (Brilho, new Color(1f, 0.85f, 0.45f, 0.55f), new Vector2(GaragemSala.RaioPlataforma * 2.2f));
+        (brilho.Glow, brilho.Color, brilho.Size) = (true, new Color(1f, 0.85f, 0.45f, 0.55f), new Vector2(GaragemSala.RaioPlataforma * 2.2f));
         brilho.Enabled = false;
 
         var deslizar = o.AddComponent<LerpCam>();
         (deslizar.to, deslizar.canvas, deslizar.spriteRenderer, deslizar.cam) = (perto.Transform, ctx.Tuning, brilho, lente);
-    }
-
-    /// <summary>A round glow, bright in the middle and fading to nothing at the rim.</summary>
-    static Texture2D Brilho { get; } = Glow();
-
-    static Texture2D Glow()
-    {
-        const int lado = 64;
-        var pixels = new byte[lado * lado * 4];
-        for (var y = 0; y < lado; y++)
-            for (var x = 0; x < lado; x++)
-            {
-                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(lado / 2f)) / (lado / 2f);
-                var i = (y * lado + x) * 4;
-                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-                pixels[i + 3] = (byte)(255f * Math.Clamp(1f - d, 0f, 1f) * Math.Clamp(1f - d, 0f, 1f));
-            }
-        var textura = new Texture2D(lado, lado);
-        textura.SetPixels(pixels);
-        return textura;
     }
 }

@@ -65,7 +65,7 @@ internal static class CarroDoModelo
         facho.Transform.LocalPosition = new Vector3(0f, 0.22f, corpo.Max.Z + Facho.Y / 2f - 1f);
         facho.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         var sprite = facho.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Brilho.Textura;
+        sprite.Glow = true;
         sprite.Size = Facho;
         sprite.Color = new Color(1f, 0.95f, 0.8f, 0.6f);
         facho.SetActive(false);
