@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Avenida.Engine.Rendering;
 
 namespace Avenida.Kit.Minimap;
@@ -31,7 +32,7 @@ public static class TopView
 
     sealed class Plan(int width, int height, Vector2 min, float maxZ, float scale)
     {
-        readonly float[] _height = Enumerable.Repeat(float.NegativeInfinity, width * height).ToArray();
+        readonly float[] _height = Uncovered(width * height);
         readonly Color32[] _color = new Color32[width * height];
 
         public void Draw(MeshData mesh, Matrix4x4 world, Color32 tint)
@@ -49,6 +50,8 @@ public static class TopView
             }
         }
 
+        // called for every triangle of a city, once, while it loads: optimised from the first call
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         void Fill(Vector3 a, Vector3 b, Vector3 d, Color32 color)
         {
             var (pa, pb, pd) = (Pixel(a), Pixel(b), Pixel(d));
@@ -58,19 +61,39 @@ public static class TopView
             var x1 = Math.Min(width - 1, (int)MathF.Ceiling(MathF.Max(pa.X, MathF.Max(pb.X, pd.X))));
             var y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(pa.Y, MathF.Min(pb.Y, pd.Y))));
             var y1 = Math.Min(height - 1, (int)MathF.Ceiling(MathF.Max(pa.Y, MathF.Max(pb.Y, pd.Y))));
+            // each corner's weight is a plane over the pixels: worked out at a row's first pixel, then stepped along it
+            var (ea, eb, ed) = (new EdgePlane(pb, pd, area), new EdgePlane(pd, pa, area), new EdgePlane(pa, pb, area));
+            var stepH = ea.StepX * a.Y + eb.StepX * b.Y + ed.StepX * d.Y;
             for (var y = y0; y <= y1; y++)
-                for (var x = x0; x <= x1; x++)
+            {
+                var q = new Vector2(x0 + 0.5f, y + 0.5f);
+                var (wa, wb, wd) = (ea.At(q), eb.At(q), ed.At(q));
+                var h = wa * a.Y + wb * b.Y + wd * d.Y;
+                for (var x = x0; x <= x1; x++, wa += ea.StepX, wb += eb.StepX, wd += ed.StepX, h += stepH)
                 {
-                    var q = new Vector2(x + 0.5f, y + 0.5f);
-                    var (wa, wb, wd) = (Edge(pb, pd, q) / area, Edge(pd, pa, q) / area, Edge(pa, pb, q) / area);
                     if (wa < 0f || wb < 0f || wd < 0f) continue;
-                    var h = wa * a.Y + wb * b.Y + wd * d.Y;
                     var i = y * width + x;
                     // ties go to the later surface: a road painted over the ground at the same height shows
                     if (h < _height[i] - 1e-3f) continue;
                     _height[i] = h;
                     _color[i] = color;
                 }
+            }
+        }
+
+        /// <summary>A corner's weight over the pixels: the edge opposite it, against the triangle's area.</summary>
+        readonly struct EdgePlane(Vector2 from, Vector2 to, float area)
+        {
+            public float StepX { get; } = -(to.Y - from.Y) / area;
+
+            public float At(Vector2 q) => Edge(from, to, q) / area;
+        }
+
+        static float[] Uncovered(int pixels)
+        {
+            var heights = new float[pixels];
+            Array.Fill(heights, float.NegativeInfinity);
+            return heights;
         }
 
         Vector2 Pixel(Vector3 w) => new((w.X - min.X) * scale, (maxZ - w.Z) * scale);
