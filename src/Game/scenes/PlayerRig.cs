@@ -265,7 +265,7 @@ public static class PlayerRig
         motorista.SetActive(false);
 
         var som = carro.GetComponent<AudioSource>() ?? carro.AddComponent<AudioSource>();
-        som.Clip = SomMotor.Build();
+        som.Clip = SomMotor.Zumbido;
         som.Loop = true;
         som.Group = AudioGroup.Engine;
         som.Volume = 0f;

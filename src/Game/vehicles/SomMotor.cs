@@ -12,7 +12,10 @@ public static class SomMotor
 
     static readonly (float Harmonico, float Amplitude)[] Timbre = [(1f, 0.32f), (2f, 0.18f), (3f, 0.1f), (4f, 0.05f), (6f, 0.03f)];
 
-    public static AudioClip Build()
+    /// <summary>The one clip every car and motorbike plays, each at its own pitch and volume.</summary>
+    public static AudioClip Zumbido { get; } = Build();
+
+    static AudioClip Build()
     {
         var amostras = new float[Amostragem];
         for (var i = 0; i < amostras.Length; i++)

@@ -123,7 +123,7 @@ public class GerenciarAudioTests : HostTest
     [Fact]
     public void The_engine_hum_loops_without_a_click_and_stays_within_full_scale()
     {
-        var clip = SomMotor.Build();
+        var clip = SomMotor.Zumbido;
         var amostras = new float[clip.FrameCount];
         clip.ReadSamples(0, 0, amostras);
         Assert.True(amostras.Max(MathF.Abs) <= 1f);

@@ -50,7 +50,7 @@ public static class Motos
         Roda(moto, MotorbikeController.FrontWheel, 0.7f);
         Roda(moto, MotorbikeController.RearWheel, -0.7f);
         var som = new GameObject("Som", moto.Transform).AddComponent<AudioSource>();
-        som.Clip = SomMotor.Build();
+        som.Clip = SomMotor.Zumbido;
         som.Loop = true;
         som.Group = AudioGroup.Engine;
 
