@@ -7,7 +7,6 @@ namespace Avenida.Engine;
 /// <summary>Delivers the behaviour callbacks in the documented order and keeps the per-frame lists.</summary>
 internal sealed class Lifecycle(GameHost host)
 {
-    readonly List<Behaviour> _live = [];
     readonly List<Behaviour> _firstFramePending = [];
 
     /// <summary>By <see cref="Callback"/>: the behaviours that override it and are enabled and past their first
@@ -17,7 +16,8 @@ internal sealed class Lifecycle(GameHost host)
     long _nextOrder;
     int _runningChanges;
 
-    public int LiveCount => _live.Count;
+    /// <summary>Behaviours created and not yet destroyed.</summary>
+    public int LiveCount { get; private set; }
 
     /// <summary>The object became live in the hierarchy (or the behaviour was added to a live object).</summary>
     public void Activate(Behaviour b)
@@ -26,7 +26,7 @@ internal sealed class Lifecycle(GameHost host)
         {
             b.Created = true;
             b.LiveOrder = _nextOrder++;
-            _live.Add(b);
+            LiveCount++;
             Invoke(b, static x => x.OnCreated());
             if (!b.GameObject.LiveActive || b.IsDestroyed) return;
         }
@@ -103,7 +103,7 @@ internal sealed class Lifecycle(GameHost host)
         host.Scheduler.CancelCalls(b, null);
         if (b.Created) Invoke(b, static x => x.OnDestroyed());
         b.IsDestroyed = true;
-        _live.Remove(b);
+        if (b.Created) LiveCount--;
     }
 
     /// <summary>Runs OnFirstFrame for every behaviour enabled since the last call.</summary>

@@ -118,6 +118,26 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void The_live_count_counts_behaviours_once_created_until_destroyed()
+    {
+        var host = GameHost.StartHeadless(_ => { });
+        var before = host.LiveBehaviourCount;
+        var live = new GameObject("vivo");
+        live.AddComponent<Recorder>();
+        new GameObject("filho", live.Transform).AddComponent<Recorder>();
+        var asleep = new GameObject("dormindo");
+        asleep.SetActive(false);
+        asleep.AddComponent<Recorder>();
+        Assert.Equal(before + 2, host.LiveBehaviourCount);
+
+        // one never created (its object never switched on) and two created: only those two leave the count
+        Objects.Destroy(asleep);
+        Objects.Destroy(live);
+        host.Step(0.02f);
+        Assert.Equal(before, host.LiveBehaviourCount);
+    }
+
+    [Fact]
     public void Switching_a_parent_off_disables_the_children_and_a_destroyed_object_is_never_called_again()
     {
         GameObject parent = null!;
