@@ -22,12 +22,17 @@ public abstract class Component
 
     internal void Attach(GameObject owner) => _gameObject = owner;
 
+    /// <summary>Where the host's index by type keeps this component (none before it is added to an object in a host).</summary>
+    internal ComponentIndex? IndexedIn;
+    internal int IndexSlot;
+
     /// <summary>A member-wise copy for instantiation; the cloner remaps references afterwards.</summary>
     internal Component ShallowCopy()
     {
         var copy = (Component)MemberwiseClone();
         copy._gameObject = null;
         copy.IsDestroyed = false;
+        copy.IndexedIn = null;
         copy.ResetEngineState();
         return copy;
     }

@@ -78,6 +78,9 @@ public sealed class GameHost : IDisposable
     public SceneManager Scenes { get; }
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>The components of this host's objects by type, for finding one of a sealed type quickly.</summary>
+    internal ComponentIndex Components { get; } = new();
+
     /// <summary>What Input answers while this host runs; set when a source is attached.</summary>
     internal Input.InputState? Input { get; set; }
     internal Scheduler Scheduler { get; }
@@ -211,8 +214,11 @@ public sealed class GameHost : IDisposable
         if (o.IsDestroyed) return;
         foreach (var child in o.Transform.Children.ToArray()) DestroyImmediately(child.GameObject);
         foreach (var c in o.Components.ToArray())
+        {
             if (c is Behaviour b && !b.IsDestroyed) Lifecycle.Destroyed(b);
             else c.IsDestroyed = true;
+            ComponentIndex.Remove(c);
+        }
         o.LiveActive = false;
         o.IsDestroyed = true;
         if (o.Transform.Parent is { } parent) parent.DetachChildForDestroy(o.Transform);
@@ -224,6 +230,7 @@ public sealed class GameHost : IDisposable
         if (c.IsDestroyed) return;
         if (c is Behaviour b) Lifecycle.Destroyed(b);
         c.IsDestroyed = true;
+        ComponentIndex.Remove(c);
         c.Owner?.RemoveComponent(c);
     }
 

@@ -46,6 +46,12 @@ public sealed class GameObject
         Transform = new Transform();
         Transform.Attach(this);
         _components.Add(Transform);
+        Index(Transform);
+    }
+
+    static void Index(Component c)
+    {
+        if (GameHost.HasCurrent) GameHost.Current.Components.Add(c);
     }
 
     /// <summary>An object outside every scene: a template to instantiate. It gets no lifecycle.</summary>
@@ -73,6 +79,7 @@ public sealed class GameObject
         if (component is Transform) throw new InvalidOperationException("An object has exactly one transform.");
         component.Attach(this);
         _components.Add(component);
+        Index(component);
         if (LiveActive && component is Behaviour b) GameHost.Current.Lifecycle.Activate(b);
         return component;
     }
@@ -241,7 +248,11 @@ public sealed class GameObject
     internal void RemoveComponent(Component c) => _components.Remove(c);
 
     /// <summary>Adds a copied component while instantiating; callbacks start when the copy goes live.</summary>
-    internal void AddDetachedComponent(Component c) => _components.Add(c);
+    internal void AddDetachedComponent(Component c)
+    {
+        _components.Add(c);
+        Index(c);
+    }
 
     public override string ToString() => Name;
 }

@@ -6,6 +6,14 @@ public static class Objects
     /// <summary>The first component of that type on an active object, in hierarchy order.</summary>
     public static T? FindByType<T>() where T : class
     {
+        var host = GameHost.Current;
+        // a sealed type's components are exactly the index's entries for it; a base type or an interface walks the scene
+        return typeof(T).IsSealed ? (T?)(object?)HierarchyOrder.FirstLive(host.Scenes, host.Components.Of(typeof(T))) : FindByWalking<T>();
+    }
+
+    /// <summary>The same search, by walking every live object in hierarchy order.</summary>
+    internal static T? FindByWalking<T>() where T : class
+    {
         foreach (var root in GameHost.Current.Scenes.LiveRoots())
             if (root.ActiveInHierarchy && root.GetComponentInChildren<T>() is { } found) return found;
         return null;

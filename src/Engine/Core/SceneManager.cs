@@ -185,6 +185,17 @@ public sealed class SceneManager
     }
 
     /// <summary>Roots of the active scene, then of the kept objects.</summary>
+    /// <summary>Where a root comes in <see cref="LiveRoots"/>, or -1 for one in neither live scene (a template, or a
+    /// copy not yet placed).</summary>
+    internal int RootPosition(GameObject root)
+    {
+        for (var i = 0; i < Active.Roots.Count; i++)
+            if (Active.Roots[i] == root) return i;
+        for (var i = 0; i < _kept.Roots.Count; i++)
+            if (_kept.Roots[i] == root) return Active.Roots.Count + i;
+        return -1;
+    }
+
     internal IEnumerable<GameObject> LiveRoots()
     {
         foreach (var r in Active.Roots) yield return r;
