@@ -58,6 +58,9 @@ internal static class Bench
         var warmUp = loading.Elapsed.TotalMilliseconds;
         using var session = StartSession(options);
         if (session is null) return 2;
+        // as the window does once a new scene's meshes are prepared: the load's survivors go to the old generation now,
+        // not in a collection that copies them in the middle of play (a 25-30 ms frame in the police wave)
+        GC.Collect();
         var loaded = loading.Elapsed.TotalMilliseconds - warmUp;
         var compiled = compiling.Result;
         Console.WriteLine(Invariant($"{compiled} métodos compilados ao carregar, prontos em {loading.Elapsed.TotalMilliseconds:F0} ms"));
