@@ -49,9 +49,10 @@ public sealed class GameObject
         Index(Transform);
     }
 
-    static void Index(Component c)
+    // a template's components stay out: no search finds them, and the index would keep a dropped template alive
+    void Index(Component c)
     {
-        if (GameHost.HasCurrent) GameHost.Current.Components.Add(c);
+        if (Scene is not null && GameHost.HasCurrent) GameHost.Current.Components.Add(c);
     }
 
     /// <summary>An object outside every scene: a template to instantiate. It gets no lifecycle.</summary>
@@ -211,7 +212,13 @@ public sealed class GameObject
 
     internal void MoveToScene(Scene? scene)
     {
+        var wasTemplate = Scene is null;
         Scene = scene;
+        // into a scene from outside every scene, or out of all of them: the index by type follows
+        if (wasTemplate != (scene is null))
+            foreach (var c in _components)
+                if (scene is null) ComponentIndex.Remove(c);
+                else Index(c);
         foreach (var child in Transform.Children) child.GameObject.MoveToScene(scene);
     }
 

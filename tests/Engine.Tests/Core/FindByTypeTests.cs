@@ -21,7 +21,8 @@ public class FindByTypeTests
             host.Scenes.Register("Outra", _ => { });
             var objects = new List<GameObject>();
             var template = GameObject.CreateTemplate("molde");
-            template.AddComponent<Motor>();
+            // no search finds a template's parts, so the index leaves them out (and does not keep a dropped template)
+            Assert.DoesNotContain(template.AddComponent<Motor>(), host.Components.Of(typeof(Motor)));
             for (var step = 0; step < 60; step++)
             {
                 var live = objects.Where(o => !o.IsDestroyed).ToList();
@@ -44,6 +45,13 @@ public class FindByTypeTests
                         break;
                     case 6: objects.Add(Objects.Instantiate(rng.Next(2) == 0 ? template : Any(), rng.Next(2) == 0 ? Any().Transform : null)); break;
                     case 7: if (Any().Transform.Parent is null && rng.Next(4) == 0) Objects.KeepAcrossLoads(live.First(x => x.Transform.Parent is null)); break;
+                    case 8 when rng.Next(3) == 0:
+                        // a template's part put into the scene, or a live object put under the template
+                        var peca = new GameObject("peça", template.Transform);
+                        peca.AddComponent<Placa>();
+                        if (rng.Next(2) == 0) peca.Transform.SetParent(Any().Transform);
+                        else Any().Transform.SetParent(template.Transform);
+                        break;
                     default: if (rng.Next(10) == 0) host.Scenes.LoadNow("Outra"); else Any().AddComponent<Motor>(); break;
                 }
                 host.Step(0.02f);
