@@ -110,9 +110,17 @@ public sealed class GameObject
     public T[] GetComponents<T>() where T : class
     {
         var found = new List<T>();
-        foreach (var c in _components)
-            if (!c.IsDestroyed && c is T t) found.Add(t);
+        GetComponents(found);
         return [.. found];
+    }
+
+    /// <summary>The same into a list of the caller's (emptied first), for code that runs often.</summary>
+    public void GetComponents<T>(List<T> into) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        foreach (var c in _components)
+            if (!c.IsDestroyed && c is T t) into.Add(t);
     }
 
     /// <summary>On this object or the nearest parent that has one.</summary>

@@ -166,6 +166,19 @@ internal sealed class Lifecycle(GameHost host)
         }
     }
 
+    /// <summary>The same with what the call needs handed to it, so a static lambda serves and nothing is allocated.</summary>
+    public void Invoke<TState>(Behaviour b, TState state, Action<Behaviour, TState> call)
+    {
+        try
+        {
+            call(b, state);
+        }
+        catch (Exception e) when (!host.ThrowBehaviourErrors)
+        {
+            Log.Info($"Erro em {b}: {e}");
+        }
+    }
+
     // Most behaviours override only a few callbacks; skipping the rest keeps big scenes cheap.
     enum Callback { PhysicsStep, Frame, LateFrame }
 

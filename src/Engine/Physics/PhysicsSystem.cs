@@ -350,16 +350,17 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
     }
 
     /// <summary>Every behaviour on the collider's object hears it, enabled or not, while the object is live.</summary>
-    static void SendTrigger(Collider self, Collider other, bool entered)
+    void SendTrigger(Collider self, Collider other, bool entered)
     {
         var target = self.GameObject;
         if (target.IsDestroyed || !target.ActiveInHierarchy) return;
         var lifecycle = GameHost.Current.Lifecycle;
-        foreach (var b in target.GetComponents<Behaviour>())
+        target.GetComponents(_hearers);
+        foreach (var b in _hearers)
         {
             if (b.IsDestroyed) continue;
-            if (entered) lifecycle.Invoke(b, x => x.OnTriggerEntered(other));
-            else lifecycle.Invoke(b, x => x.OnTriggerLeft(other));
+            if (entered) lifecycle.Invoke(b, other, static (x, o) => x.OnTriggerEntered(o));
+            else lifecycle.Invoke(b, other, static (x, o) => x.OnTriggerLeft(o));
         }
     }
 
@@ -377,19 +378,24 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
     }
 
     /// <summary>To the collider's object and, when it sits on a child, to its body's object too.</summary>
-    static void SendCollision(Collider self, Collision collision)
+    void SendCollision(Collider self, Collision collision)
     {
         SendCollisionTo(self.GameObject, collision);
         if (self.Body is { } body && body.GameObject != self.GameObject) SendCollisionTo(body.GameObject, collision);
     }
 
-    static void SendCollisionTo(GameObject target, Collision collision)
+    void SendCollisionTo(GameObject target, Collision collision)
     {
         if (target.IsDestroyed || !target.ActiveInHierarchy) return;
         var lifecycle = GameHost.Current.Lifecycle;
-        foreach (var b in target.GetComponents<Behaviour>())
-            if (!b.IsDestroyed) lifecycle.Invoke(b, x => x.OnCollisionEntered(collision));
+        target.GetComponents(_hearers);
+        foreach (var b in _hearers)
+            if (!b.IsDestroyed) lifecycle.Invoke(b, collision, static (x, c) => x.OnCollisionEntered(c));
     }
+
+    // the behaviours of the object an event is for, gathered before any hears it (one may add or remove others);
+    // one list for every event, as no callback delivers events of its own
+    readonly List<Behaviour> _hearers = [];
 
     static RaycastHit ToHit(RayHit h) => new((Collider)h.Shape.Owner, h.Point, h.Normal, h.Distance);
 
