@@ -154,17 +154,7 @@ internal sealed class Lifecycle(GameHost host)
         }
     }
 
-    public void Invoke(Behaviour b, Action<Behaviour> call)
-    {
-        try
-        {
-            call(b);
-        }
-        catch (Exception e) when (!host.ThrowBehaviourErrors)
-        {
-            Log.Info($"Erro em {b}: {e}");
-        }
-    }
+    public void Invoke(Behaviour b, Action<Behaviour> call) => Invoke(b, call, static (x, c) => c(x));
 
     /// <summary>The same with what the call needs handed to it, so a static lambda serves and nothing is allocated.</summary>
     public void Invoke<TState>(Behaviour b, TState state, Action<Behaviour, TState> call)
