@@ -184,7 +184,6 @@ public sealed class SceneManager
         if (root.Scene != _kept) root.MoveRootToScene(_kept);
     }
 
-    /// <summary>Roots of the active scene, then of the kept objects.</summary>
     /// <summary>Where a root comes in <see cref="LiveRoots"/>, or -1 for one in neither live scene (a template, or a
     /// copy not yet placed).</summary>
     internal int RootPosition(GameObject root)
@@ -196,6 +195,7 @@ public sealed class SceneManager
         return -1;
     }
 
+    /// <summary>Roots of the active scene, then of the kept objects.</summary>
     internal IEnumerable<GameObject> LiveRoots()
     {
         foreach (var r in Active.Roots) yield return r;

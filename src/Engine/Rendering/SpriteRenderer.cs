@@ -14,6 +14,7 @@ public sealed class SpriteRenderer : Behaviour
     /// faster than it looks a picture up (the pools of lamp and head light, many and large at night).
     /// </summary>
     public bool Glow { get; set; }
+
     /// <summary>Width and height in world units (before the object's scale).</summary>
     public Vector2 Size { get; set; } = Vector2.One;
 
