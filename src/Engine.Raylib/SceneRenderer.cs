@@ -71,11 +71,12 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The screen's chunks go to the rasteriser this many at a time (nearest first), so it shades them while the
-    /// rest of the frame is queued (<see cref="RasterStart"/>); each flush starts a new pass over the screen's
-    /// tiles, so not after every one.
+    /// The nearer half of the screen's chunks goes to the rasteriser as soon as it is queued (<see cref="RasterStart"/>),
+    /// so it shades them while the rest of the frame is queued. Each flush starts a new pass over the screen's tiles,
+    /// which costs the rasteriser more than a few chunks' overlap gains: one flush half way beat one every five chunks,
+    /// every two, and one after the last (docs/performance.md).
     /// </summary>
-    const int ChunksPerFlush = 5;
+    static int FlushAfter(int chunks) => Math.Max(1, chunks / 2);
 
     /// <summary>The screen cameras by depth; call between BeginDrawing and EndDrawing.</summary>
     public void RenderScreen(RenderWorld world)
@@ -222,10 +223,11 @@ public sealed class SceneRenderer : IDisposable
         _gatherFor = camera;
         _side.Start(_gatherSeen);
         _chunkDrawer.Begin(_lit.Surface(RlColor.White, texture: null));
+        var flushAfter = FlushAfter(_chunks.Count);
         for (var i = 0; i < _chunks.Count; i++)
         {
             DrawCalls += DrawChunk(_chunks[i].SeenFrom(eye), faces);
-            if (onScreen && (i + 1) % ChunksPerFlush == 0) RasterStart.Now();
+            if (onScreen && i + 1 == flushAfter) RasterStart.Now();
         }
         _chunkDrawer.End();
         ChunksDrawn += _chunks.Count;
