@@ -23,13 +23,13 @@ internal static class Program
         }
         if (options.Bench is not null) return Bench.Run(options);
         // compiled on a worker while "Carregando" loads, instead of frame by frame when each piece first runs
-        _ = Warming.Start();
+        _ = BackgroundWork.Start("A compilação antecipada", () => Warming.Run());
         // Jitter compiles each kind of contact on first use: done now rather than in the first frames of play. In a
         // window, on a worker (its world is its own) while the window opens and the first scenes load; a run without
         // one does it first, so that nothing it does depends on how fast that worker is.
         if (!options.Headless)
         {
-            _ = Task.Run(Avenida.Engine.Physics.Physics.WarmUp);
+            _ = BackgroundWork.Start("O aquecimento da física", Avenida.Engine.Physics.Physics.WarmUp);
             return WindowLoop.Run(options);
         }
         Avenida.Engine.Physics.Physics.WarmUp();

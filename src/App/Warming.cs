@@ -14,4 +14,7 @@ internal static class Warming
     ];
 
     public static Task<int> Start() => CodeWarmUp.Start(Ours);
+
+    /// <summary>Compiles now, on this thread; the number of methods compiled.</summary>
+    public static int Run() => CodeWarmUp.Run(Ours);
 }
