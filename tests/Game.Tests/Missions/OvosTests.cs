@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Avenida.Engine;
 using Avenida.Engine.Physics;
+using Avenida.Engine.Rendering;
 using Avenida.Engine.Storage;
 using Avenida.Engine.UI;
 using Avenida.Game.Core;
@@ -9,6 +10,7 @@ using Avenida.Game.Missions;
 using Avenida.Game.Missions.Eggs;
 using Avenida.Game.Scenes;
 using Avenida.Game.Scenes.Missions;
+using Avenida.Game.Scenes.Templates;
 using Avenida.Game.World;
 using Avenida.Kit.Minimap;
 
@@ -53,6 +55,18 @@ public class OvosTests : HostTest
     void Mover(GameObject o, Vector3 onde) => Missions.Visitante.Mover(Host, o, onde);
 
     static void Apertar(MissaoEggs ovo) => ovo.btnColetar.GetComponent<Button>()!.OnClick.Invoke();
+
+    [Fact]
+    public void An_egg_far_off_is_drawn_in_few_facets_and_round_up_close()
+    {
+        Montar(1);
+        foreach (var parte in Eggs[0].GetComponentsInChildren<MeshRenderer>())
+        {
+            var (perto, longe) = (parte.MeshSeenFrom(Corpo.DistanciaLonge - 1f)!, parte.MeshSeenFrom(Corpo.DistanciaLonge + 1f)!);
+            Assert.Same(parte.Mesh, perto);
+            Assert.InRange(longe.VertexCount, 1, perto.VertexCount / 2);
+        }
+    }
 
     [Fact]
     public void Each_egg_place_gets_its_own_egg_in_place_order_and_the_hiding_switch_sees_them()

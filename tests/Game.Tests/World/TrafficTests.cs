@@ -1,6 +1,7 @@
 using System.Numerics;
 using Avenida.Engine;
 using Avenida.Engine.Physics;
+using Avenida.Engine.Rendering;
 using Avenida.Game.Core;
 using Avenida.Game.World;
 
@@ -36,6 +37,18 @@ public class TrafficTests
 
     static float Gap(CarroTransito behind, CarroTransito ahead) =>
         Vector3.Distance(behind.Posicao, ahead.Posicao) - CarroTransito.Comprimento;
+
+    [Fact]
+    public void A_car_far_off_is_drawn_plainer_in_its_own_colours_and_in_full_up_close()
+    {
+        var (_, _, _, cars) = Drive(TwoBlocks, (EastIntoSignal(TrafficNetwork.ForGrid(2, 1)).Id, 0f, 0f));
+        var body = cars[0].GetComponent<MeshRenderer>()!;
+        var (near, far) = (body.MeshSeenFrom(TrafficCarFactory.FarFrom - 1f)!, body.MeshSeenFrom(TrafficCarFactory.FarFrom + 1f)!);
+        Assert.Same(body.Mesh, near);
+        Assert.InRange(far.VertexCount, 1, near.VertexCount * 0.6);
+        Assert.Subset(near.Colors.ToHashSet(), far.Colors.ToHashSet());
+        Assert.Contains(TrafficCarFactory.Cores[0], far.Colors);
+    }
 
     [Fact]
     public void A_car_closes_up_to_a_standing_car_ahead_and_keeps_its_gap()

@@ -72,6 +72,16 @@ public static class OvosCidade
     static int Numero(string nome) =>
         int.TryParse(nome.AsSpan(PrefixoLugar.Length).Trim(" ()"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : int.MaxValue;
 
+    /// <summary>A part of the egg, round in full up close and in a few facets from a walker's far distance on.</summary>
+    static MeshRenderer Parte(Transform ovo, string nome, MeshData perto, MeshData longe)
+    {
+        var parte = Pecas.Peca(ovo, nome, perto, new Vector3(0f, 0.55f, 0f));
+        parte.CastShadows = false;
+        var filtro = parte.GetComponent<MeshFilter>()!;
+        (filtro.FarMesh, filtro.FarFrom) = (longe, Corpo.DistanciaLonge);
+        return parte;
+    }
+
     /// <summary>The egg template, kept under a switched-off holder: body, band, trigger, minimap item and its own collect button.</summary>
     static GameObject Molde(Transform pai)
     {
@@ -82,10 +92,9 @@ public static class OvosCidade
         volume.Size = new Vector3(3f, 2.5f, 3f);
         volume.Center = new Vector3(0f, 1.25f, 0f);
         volume.IsTrigger = true;
-        var casca = Pecas.Peca(ovo.Transform, "Casca", MeshShapes.Sphere(0.4f, Color32.From(Casca)), new Vector3(0f, 0.55f, 0f));
-        casca.CastShadows = false;
+        var casca = Parte(ovo.Transform, "Casca", MeshShapes.Sphere(0.4f, Color32.From(Casca)), MeshShapes.Sphere(0.4f, Color32.From(Casca), 4, 6));
         casca.Transform.LocalScale = new Vector3(1f, 1.35f, 1f);
-        Pecas.Peca(ovo.Transform, "Faixa", MeshShapes.Cylinder(0.41f, 0.12f, Color32.From(Faixa), 16), new Vector3(0f, 0.55f, 0f)).CastShadows = false;
+        Parte(ovo.Transform, "Faixa", MeshShapes.Cylinder(0.41f, 0.12f, Color32.From(Faixa), 16), MeshShapes.Cylinder(0.41f, 0.12f, Color32.From(Faixa), 6));
         var item = ovo.AddComponent<MinimapItem>();
         item.Color = Casca;
         item.Icon = MinimapIcon.Circle;

@@ -26,7 +26,11 @@ public sealed class TrafficCarFactory
     static readonly Color32 Lanterna = new(0xB0, 0x10, 0x10);
     static readonly Color32 Placa = new(0xEC, 0xEC, 0xE6);
 
+    /// <summary>Metres beyond which a car is drawn with <see cref="FarMesh"/>: some sixty pixels long on the screen.</summary>
+    public const float FarFrom = 40f;
+
     readonly Dictionary<Color32, MeshData> _meshes = [];
+    readonly Dictionary<Color32, MeshData> _farMeshes = [];
     readonly Material _material = new("CarroRua", Color.White);
 
     /// <summary>The pairs of head and tail lamps, each its own part so it can glow alone.</summary>
@@ -44,7 +48,9 @@ public sealed class TrafficCarFactory
         var car = new GameObject($"CarroRua ({number})", traffic) { Tag = Tags.CarroRua, Layer = Layers.Traffic };
         // Off while it is put together, so the driver starts with its lane set also in a running scene.
         car.SetActive(false);
-        car.AddComponent<MeshFilter>().Mesh = Mesh(Cores[(number - 1) % Cores.Length]);
+        var cor = Cores[(number - 1) % Cores.Length];
+        var filter = car.AddComponent<MeshFilter>();
+        (filter.Mesh, filter.FarMesh, filter.FarFrom) = (Mesh(cor), FarMesh(cor), FarFrom);
         car.AddComponent<MeshRenderer>().SharedMaterial = _material;
         var box = car.AddComponent<BoxCollider>();
         box.Size = new Vector3(CarroTransito.Largura, 1.4f, CarroTransito.Comprimento);
@@ -80,16 +86,32 @@ public sealed class TrafficCarFactory
     {
         if (_meshes.TryGetValue(cor, out var mesh)) return mesh;
         // a bevelled body, and glass narrowing to a painted roof: the same language as the player's cars
-        var parts = new MeshParts()
+        var parts = Cabin(cor)
             .Add(MeshShapes.BeveledBox(new Vector3(CarroTransito.Largura, 0.6f, CarroTransito.Comprimento), 0.12f, cor), new Vector3(0f, 0.65f, 0f))
-            .Add(MeshShapes.Tapered(new Vector2(1.62f, 2.9f), new Vector2(1.42f, 1.8f), 0.55f, -0.3f, Vidro), new Vector3(0f, 1.22f, -0.1f))
-            .Add(MeshShapes.Tapered(new Vector2(1.46f, 1.84f), new Vector2(1.38f, 1.76f), 0.07f, 0f, cor), new Vector3(0f, 1.53f, -0.4f))
             .Box(new Vector3(0.46f, 0.14f, 0.03f), new Vector3(0f, 0.55f, CarroTransito.Comprimento / 2f + 0.01f), Placa)
             .Box(new Vector3(0.46f, 0.14f, 0.03f), new Vector3(0f, 0.55f, -CarroTransito.Comprimento / 2f - 0.01f), Placa);
-        var wheel = MeshShapes.Cylinder(0.34f, 0.25f, Pneu, 10);
+        AddWheels(parts, MeshShapes.Cylinder(0.34f, 0.25f, Pneu, 10));
+        return _meshes[cor] = parts.Build("CarroRua");
+    }
+
+    /// <summary>The same car seen from afar, in half the vertices: a square body, no plates, six-sided wheels.</summary>
+    public MeshData FarMesh(Color32 cor)
+    {
+        if (_farMeshes.TryGetValue(cor, out var mesh)) return mesh;
+        var parts = Cabin(cor).Box(new Vector3(CarroTransito.Largura, 0.6f, CarroTransito.Comprimento), new Vector3(0f, 0.65f, 0f), cor);
+        AddWheels(parts, MeshShapes.Cylinder(0.34f, 0.25f, Pneu, 6));
+        return _farMeshes[cor] = parts.Build("CarroRuaLonge");
+    }
+
+    /// <summary>The glass narrowing to a painted roof, near and far alike.</summary>
+    static MeshParts Cabin(Color32 cor) => new MeshParts()
+        .Add(MeshShapes.Tapered(new Vector2(1.62f, 2.9f), new Vector2(1.42f, 1.8f), 0.55f, -0.3f, Vidro), new Vector3(0f, 1.22f, -0.1f))
+        .Add(MeshShapes.Tapered(new Vector2(1.46f, 1.84f), new Vector2(1.38f, 1.76f), 0.07f, 0f, cor), new Vector3(0f, 1.53f, -0.4f));
+
+    static void AddWheels(MeshParts parts, MeshData wheel)
+    {
         var sideways = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
         foreach (var (x, z) in new[] { (-0.85f, 1.35f), (0.85f, 1.35f), (-0.85f, -1.35f), (0.85f, -1.35f) })
             parts.Add(wheel, sideways * Matrix4x4.CreateTranslation(x, 0.34f, z));
-        return _meshes[cor] = parts.Build("CarroRua");
     }
 }
