@@ -3,7 +3,6 @@ using Avenida.Engine;
 using Avenida.Engine.Raylib;
 using Avenida.Engine.Raylib.Ui;
 using Avenida.Engine.Rendering;
-using Avenida.Engine.UI;
 
 namespace Avenida.App;
 
@@ -76,8 +75,7 @@ internal sealed class BenchGameRun : IDisposable
     void Step(float dt)
     {
         var host = _session.Host;
-        host.System<UiSystem>().SetScreenSize(RaylibWindow.Width, RaylibWindow.Height);
-        _session.Frame(dt);
+        _session.Frame(dt, RaylibWindow.Width, RaylibWindow.Height);
         KeepOnlyCamera(host.System<RenderWorld>(), _lens);
         host.Clock.TargetFrameRate = Uncapped;
     }

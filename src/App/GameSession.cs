@@ -4,6 +4,7 @@ using Avenida.Engine.Input;
 using Avenida.Engine.Rendering;
 using Avenida.Engine.Scenarios;
 using Avenida.Engine.Storage;
+using Avenida.Engine.UI;
 using Avenida.Game.Scenes;
 
 namespace Avenida.App;
@@ -71,6 +72,13 @@ internal sealed class GameSession : IDisposable
         if (commands is not null)
             session.Scenario = new ScenarioRunner(host, commands, new EngineScenarioEnvironment(host, host.Store, scripted, screenshot));
         return session;
+    }
+
+    /// <summary>A frame in a window: the UI is laid out for the window's size before the step reads it.</summary>
+    public void Frame(float dt, int screenWidth, int screenHeight)
+    {
+        Host.System<UiSystem>().SetScreenSize(screenWidth, screenHeight);
+        Frame(dt);
     }
 
     public void Frame(float dt)

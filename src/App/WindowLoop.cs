@@ -42,10 +42,8 @@ internal static class WindowLoop
             var frames = 0;
             void Step(float dt)
             {
-                var uiSystem = host.System<UiSystem>();
-                uiSystem.SetScreenSize(RaylibWindow.Width, RaylibWindow.Height);
-                UiTyping.Poll(uiSystem);
-                session.Frame(dt);
+                UiTyping.Poll(host.System<UiSystem>());
+                session.Frame(dt, RaylibWindow.Width, RaylibWindow.Height);
                 frames++;
             }
             bool Running() => !window.ShouldClose && !session.Finished && (options.Frames is null || frames < options.Frames);
