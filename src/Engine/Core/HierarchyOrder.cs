@@ -34,7 +34,7 @@ internal static class HierarchyOrder
         // one holds the other: the holder comes first
         if (x == y) return Depth(a.Transform) < Depth(b.Transform);
         while (x.Parent != y.Parent) (x, y) = (x.Parent!, y.Parent!);
-        return PlaceAmongSiblings(x) < PlaceAmongSiblings(y);
+        return x.GetSiblingIndex() < y.GetSiblingIndex();
     }
 
     static int Depth(Transform t)
@@ -49,14 +49,6 @@ internal static class HierarchyOrder
         var all = c.GameObject.Components;
         for (var i = 0; i < all.Count; i++)
             if (all[i] == c) return i;
-        return -1;
-    }
-
-    static int PlaceAmongSiblings(Transform t)
-    {
-        var siblings = t.Parent!.Children;
-        for (var i = 0; i < siblings.Count; i++)
-            if (siblings[i] == t) return i;
         return -1;
     }
 }

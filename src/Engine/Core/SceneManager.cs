@@ -188,11 +188,8 @@ public sealed class SceneManager
     /// copy not yet placed).</summary>
     internal int RootPosition(GameObject root)
     {
-        for (var i = 0; i < Active.Roots.Count; i++)
-            if (Active.Roots[i] == root) return i;
-        for (var i = 0; i < _kept.Roots.Count; i++)
-            if (_kept.Roots[i] == root) return Active.Roots.Count + i;
-        return -1;
+        if (Active.IndexOfRoot(root) is var i and >= 0) return i;
+        return _kept.IndexOfRoot(root) is var k and >= 0 ? Active.Roots.Count + k : -1;
     }
 
     /// <summary>Roots of the active scene, then of the kept objects.</summary>
