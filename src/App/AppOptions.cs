@@ -16,6 +16,9 @@ internal sealed record AppOptions
     public string? Bench { get; init; }
     /// <summary>--no-hud: the window bench leaves the UI out, to measure what drawing it costs.</summary>
     public bool NoHud { get; init; }
+    /// <summary>--no-ui-cache: the UI draws every text and box afresh each frame instead of from the pictures it keeps,
+    /// to measure what they save and to compare the two.</summary>
+    public bool NoUiCache { get; init; }
     /// <summary>--heavy: the bench's city holds the heaviest ordinary moment (<see cref="BenchLoad"/>).</summary>
     public bool Heavy { get; init; }
     public int Width { get; init; } = 1280;
@@ -36,6 +39,7 @@ internal sealed record AppOptions
           --screenshot ARQ   salva uma imagem da tela ao sair
           --bench [raw|headless]  mede o desempenho de quadros (docs/performance.md)
           --no-hud           no --bench com janela, sem desenhar a interface
+          --no-ui-cache      a interface redesenha textos e caixas a cada quadro, sem guardá-los prontos
           --heavy            no --bench, a cidade no seu momento mais cheio (60 carros no trânsito)
           --size LxA         tamanho da janela (padrão 1280x720; no máximo o da tela)
           --bulletin URL     endereço https do boletim de novidades; sem ele, --headless e --scenario ficam sem rede
@@ -70,6 +74,7 @@ internal sealed record AppOptions
                     o = o with { Bench = mode };
                     break;
                 case "--no-hud": o = o with { NoHud = true }; break;
+                case "--no-ui-cache": o = o with { NoUiCache = true }; break;
                 case "--heavy": o = o with { Heavy = true }; break;
                 case "--size":
                     var parts = Value().Split('x');

@@ -123,7 +123,7 @@ internal static class Bench
             Console.WriteLine(Invariant($"cena {options.Scene}, {RaylibWindow.Width}x{RaylibWindow.Height}, qualidade \"{world.Quality.Current.Name}\", {Duration.TotalSeconds:F0} s ao longo de {path.Length:F0} m de ruas") + (options.NoHud ? ", sem interface" : ""));
 
             // the city's first frames come first: then the scene has set its sun (day or night) as raylib alone will draw it
-            using var game = new BenchGameRun(session, window!, path, !options.NoHud);
+            using var game = new BenchGameRun(session, window!, path, !options.NoHud, !options.NoUiCache);
             var first = game.First(WarmUpFrames);
             if (first.Count > SceneManager.SettlingFrames) Console.WriteLine(DescribeFirstFrames(first));
 

@@ -21,7 +21,7 @@ internal sealed class BenchGameRun : IDisposable
     readonly UiRenderer _ui;
     readonly Action _next;
 
-    public BenchGameRun(GameSession session, RaylibWindow window, BenchPath path, bool drawUi)
+    public BenchGameRun(GameSession session, RaylibWindow window, BenchPath path, bool drawUi, bool keepUiPieces)
     {
         (_session, _window, _path) = (session, window, path);
         // the main camera, as the player's would be: what the game scales by the distance to it (the walkers' detail) sees this one
@@ -29,8 +29,8 @@ internal sealed class BenchGameRun : IDisposable
         _lens = _eye.AddComponent<Camera>();
         _lens.FarClip = 600f;
         _lens.ClearColor = new Color(0.55f, 0.72f, 0.9f);
-        _ui = new UiRenderer(window.Renderer.Textures);
-        if (drawUi) window.Overlays.Add(() => _ui.Draw(RaylibWindow.Width, RaylibWindow.Height));
+        _ui = new UiRenderer(window.Renderer.Textures) { KeepsPieces = keepUiPieces };
+        if (drawUi) _ui.AttachTo(window);
         _next = () => Step(Math.Min(window.FrameSeconds, 0.1f));
     }
 

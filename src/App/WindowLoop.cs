@@ -34,8 +34,8 @@ internal static class WindowLoop
             var host = session.Host;
             // a scripted run's frames are not the player's: it keeps the level it was given
             host.System<RenderWorld>().Quality.Measurable = options.Scenario is null;
-            using var ui = new UiRenderer(window.Renderer.Textures);
-            window.Overlays.Add(() => ui.Draw(RaylibWindow.Width, RaylibWindow.Height));
+            using var ui = new UiRenderer(window.Renderer.Textures) { KeepsPieces = !options.NoUiCache };
+            ui.AttachTo(window);
 
             // The first frame's step runs on its own; each later one while the rasteriser shades the frame before it
             // (RaylibWindow.DrawFrame). The pictures the game asked for are taken once the frame after its step is drawn.

@@ -74,6 +74,9 @@ public sealed class RaylibWindow : IDisposable
 
     public SceneRenderer Renderer { get; }
 
+    /// <summary>Run before the frame's drawing begins, with the offscreen pictures (the UI paints what it keeps here).</summary>
+    public List<Action> BeforeDrawing { get; } = [];
+
     /// <summary>Drawn after the 3D cameras, in order, inside the frame (the UI goes here).</summary>
     public List<Action> Overlays { get; } = [];
 
@@ -103,6 +106,7 @@ public sealed class RaylibWindow : IDisposable
 
         var start = Stopwatch.GetTimestamp();
         Renderer.RenderOffscreen(world);
+        foreach (var work in BeforeDrawing) work();
         var offscreen = Stopwatch.GetTimestamp();
         Rl.BeginDrawing();
         Renderer.RenderScreen(world);

@@ -14,16 +14,7 @@ internal static class ControlPainter
         return new Raylib_cs.Color(r, g, b, a);
     }
 
-    /// <summary>A filled box, rounded by a radius in pixels.</summary>
-    public static void Box(Rect r, float radius, Color color)
-    {
-        if (r.Width <= 0f || r.Height <= 0f || color.A <= 0f) return;
-        var shortest = MathF.Min(r.Width, r.Height);
-        if (radius <= 0f) Rl.DrawRectangleRec(UiRenderer.Rectangle(r), ToRaylib(color));
-        else Rl.DrawRectangleRounded(UiRenderer.Rectangle(r), Math.Clamp(2f * radius / shortest, 0f, 1f), 8, ToRaylib(color));
-    }
-
-    public static void Slider(Slider slider, Rect r)
+    public static void Slider(UiPieces pieces, Slider slider, Rect r)
     {
         var tint = slider.CurrentTint;
         var vertical = slider.Direction.IsVertical();
@@ -32,28 +23,28 @@ internal static class ControlPainter
         var track = vertical
             ? new Rect(r.Center.X - thickness / 2f, r.Y, thickness, r.Height)
             : new Rect(r.X, r.Center.Y - thickness / 2f, r.Width, thickness);
-        Box(track, thickness / 2f, slider.BackgroundColor * tint);
+        pieces.Box(track, thickness / 2f, slider.BackgroundColor * tint);
         var n = slider.NormalizedValue;
-        Box(slider.Direction.Portion(track, 0f, n), thickness / 2f, slider.FillColor * tint);
+        pieces.Box(slider.Direction.Portion(track, 0f, n), thickness / 2f, slider.FillColor * tint);
         var handle = slider.Direction.Portion(track, n, n).Center;
         if ((slider.HandleColor * tint).A > 0f) Rl.DrawCircleV(handle, cross / 2f, ToRaylib(slider.HandleColor * tint));
     }
 
-    public static void Scrollbar(Scrollbar bar, Rect r)
+    public static void Scrollbar(UiPieces pieces, Scrollbar bar, Rect r)
     {
         var tint = bar.CurrentTint;
         var cross = bar.Direction.IsVertical() ? r.Width : r.Height;
-        Box(r, cross / 2f, bar.BackgroundColor * tint);
+        pieces.Box(r, cross / 2f, bar.BackgroundColor * tint);
         var (from, to) = bar.Handle;
         var handle = bar.Direction.Portion(r, from, to);
         var inset = MathF.Min(2f, cross / 4f);
-        Box(new Rect(handle.X + inset, handle.Y + inset, handle.Width - 2f * inset, handle.Height - 2f * inset), cross / 2f - inset, bar.HandleColor * tint);
+        pieces.Box(new Rect(handle.X + inset, handle.Y + inset, handle.Width - 2f * inset, handle.Height - 2f * inset), cross / 2f - inset, bar.HandleColor * tint);
     }
 
-    public static void InputField(InputField field, Rect r, Rect clip, float scale, UiFonts fonts, UiClip scissor)
+    public static void InputField(UiPieces pieces, InputField field, Rect r, Rect clip, float scale, UiFonts fonts, UiClip scissor)
     {
         var tint = field.CurrentTint;
-        Box(r, 6f * scale, field.BackgroundColor * tint);
+        pieces.Box(r, 6f * scale, field.BackgroundColor * tint);
         if (field.IsFocused) Rl.DrawRectangleRoundedLinesEx(UiRenderer.Rectangle(r), Math.Clamp(12f * scale / MathF.Min(r.Width, r.Height), 0f, 1f), 8, MathF.Max(1f, 2f * scale), ToRaylib(new Color(0.2f, 0.5f, 1f)));
 
         var pad = 12f * scale;

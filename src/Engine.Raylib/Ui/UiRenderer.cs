@@ -10,17 +10,37 @@ namespace Avenida.Engine.Raylib.Ui;
 
 /// <summary>
 /// Draws the host's shown UI over the frame, canvas by canvas in drawing order, scaled from the
-/// 1920×1080 reference to the window. Add Draw to the window's overlays: <c>window.Overlays.Add(() => ui.Draw(RaylibWindow.Width, RaylibWindow.Height))</c>.
+/// 1920×1080 reference to the window. Attach it to the window (<see cref="AttachTo"/>).
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
     readonly UiFonts _fonts = new();
     readonly UiClip _clip = new();
     readonly TextLayoutCache _layouts = new();
+    readonly UiPieces _pieces;
     readonly GpuTextures _textures;
 
     /// <summary>Draws with the window's texture cache (the scene renderer's), which also holds cameras' targets.</summary>
-    public UiRenderer(GpuTextures textures) => _textures = textures;
+    public UiRenderer(GpuTextures textures)
+    {
+        _textures = textures;
+        _pieces = new UiPieces(_fonts);
+    }
+
+    /// <summary>Off, steady texts and boxes are drawn afresh each frame instead of from their kept pictures.</summary>
+    public bool KeepsPieces
+    {
+        get => _pieces.Enabled;
+        set => _pieces.Enabled = value;
+    }
+
+    /// <summary>Has the window draw this UI: pieces kept before each frame's drawing, the UI over the frame.</summary>
+    public void AttachTo(RaylibWindow window)
+    {
+        ArgumentNullException.ThrowIfNull(window);
+        window.BeforeDrawing.Add(_pieces.PaintPending);
+        window.Overlays.Add(() => Draw(RaylibWindow.Width, RaylibWindow.Height));
+    }
 
     public void Draw(int screenWidth, int screenHeight)
     {
@@ -28,6 +48,7 @@ public sealed class UiRenderer : IDisposable
         var ui = GameHost.Current.System<UiSystem>();
         ui.SetScreenSize(screenWidth, screenHeight);
         var scale = Canvas.ScaleFactor(screenWidth, screenHeight);
+        _pieces.NextFrame();
         _clip.Begin(screenWidth, screenHeight);
         // by index: a loop over the list's interface would allocate every frame
         var nodes = ui.Nodes();
@@ -43,9 +64,9 @@ public sealed class UiRenderer : IDisposable
                     case Image image: DrawImage(image, node.ScreenRect, scale); break;
                     case RawImage raw: DrawPicture(raw.Texture, raw.Shape, node.ScreenRect, raw.ShownColor); break;
                     case Text text: DrawText(text, node.ScreenRect, scale, screenHeight); break;
-                    case Slider slider: ControlPainter.Slider(slider, node.ScreenRect); break;
-                    case Scrollbar bar: ControlPainter.Scrollbar(bar, node.ScreenRect); break;
-                    case InputField field: ControlPainter.InputField(field, node.ScreenRect, node.Clip, scale, _fonts, _clip); break;
+                    case Slider slider: ControlPainter.Slider(_pieces, slider, node.ScreenRect); break;
+                    case Scrollbar bar: ControlPainter.Scrollbar(_pieces, bar, node.ScreenRect); break;
+                    case InputField field: ControlPainter.InputField(_pieces, field, node.ScreenRect, node.Clip, scale, _fonts, _clip); break;
                 }
             }
         }
@@ -60,7 +81,7 @@ public sealed class UiRenderer : IDisposable
         if (image.Sprite is null && shape.Count == 4 && image.CornerRadius > 0f)
         {
             var part = Rect.FromMinMax(ToScreen(shape[0] with { Y = shape[2].Y }, r), ToScreen(shape[2] with { Y = shape[0].Y }, r));
-            ControlPainter.Box(part, image.CornerRadius * scale, color);
+            _pieces.Box(part, image.CornerRadius * scale, color);
             return;
         }
         DrawPicture(image.Sprite, shape, r, color);
@@ -73,7 +94,7 @@ public sealed class UiRenderer : IDisposable
         var tint = ControlPainter.ToRaylib(color);
         if (texture is null)
         {
-            if (shape.Count == 4) Rl.DrawRectangleRec(Rectangle(Rect.FromMinMax(ToScreen(shape[3], r), ToScreen(shape[1], r))), tint);
+            if (shape.Count == 4) _pieces.FlatBox(Rect.FromMinMax(ToScreen(shape[3], r), ToScreen(shape[1], r)), tint);
             else Fan(shape, r, tint, null, false);
             return;
         }
@@ -158,10 +179,14 @@ public sealed class UiRenderer : IDisposable
         for (var i = first; i <= last; i++)
         {
             var at = new Vector2(r.X + (r.Width - lines[i].Width) * h, top + i * lineHeight + (lineHeight - size) / 2f);
-            _fonts.Draw(lines[i].Text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), size, bold, color);
+            _pieces.Line(lines[i].Text, lines[i].Width, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), size, bold, color);
         }
     }
 
     /// <summary>Frees the font; call it before the window closes.</summary>
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        _pieces.Dispose();
+        _fonts.Dispose();
+    }
 }

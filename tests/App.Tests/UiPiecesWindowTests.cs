@@ -1,0 +1,35 @@
+namespace Avenida.App.Tests;
+
+/// <summary>The UI's kept pictures of steady texts and boxes look as the texts and boxes drawn afresh each frame.</summary>
+public class UiPiecesWindowTests
+{
+    [Fact]
+    public void The_garage_drawn_from_kept_pieces_matches_the_garage_drawn_afresh()
+    {
+        Assert.True(AppRunner.HasXvfb(), "Xvfb is not installed (bash .ci/run installs it)");
+        var kept = Picture("kept", out var keptLog);
+        var afresh = Picture("afresh", out var afreshLog, "--no-ui-cache");
+        Assert.Matches(@"Interface: [1-9]\d* textos e caixas guardados prontos", keptLog);
+        Assert.DoesNotContain("guardados prontos", afreshLog);
+
+        // the car turns on its platform between the two runs' last frames; every text and box must be where it was
+        var differing = 0;
+        for (var y = 0; y < kept.Height; y++)
+            for (var x = 0; x < kept.Width; x++)
+            {
+                var (a, b) = (kept.Pixel(x, y), afresh.Pixel(x, y));
+                if (Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B))) > 32) differing++;
+            }
+        Assert.True(differing < kept.Width * kept.Height / 200, $"{differing} pixels differ");
+    }
+
+    static PngPicture Picture(string name, out string output, params string[] extra)
+    {
+        var picture = Artifacts.PathFor($"ui-pieces-{name}.png");
+        var result = AppRunner.Run(["--data-dir", AppRunner.TempFolder("pieces"), "--scene", "Tuning", "--frames", "120",
+            "--screenshot", picture, .. extra], window: true);
+        Assert.True(result.ExitCode == 0, result.Output);
+        output = result.Output;
+        return PngPicture.Read(picture);
+    }
+}
