@@ -3,6 +3,7 @@ using Avenida.Engine.Diagnostics;
 using Avenida.Engine.UI;
 using Raylib_cs;
 using Color = Avenida.Engine.Color;
+using Model = Avenida.Engine.Rendering;
 using Rect = Avenida.Engine.UI.Rect;
 using RlColor = Raylib_cs.Color;
 using Rl = Raylib_cs.Raylib;
@@ -31,11 +32,15 @@ internal sealed class UiPieces : IDisposable
     const int GlOneMinusSrcAlpha = 0x0303;
     const int GlFuncAdd = 0x8006;
 
+    /// <summary>Pictures up to this size in pixels (the minimap's icons) are copied into the atlas.</summary>
+    const int SmallPicture = 64;
+
     readonly UiFonts _fonts;
+    readonly GpuTextures _textures;
     readonly PieceAtlas<PieceKey> _atlas = new(AtlasWidth, AtlasHeight, firstRow: WhiteBlock + 2 * PieceAtlas<PieceKey>.Gap);
     RenderTexture2D _target;
 
-    public UiPieces(UiFonts fonts) => _fonts = fonts;
+    public UiPieces(UiFonts fonts, GpuTextures textures) => (_fonts, _textures) = (fonts, textures);
 
     /// <summary>Off, every piece is drawn the slow way each frame (to measure what the atlas saves).</summary>
     public bool Enabled { get; set; } = true;
@@ -50,7 +55,7 @@ internal sealed class UiPieces : IDisposable
     {
         // glyph boxes reach a little past the line's advance and height (their padding, accents, descenders)
         var margin = (int)MathF.Ceiling(size * 0.3f);
-        var key = new PieceKey(text, bold, size, 0f, 0f, 0f, 0f, 0f);
+        var key = new PieceKey(text, bold, size, 0f, 0f, 0f, 0f, 0f, null, 0);
         if (Enabled && _atlas.TryGet(key, (int)MathF.Ceiling(width) + 2 * margin, (int)MathF.Ceiling(size) + 2 * margin, out var place))
             Draw(place, new Vector2(at.X - margin, at.Y - margin), color);
         else
@@ -71,11 +76,30 @@ internal sealed class UiPieces : IDisposable
         // the box keeps its place within a pixel, so its edges fall on the same pixels as when drawn directly
         var x = MathF.Floor(r.X);
         var y = MathF.Floor(r.Y);
-        var key = new PieceKey(null, false, 0f, r.Width, r.Height, radius, r.X - x, r.Y - y);
+        var key = new PieceKey(null, false, 0f, r.Width, r.Height, radius, r.X - x, r.Y - y, null, 0);
         if (Enabled && _atlas.TryGet(key, (int)MathF.Ceiling(r.Width + 1f), (int)MathF.Ceiling(r.Height + 1f), out var place))
             Draw(place, new Vector2(x, y), color);
         else
             DrawRoundedBox(r, radius, color);
+    }
+
+    /// <summary>
+    /// Part of a picture (<paramref name="source"/> in its pixels, y down) over a screen rectangle: a small picture from
+    /// its copy in the atlas once it has been steady, so icons of different shapes share one batch.
+    /// </summary>
+    public void Picture(Model.Texture2D picture, Rectangle source, Rect dest, RlColor color)
+    {
+        var key = new PieceKey(null, false, 0f, 0f, 0f, 0f, 0f, 0f, picture, picture.Version);
+        var small = picture.Width <= SmallPicture && picture.Height <= SmallPicture;
+        if (Enabled && small && _atlas.TryGet(key, picture.Width, picture.Height, out var place))
+        {
+            var from = new Rectangle(place.X + source.X, AtlasHeight - place.Y - source.Y - source.Height, source.Width, -source.Height);
+            Rl.DrawTexturePro(_target.Texture, from, UiRenderer.Rectangle(dest), Vector2.Zero, 0f, color);
+        }
+        else
+        {
+            Rl.DrawTexturePro(_textures.Get(picture), source, UiRenderer.Rectangle(dest), Vector2.Zero, 0f, color);
+        }
     }
 
     /// <summary>A flat box, from the atlas's white block so it shares the pieces' batch.</summary>
@@ -107,6 +131,16 @@ internal sealed class UiPieces : IDisposable
             var gap = PieceAtlas<PieceKey>.Gap;
             Rl.DrawRectangle(gap, gap, WhiteBlock, WhiteBlock, RlColor.White);
         }
+        // pictures are copied as they are, their see-through edges included
+        Rlgl.DisableColorBlend();
+        foreach (var (key, place) in _atlas.Pending)
+            if (key.Picture is { } picture)
+            {
+                var gpu = _textures.Get(picture);
+                Rl.DrawTexturePro(gpu, new Rectangle(0, 0, gpu.Width, gpu.Height), new Rectangle(place.X, place.Y, place.Width, place.Height), Vector2.Zero, 0f, RlColor.White);
+            }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         // colour blends as usual (white over white stays white); cover adds up as layers over each other do
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Rl.BeginBlendMode(BlendMode.CustomSeparate);
@@ -117,7 +151,7 @@ internal sealed class UiPieces : IDisposable
                 var margin = (int)MathF.Ceiling(key.Size * 0.3f);
                 _fonts.Draw(text, new Vector2(place.X + margin, place.Y + margin), key.Size, key.Bold, RlColor.White);
             }
-            else
+            else if (key.Picture is null)
             {
                 DrawRoundedBox(new Rect(place.X + key.OffsetX, place.Y + key.OffsetY, key.Width, key.Height), key.Radius, RlColor.White);
             }
@@ -145,6 +179,8 @@ internal sealed class UiPieces : IDisposable
         _target = default;
     }
 
-    /// <summary>A text line (<see cref="Text"/> set) or a rounded box (its size, radius and place within a pixel).</summary>
-    readonly record struct PieceKey(string? Text, bool Bold, float Size, float Width, float Height, float Radius, float OffsetX, float OffsetY);
+    /// <summary>A text line (<see cref="Text"/> set), a small picture (<see cref="Picture"/> set, at a version of its
+    /// pixels) or a rounded box (its size, radius and place within a pixel).</summary>
+    readonly record struct PieceKey(string? Text, bool Bold, float Size, float Width, float Height, float Radius, float OffsetX, float OffsetY,
+        Model.Texture2D? Picture, int Version);
 }

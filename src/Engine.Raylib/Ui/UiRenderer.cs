@@ -24,7 +24,7 @@ public sealed class UiRenderer : IDisposable
     public UiRenderer(GpuTextures textures)
     {
         _textures = textures;
-        _pieces = new UiPieces(_fonts);
+        _pieces = new UiPieces(_fonts, textures);
     }
 
     /// <summary>Off, steady texts and boxes are drawn afresh each frame instead of from their kept pictures.</summary>
@@ -98,19 +98,25 @@ public sealed class UiRenderer : IDisposable
             else Fan(shape, r, tint, null, false);
             return;
         }
-        var gpu = _textures.Get(texture);
         // cameras' targets are stored upside down
         var upsideDown = texture is RenderTarget;
         if (shape.Count == 4)
         {
             var min = shape[0];
             var max = shape[2];
-            var source = new Rectangle(min.X * gpu.Width, (1f - max.Y) * gpu.Height, (max.X - min.X) * gpu.Width, (max.Y - min.Y) * gpu.Height);
-            if (upsideDown) source = new Rectangle(source.X, gpu.Height - source.Y, source.Width, -source.Height);
             var dest = Rect.FromMinMax(ToScreen(new Vector2(min.X, max.Y), r), ToScreen(new Vector2(max.X, min.Y), r));
-            Rl.DrawTexturePro(gpu, source, Rectangle(dest), Vector2.Zero, 0f, tint);
+            var (w, h) = (texture.Width, texture.Height);
+            var source = new Rectangle(min.X * w, (1f - max.Y) * h, (max.X - min.X) * w, (max.Y - min.Y) * h);
+            if (texture is Avenida.Engine.Rendering.Texture2D picture)
+            {
+                _pieces.Picture(picture, source, dest, tint);
+                return;
+            }
+            if (upsideDown) source = new Rectangle(source.X, h - source.Y, source.Width, -source.Height);
+            Rl.DrawTexturePro(_textures.Get(texture), source, Rectangle(dest), Vector2.Zero, 0f, tint);
             return;
         }
+        var gpu = _textures.Get(texture);
         Fan(shape, r, tint, gpu, upsideDown);
     }
 
