@@ -91,19 +91,23 @@ public sealed class RectTransform : Behaviour
     /// <summary>The rect transform of a UI object, added when it has none yet.</summary>
     public static RectTransform Of(GameObject o) => o.GetComponent<RectTransform>() ?? o.AddComponent<RectTransform>();
 
-    internal Rect LocalRect(Vector2 screen)
+    internal Rect LocalRect(Vector2 screen) => IsRootCanvas ? Canvas.LocalRect(screen) : LocalRectIn(ParentRect(GameObject, screen));
+
+    /// <summary>Its rectangle in its own units within the parent's (<see cref="ParentRect"/>), for a walk down the tree that has it.</summary>
+    internal Rect LocalRectIn(Rect parent)
     {
-        if (IsRootCanvas) return Canvas.LocalRect(screen);
-        var parent = ParentRect(GameObject, screen);
         var size = parent.Size * (_anchorMax - _anchorMin) + _sizeDelta;
         return new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
     }
 
     /// <summary>Where its pivot sits in the parent's local units for a window of that size.</summary>
-    internal Vector2 PlacementInParent(Vector2 screen)
+    internal Vector2 PlacementInParent(Vector2 screen) => PlacementIn(ParentRect(GameObject, screen));
+
+    /// <summary>Where its pivot sits within the parent's rectangle (<see cref="ParentRect"/>).</summary>
+    internal Vector2 PlacementIn(Rect parent)
     {
-        Sync();
-        return AnchorPoint(screen) + _anchoredPosition;
+        Sync(parent);
+        return AnchorPoint(parent) + _anchoredPosition;
     }
 
     /// <summary>The rectangle that children of this object are laid out in, in its local units.</summary>
@@ -117,12 +121,6 @@ public sealed class RectTransform : Behaviour
 
     bool IsRootCanvas => GameObject.GetComponent<Canvas>() is { IsRoot: true };
 
-    Vector2 AnchorPoint(Vector2 screen)
-    {
-        var parent = ParentRect(GameObject, screen);
-        return parent.PointAt(_anchorMin + (_anchorMax - _anchorMin) * _pivot);
-    }
-
     // by reference rather than through a delegate: the HUD moves its pieces every frame
     void Change(ref Vector2 field, Vector2 value)
     {
@@ -135,18 +133,27 @@ public sealed class RectTransform : Behaviour
     void Sync()
     {
         if (Owner is null || IsRootCanvas) return;
-        var screen = UiSystem.ScreenOf();
+        Sync(ParentRect(GameObject, UiSystem.ScreenOf()));
+    }
+
+    // the parent's rectangle for the current window, known already when the UI is walked down from its canvas
+    void Sync(Rect parent)
+    {
+        if (Owner is null || IsRootCanvas) return;
+        var anchor = AnchorPoint(parent);
         var local = Transform.LocalPosition;
         var xy = new Vector2(local.X, local.Y);
-        if (xy != _writtenLocal) _anchoredPosition = xy - AnchorPoint(screen);
-        Put(AnchorPoint(screen) + _anchoredPosition);
+        if (xy != _writtenLocal) _anchoredPosition = xy - anchor;
+        Put(anchor + _anchoredPosition);
     }
 
     void Write()
     {
         if (Owner is null || IsRootCanvas) return;
-        Put(AnchorPoint(UiSystem.ScreenOf()) + _anchoredPosition);
+        Put(AnchorPoint(ParentRect(GameObject, UiSystem.ScreenOf())) + _anchoredPosition);
     }
+
+    Vector2 AnchorPoint(Rect parent) => parent.PointAt(_anchorMin + (_anchorMax - _anchorMin) * _pivot);
 
     void Put(Vector2 xy)
     {

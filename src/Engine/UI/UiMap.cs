@@ -32,9 +32,12 @@ internal readonly record struct UiMap(Vector2 Offset, Vector2 Scale)
         return parent.Child(PlacementOf(o, screen), ScaleOf(o));
     }
 
-    public static Vector2 PlacementOf(GameObject o, Vector2 screen)
+    public static Vector2 PlacementOf(GameObject o, Vector2 screen) =>
+        o.GetComponent<RectTransform>() is { } rt ? rt.PlacementInParent(screen) : LocalPlacement(o);
+
+    /// <summary>The placement of an object without a rect transform: its local position.</summary>
+    public static Vector2 LocalPlacement(GameObject o)
     {
-        if (o.GetComponent<RectTransform>() is { } rt) return rt.PlacementInParent(screen);
         var p = o.Transform.LocalPosition;
         return new Vector2(p.X, p.Y);
     }

@@ -172,8 +172,10 @@ public sealed class UiSystem : IEngineSystem
     {
         var scale = Canvas.ScaleFactor((int)ScreenSize.X, (int)ScreenSize.Y);
         var position = new Vector3(ScreenSize / 2f, 0f);
-        foreach (var canvas in _frameTree.RootCanvases(Canvases))
+        // placing needs no drawing order
+        foreach (var canvas in Canvases)
         {
+            if (!UiTree.IsShownRoot(canvas)) continue;
             var t = canvas.Transform;
             if (t.Parent is not null) continue;
             if (t.LocalPosition != position) t.LocalPosition = position;

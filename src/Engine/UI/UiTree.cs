@@ -9,9 +9,11 @@ internal sealed class UiTree
 {
     readonly List<UiNode> _nodes = [];
     readonly List<Canvas> _roots = [];
-    readonly List<int> _pathA = [];
-    readonly List<int> _pathB = [];
-    readonly Comparison<Canvas> _drawingOrder;
+    // each shown root canvas with the index of its hierarchy path, worked out once a collect: a path reads sibling
+    // places, and a root's place is a search of the scene's roots, too slow to do again at every comparison
+    readonly List<(Canvas Canvas, int Path)> _keyed = [];
+    readonly List<List<int>> _paths = [];
+    readonly Comparison<(Canvas Canvas, int Path)> _drawingOrder;
 
     public UiTree() => _drawingOrder = DrawingOrder;
 
@@ -23,7 +25,7 @@ internal sealed class UiTree
         _nodes.Clear();
         var whole = new Rect(0, 0, screen.X, screen.Y);
         foreach (var canvas in RootCanvases(canvases))
-            Visit(canvas.GameObject, UiMap.CanvasToScreen(screen), whole, canvas, screen, _nodes);
+            Visit(canvas.GameObject, UiMap.CanvasToScreen(screen), whole, canvas, screen, default, _nodes);
         FullScreenShown = LeaveWhatFullScreenShows(_nodes);
         return _nodes;
     }
@@ -47,21 +49,31 @@ internal sealed class UiTree
     /// <summary>The shown outermost canvases among the enabled ones, ordered for drawing.</summary>
     public List<Canvas> RootCanvases(List<Canvas> canvases)
     {
-        _roots.Clear();
+        _keyed.Clear();
         foreach (var c in canvases)
-            if (c.IsAlive() && c.GameObject.ActiveInHierarchy && c.IsRoot && c.GameObject.Scene is { IsLoaded: true }) _roots.Add(c);
-        _roots.Sort(_drawingOrder);
+        {
+            if (!IsShownRoot(c)) continue;
+            if (_paths.Count == _keyed.Count) _paths.Add([]);
+            HierarchyPath(c.GameObject, _paths[_keyed.Count]);
+            _keyed.Add((c, _keyed.Count));
+        }
+        _keyed.Sort(_drawingOrder);
+        _roots.Clear();
+        foreach (var (canvas, _) in _keyed) _roots.Add(canvas);
         return _roots;
     }
 
-    int DrawingOrder(Canvas a, Canvas b)
+    /// <summary>An enabled outermost canvas, switched on, in a loaded scene.</summary>
+    public static bool IsShownRoot(Canvas c) =>
+        c.IsAlive() && c.GameObject.ActiveInHierarchy && c.IsRoot && c.GameObject.Scene is { IsLoaded: true };
+
+    int DrawingOrder((Canvas Canvas, int Path) a, (Canvas Canvas, int Path) b)
     {
-        if (a.SortOrder != b.SortOrder) return a.SortOrder.CompareTo(b.SortOrder);
-        HierarchyPath(a.GameObject, _pathA);
-        HierarchyPath(b.GameObject, _pathB);
-        for (var i = 0; i < Math.Min(_pathA.Count, _pathB.Count); i++)
-            if (_pathA[i] != _pathB[i]) return _pathA[i].CompareTo(_pathB[i]);
-        return _pathA.Count.CompareTo(_pathB.Count);
+        if (a.Canvas.SortOrder != b.Canvas.SortOrder) return a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder);
+        var (pathA, pathB) = (_paths[a.Path], _paths[b.Path]);
+        for (var i = 0; i < Math.Min(pathA.Count, pathB.Count); i++)
+            if (pathA[i] != pathB[i]) return pathA[i].CompareTo(pathB[i]);
+        return pathA.Count.CompareTo(pathB.Count);
     }
 
     // the active scene's roots come before those kept across loads, then sibling order all the way down
@@ -73,24 +85,23 @@ internal sealed class UiTree
         path.Reverse();
     }
 
-    static void Visit(GameObject o, UiMap map, Rect clip, Canvas canvas, Vector2 screen, List<UiNode> into)
+    /// <summary>Adds an object and what it shows below it; <paramref name="parentRect"/> is its parent's local rectangle
+    /// (each object's is worked out once here, rather than again from the canvas down for each child).</summary>
+    static void Visit(GameObject o, UiMap map, Rect clip, Canvas canvas, Vector2 screen, Rect parentRect, List<UiNode> into)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
+        var ownCanvas = o.GetComponent<Canvas>();
+        var rt = o.GetComponent<RectTransform>();
         if (o != canvas.GameObject)
         {
-            if (o.GetComponent<Canvas>() is { Enabled: false }) return;
-            map = map.Child(UiMap.PlacementOf(o, screen), UiMap.ScaleOf(o));
+            if (ownCanvas is { Enabled: false }) return;
+            map = map.Child(rt?.PlacementIn(parentRect) ?? UiMap.LocalPlacement(o), UiMap.ScaleOf(o));
         }
-        var rect = map.Map(LocalRectOf(o, screen));
+        var local = ownCanvas is { IsRoot: true } ? Canvas.LocalRect(screen) : rt?.LocalRectIn(parentRect) ?? default;
+        var rect = map.Map(local);
         into.Add(new UiNode(o, rect, clip, canvas));
         if (o.GetComponent<RectMask>() is { Enabled: true }) clip = clip.Intersect(rect);
-        foreach (var child in o.Transform.Children) Visit(child.GameObject, map, clip, canvas, screen, into);
-    }
-
-    public static Rect LocalRectOf(GameObject o, Vector2 screen)
-    {
-        if (o.GetComponent<Canvas>() is { IsRoot: true }) return Canvas.LocalRect(screen);
-        return o.GetComponent<RectTransform>()?.LocalRect(screen) ?? default;
+        foreach (var child in o.Transform.Children) Visit(child.GameObject, map, clip, canvas, screen, local, into);
     }
 
     /// <summary>Why an object's UI is not shown, or null when it is.</summary>

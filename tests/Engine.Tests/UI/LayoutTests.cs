@@ -127,4 +127,41 @@ public class LayoutTests
         Assert.Equal(new Vector2(10, -10), copy.AnchoredPosition);
         Near(new Rect(760 + 10, 340 + 10, 380, 50), copy.ScreenRect(1920, 1080));
     }
+
+    [Fact]
+    public void The_shown_nodes_have_the_screen_rectangles_their_rect_transforms_work_out()
+    {
+        // nested anchors, pivots, scales, a plain object between UI objects and a nested canvas; the walk hands each
+        // parent's rectangle down instead of working it out again, so its rectangles must be the same
+        var ui = new UiFixture();
+        ui.Ui.SetScreenSize(1280, 720);
+        var random = new Random(7);
+        var parents = new List<Transform> { ui.Canvas.Transform };
+        for (var i = 0; i < 60; i++)
+        {
+            var parent = parents[random.Next(parents.Count)];
+            var o = new GameObject($"n{i}", parent);
+            if (i % 9 == 4)
+            {
+                o.Transform.LocalPosition = new Vector3(random.Next(-50, 50), random.Next(-50, 50), 0f);
+                parents.Add(o.Transform);
+                continue;
+            }
+            if (i % 13 == 6) o.AddComponent<Canvas>();
+            var rt = o.AddComponent<RectTransform>();
+            Vector2 Unit() => new((float)random.NextDouble(), (float)random.NextDouble());
+            var (a, b) = (Unit(), Unit());
+            rt.AnchorMin = Vector2.Min(a, b);
+            rt.AnchorMax = random.Next(2) == 0 ? Vector2.Max(a, b) : Vector2.Min(a, b);
+            rt.Pivot = Unit();
+            rt.SizeDelta = new Vector2(random.Next(0, 300), random.Next(0, 200));
+            rt.AnchoredPosition = new Vector2(random.Next(-100, 100), random.Next(-100, 100));
+            if (i % 5 == 0) o.Transform.LocalScale = new Vector3(0.5f + (float)random.NextDouble(), 0.5f + (float)random.NextDouble(), 1f);
+            parents.Add(o.Transform);
+        }
+        var nodes = ui.Ui.Nodes();
+        Assert.Equal(61, nodes.Count);
+        foreach (var node in nodes)
+            if (node.Object.GetComponent<RectTransform>() is { } rt) Near(rt.ScreenRect(1280, 720), node.ScreenRect);
+    }
 }
