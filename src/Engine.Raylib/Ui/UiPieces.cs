@@ -45,9 +45,6 @@ internal sealed class UiPieces : IDisposable
     /// <summary>Off, every piece is drawn the slow way each frame (to measure what the atlas saves).</summary>
     public bool Enabled { get; set; } = true;
 
-    /// <summary>Pieces drawn from the atlas so far, for tests and the log.</summary>
-    public int Painted => _atlas.Painted;
-
     public void NextFrame() => _atlas.NextFrame();
 
     /// <summary>One line of text at a whole pixel, from the atlas once it has been steady, else glyph by glyph.</summary>
