@@ -80,7 +80,8 @@ public sealed class CityScene : ISceneBuilder
         PresenteCidade.Build(ctx);
         AjudantesCidade.Build(ctx);
         AvisoProgressoTela.Build();
-        MarcadorSalvoTela.Build(Kit.Ui.Anchor.BottomRight, new Vector2(-Ui.Medidas.Margem, Ui.Medidas.Margem));
+        // above the controls' line at the bottom, between the buttons of both corners
+        MarcadorSalvoTela.Build(Kit.Ui.Anchor.Bottom, new Vector2(0f, 76f));
     }
 
     static void BuildSun(CityContext ctx)

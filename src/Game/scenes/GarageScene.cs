@@ -61,7 +61,8 @@ public sealed class GarageScene : ISceneBuilder
         DicaVisor.Build(ctx);
         AvisoFalhaGaragem.Build(ctx.Canvas);
         AvisoProgressoTela.Build();
-        MarcadorSalvoTela.Build(Anchor.TopRight, new Vector2(-Medidas.Margem, -124f));
+        // under the settings button
+        MarcadorSalvoTela.Build(Anchor.TopRight, new Vector2(-30f, -228f));
     }
 
     /// <summary>The turning platform with the cars on it.</summary>

@@ -1,4 +1,6 @@
 using Avenida.Engine.UI;
+using Avenida.Game.Core;
+using Avenida.Game.Scenes;
 
 namespace Avenida.Game.Tests.Screens;
 
@@ -60,6 +62,24 @@ public class LayoutTelasTests
         using var jogo = new TelasDoJogo(cena);
         jogo.Mostrar(mostrar);
         var problemas = Problemas(jogo, tela);
+        Assert.True(problemas.Count == 0, string.Join("\n", problemas));
+    }
+
+    [Theory]
+    [InlineData(TelasDoJogo.Cidade, new string[0])]
+    [InlineData(TelasDoJogo.Cidade, new[] { "-PlayerRig/CanvasPlayer", "PlayerRig/CanvasCarro", "PlayerRig/HUD/btn_SairHatch" })]
+    [InlineData(TelasDoJogo.Cidade, new[] { "-PlayerRig/CanvasPlayer", "PlayerRig/CanvasMoto" })]
+    [InlineData(TelasDoJogo.Garagem, new string[0])]
+    public void The_save_marker_shows_in_a_place_kept_free_for_it(string cena, string[] mostrar)
+    {
+        using var jogo = new TelasDoJogo(cena);
+        jogo.Mostrar(mostrar);
+        // the marker shows itself after a write of the progress and hides again by itself, so a write shows it
+        jogo.Host.Store.SetInt(Chaves.Dinheiro, 1234);
+        jogo.Host.Store.Save();
+        jogo.Mostrar();
+        Assert.True(jogo.Objeto(MarcadorSalvoTela.Nome + "/Marcador").ActiveSelf);
+        var problemas = Problemas(jogo, "progresso salvo");
         Assert.True(problemas.Count == 0, string.Join("\n", problemas));
     }
 
