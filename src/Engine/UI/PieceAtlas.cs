@@ -6,10 +6,11 @@ namespace Avenida.Engine.UI;
 public readonly record struct AtlasPlace(int X, int Y, int Width, int Height);
 
 /// <summary>
-/// Decides which UI pieces (a label's line, a rounded box) get a picture of their own in one shared atlas, and
-/// where. A piece drawn in <see cref="SteadyFrames"/> frames in a row is given a place and waits in
+/// Decides which UI pieces (a label's line, a rounded box, a small icon) get a picture of their own in one shared
+/// atlas, and where. A piece drawn in <see cref="SteadyFrames"/> frames in a row is given a place and waits in
 /// <see cref="Pending"/> until the renderer has painted it; from then on it is one quad from the atlas instead of
-/// dozens of glyph or corner triangles. Pieces that change every frame (a speed, a timer) never qualify.
+/// dozens of glyph or corner triangles, or a picture of its own. Pieces that change every frame (a speed, a timer)
+/// never qualify.
 /// Places are never freed one by one: when a piece no longer fits, the whole atlas starts again empty.
 /// </summary>
 public sealed class PieceAtlas<TKey> where TKey : notnull
