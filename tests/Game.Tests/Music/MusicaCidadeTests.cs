@@ -51,9 +51,12 @@ public sealed class MusicaCidadeTests : HostTest
         var tocador = Assert.Single(Objects.FindAllByType<Script>());
         Assert.Equal("ReprodutorMusica", tocador.audioPlayer.Name);
         Assert.NotNull(GameObject.Find("Espectro"));
+        var listaVazia = Parte(TelaMusica.Nome + "/ListaVazia");
+        Assert.True(listaVazia.ActiveSelf);
 
         tocador.AddSong(_musicas.Tocavel("Samba.mp3"));
         Musicas.Ate(host, () => tocador.audioPlayer.IsPlaying, "the song");
+        Assert.False(listaVazia.ActiveSelf);
         Assert.Equal("Samba", tocador.currentPlayListName.Value);
         host.RunFrames(3, CityFixture.Frame);
         Assert.True(tocador.TempoMusica > 0f);

@@ -32,6 +32,10 @@ internal static class TelaMusica
 
         var player = tela.AddComponent<Script>();
         player.currentSongs = Lista(t);
+        var vazia = tela.AddComponent<ListaVaziaMusica>();
+        vazia.lista = player.currentSongs;
+        vazia.aviso = Widgets.Label(t, "ListaVazia", ListaVaziaMusica.Texto, Fonte.Texto, Cores.TextoSuave, Anchor.TopLeft, new Vector2(80f, -310f),
+            new Vector2(540f, 200f)).GameObject;
         player.songButton = BotaoMusica();
 
         player.currentPlayListName = Widgets.Label(t, "NomeMusica", "", Fonte.Botao, Cores.TextoClaro, Anchor.TopLeft, new Vector2(700f, -110f), new Vector2(820f, 60f));
