@@ -9,7 +9,7 @@ public class UiPiecesWindowTests
         Assert.True(AppRunner.HasXvfb(), "Xvfb is not installed (bash .ci/run installs it)");
         var kept = Picture("kept", out var keptLog);
         var afresh = Picture("afresh", out var afreshLog, "--no-ui-cache");
-        Assert.Matches(@"Interface: [1-9]\d* textos e caixas guardados prontos", keptLog);
+        Assert.Matches(@"Interface: [1-9]\d* textos, caixas e ícones guardados prontos", keptLog);
         Assert.DoesNotContain("guardados prontos", afreshLog);
 
         // the car turns on its platform at the runs' own pace and a toast comes and goes with the clock, so only the

@@ -170,7 +170,8 @@ internal sealed class UiPieces : IDisposable
     {
         if (_target.Id != 0)
         {
-            Log.Info($"Interface: {_atlas.Painted} textos e caixas guardados prontos, atlas recomeçado {_atlas.Restarts} vezes.");
+            var vezes = _atlas.Restarts == 1 ? "1 vez" : $"{_atlas.Restarts} vezes";
+            Log.Info($"Interface: {_atlas.Painted} textos, caixas e ícones guardados prontos, atlas recomeçado {vezes}.");
             Rl.UnloadRenderTexture(_target);
         }
         _target = default;
