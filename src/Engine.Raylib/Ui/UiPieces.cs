@@ -50,9 +50,8 @@ internal sealed class UiPieces : IDisposable
     /// <summary>One line of text at a whole pixel, from the atlas once it has been steady, else glyph by glyph.</summary>
     public void Line(string text, float width, Vector2 at, float size, bool bold, RlColor color)
     {
-        // glyph boxes reach a little past the line's advance and height (their padding, accents, descenders)
-        var margin = (int)MathF.Ceiling(size * 0.3f);
-        var key = new PieceKey(text, bold, size, 0f, 0f, 0f, 0f, 0f, null, 0);
+        var margin = Margin(size);
+        var key = PieceKey.Line(text, bold, size);
         if (Enabled && _atlas.TryGet(key, (int)MathF.Ceiling(width) + 2 * margin, (int)MathF.Ceiling(size) + 2 * margin, out var place))
             Draw(place, new Vector2(at.X - margin, at.Y - margin), color);
         else
@@ -73,7 +72,7 @@ internal sealed class UiPieces : IDisposable
         // the box keeps its place within a pixel, so its edges fall on the same pixels as when drawn directly
         var x = MathF.Floor(r.X);
         var y = MathF.Floor(r.Y);
-        var key = new PieceKey(null, false, 0f, r.Width, r.Height, radius, r.X - x, r.Y - y, null, 0);
+        var key = PieceKey.Box(r.Width, r.Height, radius, r.X - x, r.Y - y);
         if (Enabled && _atlas.TryGet(key, (int)MathF.Ceiling(r.Width + 1f), (int)MathF.Ceiling(r.Height + 1f), out var place))
             Draw(place, new Vector2(x, y), color);
         else
@@ -86,7 +85,7 @@ internal sealed class UiPieces : IDisposable
     /// </summary>
     public void Picture(Model.Texture2D picture, Rectangle source, Rect dest, RlColor color)
     {
-        var key = new PieceKey(null, false, 0f, 0f, 0f, 0f, 0f, 0f, picture, picture.Version);
+        var key = PieceKey.Of(picture);
         var small = picture.Width <= SmallPicture && picture.Height <= SmallPicture;
         if (Enabled && small && _atlas.TryGet(key, picture.Width, picture.Height, out var place))
         {
@@ -145,7 +144,7 @@ internal sealed class UiPieces : IDisposable
         {
             if (key.Text is { } text)
             {
-                var margin = (int)MathF.Ceiling(key.Size * 0.3f);
+                var margin = Margin(key.Size);
                 _fonts.Draw(text, new Vector2(place.X + margin, place.Y + margin), key.Size, key.Bold, RlColor.White);
             }
             else if (key.Picture is null)
@@ -157,6 +156,9 @@ internal sealed class UiPieces : IDisposable
         Rl.EndTextureMode();
         _atlas.PendingPainted();
     }
+
+    // glyph boxes reach a little past the line's advance and height (their padding, accents, descenders)
+    static int Margin(float size) => (int)MathF.Ceiling(size * 0.3f);
 
     // the atlas is drawn into upside down, as every render texture
     void Draw(AtlasPlace place, Vector2 at, RlColor color) =>
@@ -180,5 +182,13 @@ internal sealed class UiPieces : IDisposable
     /// <summary>A text line (<see cref="Text"/> set), a small picture (<see cref="Picture"/> set, at a version of its
     /// pixels) or a rounded box (its size, radius and place within a pixel).</summary>
     readonly record struct PieceKey(string? Text, bool Bold, float Size, float Width, float Height, float Radius, float OffsetX, float OffsetY,
-        Model.Texture2D? Picture, int Version);
+        Model.Texture2D? Picture, int Version)
+    {
+        public static PieceKey Line(string text, bool bold, float size) => new(text, bold, size, 0f, 0f, 0f, 0f, 0f, null, 0);
+
+        public static PieceKey Box(float width, float height, float radius, float offsetX, float offsetY) =>
+            new(null, false, 0f, width, height, radius, offsetX, offsetY, null, 0);
+
+        public static PieceKey Of(Model.Texture2D picture) => new(null, false, 0f, 0f, 0f, 0f, 0f, 0f, picture, picture.Version);
+    }
 }
