@@ -48,7 +48,7 @@ public sealed class GarageScene : ISceneBuilder
         Plataforma(ctx);
         ctx.Canvas = new GameObject("Canvas").AddComponent<Canvas>().Transform;
         Topo(ctx);
-        TelaConfiguracoes.Botao(ctx.Canvas, Anchor.TopRight, new Vector2(-30f, -140f), new Vector2(340f, 72f), Fonte.Texto);
+        TelaConfiguracoes.Botao(ctx.Canvas, Anchor.TopRight, Configuracoes, TamanhoConfiguracoes, Fonte.Texto);
         ctx.Tuning = TelaTuning.Build(ctx.Carros);
         ctx.Alerta = Alerta(ctx.Canvas);
         ctx.Escolha = Escolha(ctx);
@@ -62,8 +62,12 @@ public sealed class GarageScene : ISceneBuilder
         AvisoFalhaGaragem.Build(ctx.Canvas);
         AvisoProgressoTela.Build();
         // under the settings button
-        MarcadorSalvoTela.Build(Anchor.TopRight, new Vector2(-30f, -228f));
+        MarcadorSalvoTela.Build(Anchor.TopRight, Configuracoes - new Vector2(0f, TamanhoConfiguracoes.Y + 16f));
     }
+
+    // the settings button's place from the top right corner, and its size
+    static readonly Vector2 Configuracoes = new(-30f, -140f);
+    static readonly Vector2 TamanhoConfiguracoes = new(340f, 72f);
 
     /// <summary>The turning platform with the cars on it.</summary>
     static void Plataforma(GarageContext ctx)
